@@ -1,0 +1,80 @@
+using SkiaSharp;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// A picture in memory: straight (not premultiplied) RGBA, 8 bits a channel, rows top to bottom.
+/// Textures, sprites, screen reads and PNG files all pass through this one shape.
+/// </summary>
+public sealed class PixelImage
+{
+    public PixelImage(int width, int height, byte[]? rgba = null)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        rgba ??= new byte[width * height * 4];
+        if (rgba.Length != width * height * 4)
+            throw new ArgumentException($"expected {width * height * 4} bytes, got {rgba.Length}", nameof(rgba));
+        Width = width;
+        Height = height;
+        Rgba = rgba;
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+    public byte[] Rgba { get; }
+
+    public byte AlphaAt(int x, int y) => Rgba[(y * Width + x) * 4 + 3];
+
+    public Color GetPixel(int x, int y)
+    {
+        var i = (y * Width + x) * 4;
+        return new Color(Rgba[i] / 255f, Rgba[i + 1] / 255f, Rgba[i + 2] / 255f, Rgba[i + 3] / 255f);
+    }
+
+    /// <summary>Copies a Skia bitmap, un-premultiplying its colours.</summary>
+    public static PixelImage FromBitmap(SKBitmap bitmap)
+    {
+        var info = new SKImageInfo(bitmap.Width, bitmap.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var converted = new SKBitmap(info);
+        using (var canvas = new SKCanvas(converted))
+        {
+            canvas.Clear(SKColors.Transparent);
+            canvas.DrawBitmap(bitmap, 0, 0);
+        }
+        var bytes = new byte[info.BytesSize];
+        System.Runtime.InteropServices.Marshal.Copy(converted.GetPixels(), bytes, 0, bytes.Length);
+        return new PixelImage(info.Width, info.Height, bytes);
+    }
+
+    public SKBitmap ToBitmap()
+    {
+        var info = new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var bitmap = new SKBitmap(info);
+        System.Runtime.InteropServices.Marshal.Copy(Rgba, 0, bitmap.GetPixels(), Rgba.Length);
+        return bitmap;
+    }
+
+    public static PixelImage Decode(byte[] encoded)
+    {
+        using var bitmap = SKBitmap.Decode(encoded) ?? throw new InvalidDataException("not a PNG or JPEG image");
+        return FromBitmap(bitmap);
+    }
+
+    public static PixelImage Load(string path) => Decode(File.ReadAllBytes(path));
+
+    public byte[] EncodePng()
+    {
+        using var bitmap = ToBitmap();
+        using var image = SKImage.FromBitmap(bitmap);
+        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
+    }
+
+    public void SavePng(string path)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        File.WriteAllBytes(path, EncodePng());
+    }
+}
