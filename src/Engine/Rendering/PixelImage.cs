@@ -36,14 +36,16 @@ public sealed class PixelImage
     public static PixelImage FromBitmap(SKBitmap bitmap)
     {
         var info = new SKImageInfo(bitmap.Width, bitmap.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        using var converted = new SKBitmap(info);
-        using (var canvas = new SKCanvas(converted))
-        {
-            canvas.Clear(SKColors.Transparent);
-            canvas.DrawBitmap(bitmap, 0, 0);
-        }
         var bytes = new byte[info.BytesSize];
-        System.Runtime.InteropServices.Marshal.Copy(converted.GetPixels(), bytes, 0, bytes.Length);
+        unsafe
+        {
+            fixed (byte* pixels = bytes)
+            {
+                using var pixmap = bitmap.PeekPixels();
+                if (pixmap is null || !pixmap.ReadPixels(info, (IntPtr)pixels, info.RowBytes, 0, 0))
+                    throw new InvalidOperationException("bitmap pixels couldn't be read");
+            }
+        }
         return new PixelImage(info.Width, info.Height, bytes);
     }
 

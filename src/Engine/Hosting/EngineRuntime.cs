@@ -1,0 +1,24 @@
+using Engine.Platform;
+using Engine.Resources;
+using Engine.Routines;
+
+namespace Engine.Hosting;
+
+/// <summary>Puts every piece of engine state back as it is at process start, so each run or test begins clean.</summary>
+public static class EngineRuntime
+{
+    public static void Reset()
+    {
+        World.Reset();
+        Time.Reset();
+        Application.Reset();
+        SceneManager.Reset();
+        Camera.Forget();
+        Input.Reset();
+        Device.Reset();
+        Preferences.Unload();
+        RoutineScheduler.Clear();
+        ResourceStore.ResetRegistrations();
+        FrameSystems.ResetAll();
+    }
+}

@@ -1,0 +1,100 @@
+using Engine.Diagnostics;
+using Engine.Platform;
+using Engine.Rendering;
+using Engine.Routines;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// One frame loop for both ways of running the game. A frame: advance the clock, poll input and dispatch
+/// pointer events, start steps, updates, routines, tweens, draw, end-of-frame routines, destruction,
+/// then a scene load asked for during the frame. The window host and the headless host differ only in
+/// where time, input and pixels come from.
+/// </summary>
+public abstract class GameHost : IDisposable
+{
+    private readonly RenderPipeline pipeline;
+    private readonly LogOverlay overlay = new();
+    private bool shutDown;
+
+    protected GameHost(IRenderBackend backend, IInputSource input)
+    {
+        Backend = backend;
+        InputSource = input;
+        pipeline = new RenderPipeline(backend);
+        pipeline.Overlays.Add(overlay.Draw);
+        Log.AddSink(overlay);
+    }
+
+    public IRenderBackend Backend { get; }
+    public IInputSource InputSource { get; }
+
+    /// <summary>Called after each frame is drawn, before it is shown: a screenshot reads the finished frame here.</summary>
+    public event Action<IRenderBackend>? FrameDrawn;
+
+    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds.</summary>
+    public void RunFrame(float unscaledDelta)
+    {
+        World.InFrame = true;
+        try
+        {
+            Time.Advance(unscaledDelta);
+            Screen.Width = Backend.ScreenWidth;
+            Screen.Height = Backend.ScreenHeight;
+            Input.BeginFrame();
+            InputSource.Poll();
+            HandleDeveloperKeys();
+            FrameSystems.Run(FrameStage.PointerEvents);
+            World.RunStarts();
+            World.RunUpdates();
+            RoutineScheduler.ResumeReady(endOfFrame: false);
+            FrameSystems.Run(FrameStage.AfterRoutines);
+            pipeline.Draw();
+            RoutineScheduler.ResumeReady(endOfFrame: true);
+            FrameDrawn?.Invoke(Backend);
+            pipeline.EndFrame();
+            World.RunDestroys();
+        }
+        finally
+        {
+            World.InFrame = false;
+        }
+        SceneManager.RunPendingLoad();
+    }
+
+    private void HandleDeveloperKeys()
+    {
+        if (Input.GetKeyDown(Key.F9))
+        {
+            Device.ForcedOffline = !Device.ForcedOffline;
+            Log.Info(Device.ForcedOffline ? "Network switched off (F9)" : "Network switched on (F9)");
+        }
+        if (Input.GetKeyDown(Key.F12)) overlay.Visible = !overlay.Visible;
+    }
+
+    /// <summary>The application goes to the background (true) or comes back (false).</summary>
+    public void Pause(bool pause)
+    {
+        if (Application.IsPaused == pause) return;
+        Application.RaisePause(pause);
+        World.BroadcastPause(pause);
+    }
+
+    /// <summary>Ends the run as a phone would: pause, then quit. Safe to call more than once.</summary>
+    public void Shutdown()
+    {
+        if (shutDown) return;
+        shutDown = true;
+        Pause(true);
+        Application.RaiseQuit();
+        World.BroadcastQuit();
+    }
+
+    public virtual void Dispose()
+    {
+        Shutdown();
+        Log.RemoveSink(overlay);
+        Backend.Dispose();
+        GC.SuppressFinalize(this);
+    }
+}

@@ -1,0 +1,103 @@
+using System.Diagnostics;
+using System.Numerics;
+using Engine.Rendering;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// Runs the frame loop with no window and no sound device: a virtual clock steps by <see cref="FrameTime"/>
+/// (1/60 s) each frame as fast as the machine allows, so a test always runs the same way. Pointer input comes
+/// from <see cref="Pointer"/>. With <see cref="Realtime"/> frames are paced at the target frame rate instead.
+/// Creating a headless host resets the engine.
+/// </summary>
+public sealed class HeadlessHost : GameHost
+{
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+
+    public HeadlessHost(int width = 1280, int height = 720)
+        : this(new NullRenderBackend(width, height), new ScriptedPointer()) { }
+
+    private HeadlessHost(NullRenderBackend backend, ScriptedPointer pointer) : base(backend, pointer)
+    {
+        EngineRuntime.Reset();
+        Application.IsHeadless = true;
+        NullBackend = backend;
+        Pointer = pointer;
+        Screen.Width = backend.ScreenWidth;
+        Screen.Height = backend.ScreenHeight;
+    }
+
+    public ScriptedPointer Pointer { get; }
+    public NullRenderBackend NullBackend { get; }
+    public float FrameTime { get; set; } = 1f / 60f;
+    public bool Realtime { get; set; }
+
+    /// <summary>Changes the virtual screen, e.g. to try a phone's 2.1 or a tablet's 1.33 aspect.</summary>
+    public void Resize(int width, int height)
+    {
+        NullBackend.ScreenWidth = width;
+        NullBackend.ScreenHeight = height;
+        Screen.Width = width;
+        Screen.Height = height;
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            if (Realtime) Pace();
+            RunFrame(FrameTime);
+        }
+    }
+
+    /// <summary>Steps whole frames until at least <paramref name="seconds"/> of unscaled time have passed.</summary>
+    public void StepSeconds(float seconds) => Step(Math.Max(1, (int)MathF.Ceiling(seconds / FrameTime - 1e-4f)));
+
+    /// <summary>Steps until the condition holds or the frame budget runs out; true when it held.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 6000)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    /// <summary>Steps until every scripted pointer action has been taken.</summary>
+    public void StepUntilPointerIdle(int maxFrames = 6000) => StepUntil(() => !Pointer.HasPending, maxFrames);
+
+    public void Tap(Vector2 screen)
+    {
+        Pointer.Press(screen);
+        Pointer.Release(screen);
+        StepUntilPointerIdle();
+    }
+
+    public void TapWorld(Vector3 world) => Tap(Camera.Main.WorldToScreen(world));
+
+    /// <summary>Presses at <paramref name="from"/>, moves in <paramref name="steps"/> frames to <paramref name="to"/>, releases.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 10)
+    {
+        Pointer.Press(from);
+        for (var i = 1; i <= steps; i++)
+        {
+            Pointer.MoveTo(Vector2.Lerp(from, to, i / (float)steps));
+            Pointer.NextFrame();
+        }
+        Pointer.Release(to);
+        StepUntilPointerIdle();
+    }
+
+    public void DragWorld(Vector3 from, Vector3 to, int steps = 10) =>
+        Drag(Camera.Main.WorldToScreen(from), Camera.Main.WorldToScreen(to), steps);
+
+    private void Pace()
+    {
+        var frame = 1.0 / Application.TargetFrameRate;
+        var due = Time.FrameCount * frame;
+        var wait = due - clock.Elapsed.TotalSeconds;
+        if (wait > 0) Thread.Sleep(TimeSpan.FromSeconds(wait));
+        FrameTime = (float)frame;
+    }
+}

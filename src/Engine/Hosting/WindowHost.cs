@@ -1,0 +1,58 @@
+using System.Diagnostics;
+using Engine.Rendering;
+using Raylib_cs;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// Runs the frame loop in a Raylib window: 1280 × 720, resizable, paced at the game's target frame rate.
+/// Losing focus or being minimised pauses the game; closing the window pauses, then quits.
+/// </summary>
+public sealed class WindowHost : GameHost
+{
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private int appliedFrameRate;
+
+    private WindowHost(RaylibRenderBackend backend) : base(backend, new RaylibInputSource()) { }
+
+    public static WindowHost Open(string title, int width = 1280, int height = 720)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(width, height, title);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the device back action, not "close"
+        Raylib.SetWindowMinSize(480, 320);
+        Application.IsHeadless = false;
+        return new WindowHost(new RaylibRenderBackend());
+    }
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Runs until the window is closed or <paramref name="frameLimit"/> frames have run.</summary>
+    public void Run(int? frameLimit)
+    {
+        var last = clock.Elapsed.TotalSeconds;
+        var frames = 0;
+        while (!CloseRequested && (frameLimit is null || frames < frameLimit))
+        {
+            if (appliedFrameRate != Application.TargetFrameRate)
+            {
+                appliedFrameRate = Application.TargetFrameRate;
+                Raylib.SetTargetFPS(appliedFrameRate);
+            }
+            Pause(!Raylib.IsWindowFocused() || Raylib.IsWindowMinimized());
+            var now = clock.Elapsed.TotalSeconds;
+            // A long stall (window dragged, debugger) must not make the game leap ahead.
+            var delta = (float)Math.Min(now - last, 0.1);
+            last = now;
+            RunFrame(delta);
+            frames++;
+        }
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        Raylib.CloseWindow();
+    }
+}

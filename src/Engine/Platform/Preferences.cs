@@ -1,0 +1,119 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Engine.Platform;
+
+/// <summary>
+/// The key-value store of integers and texts, kept in prefs.json in the data folder. Every change replaces
+/// the file atomically (write a temporary file, then move it over), so a crash never leaves half a file.
+/// A damaged file is set aside and the store starts empty.
+/// </summary>
+public static class Preferences
+{
+    private const string FileName = "prefs.json";
+    private static readonly object Gate = new();
+    private static Dictionary<string, JsonNode?>? values;
+    private static string? loadedFrom;
+
+    private static string FilePath => Path.Combine(AppPaths.PersistentDataPath, FileName);
+
+    public static int GetInt(string key, int fallback = 0)
+    {
+        lock (Gate)
+        {
+            return Values.TryGetValue(key, out var node) && node is JsonValue v && v.TryGetValue<int>(out var i) ? i : fallback;
+        }
+    }
+
+    public static string GetString(string key, string fallback = "")
+    {
+        lock (Gate)
+        {
+            return Values.TryGetValue(key, out var node) && node is JsonValue v && v.TryGetValue<string>(out var s) ? s : fallback;
+        }
+    }
+
+    public static bool HasKey(string key)
+    {
+        lock (Gate) return Values.ContainsKey(key);
+    }
+
+    public static void SetInt(string key, int value) => Set(key, JsonValue.Create(value));
+    public static void SetString(string key, string value) => Set(key, JsonValue.Create(value));
+
+    public static void DeleteKey(string key)
+    {
+        lock (Gate)
+        {
+            if (Values.Remove(key)) Save();
+        }
+    }
+
+    private static void Set(string key, JsonNode node)
+    {
+        lock (Gate)
+        {
+            Values[key] = node;
+            Save();
+        }
+    }
+
+    private static Dictionary<string, JsonNode?> Values
+    {
+        get
+        {
+            if (values is not null && loadedFrom == FilePath) return values;
+            loadedFrom = FilePath;
+            values = Load(loadedFrom);
+            return values;
+        }
+    }
+
+    private static Dictionary<string, JsonNode?> Load(string path)
+    {
+        if (!File.Exists(path)) return new(StringComparer.Ordinal);
+        try
+        {
+            var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject ?? throw new JsonException("not an object");
+            return root.ToDictionary(p => p.Key, p => p.Value?.DeepClone(), StringComparer.Ordinal);
+        }
+        catch (Exception error) when (error is JsonException or IOException or InvalidOperationException)
+        {
+            var aside = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss");
+            Diagnostics.Log.Error($"Preferences file {path} is damaged ({error.Message}); kept as {aside}");
+            TryMove(path, aside);
+            return new(StringComparer.Ordinal);
+        }
+    }
+
+    private static void Save()
+    {
+        var path = FilePath;
+        var obj = new JsonObject();
+        foreach (var (key, node) in values!) obj[key] = node?.DeepClone();
+        try
+        {
+            AtomicFile.WriteAllText(path, obj.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Diagnostics.Log.Error($"Preferences couldn't be saved to {path}: {error.Message}");
+        }
+    }
+
+    private static void TryMove(string from, string to)
+    {
+        try { File.Move(from, to, overwrite: true); }
+        catch (IOException) { }
+    }
+
+    /// <summary>Forgets what is in memory, so the next read loads the file again (a restart, for tests).</summary>
+    public static void Unload()
+    {
+        lock (Gate)
+        {
+            values = null;
+            loadedFrom = null;
+        }
+    }
+}

@@ -1,0 +1,186 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Engine.Rendering;
+
+/// <summary>Draws through Raylib in the window host. Textures upload on first use and re-upload only changed rows.</summary>
+internal sealed unsafe class RaylibRenderBackend : IRenderBackend
+{
+    private const int FontAtlasSize = 96;
+    private readonly List<IDisposable> owned = [];
+    private readonly Dictionary<Texture, RenderTexture2D> targets = [];
+
+    public int ScreenWidth => Raylib.GetScreenWidth();
+    public int ScreenHeight => Raylib.GetScreenHeight();
+
+    public void BeginFrame(Color clear)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(ToRaylib(clear));
+    }
+
+    public void EndFrame() => Raylib.EndDrawing();
+
+    public void DrawQuad(Texture texture, in Quad corners, RectInt source, Color tint)
+    {
+        var handle = Upload(texture);
+        float w = texture.Width, h = texture.Height;
+        float u0 = source.X / w, u1 = (source.X + source.Width) / w;
+        float v0 = source.Y / h, v1 = (source.Y + source.Height) / h;
+        if (texture.IsRenderTarget) (v0, v1) = (1 - v0, 1 - v1); // render targets are stored bottom-up
+        var (r, g, b, a) = tint.ToBytes();
+
+        Rlgl.SetTexture(handle.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(r, g, b, a);
+        Rlgl.Normal3f(0, 0, 1);
+        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(corners.TopLeft.X, corners.TopLeft.Y);
+        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(corners.BottomLeft.X, corners.BottomLeft.Y);
+        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(corners.BottomRight.X, corners.BottomRight.Y);
+        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(corners.TopRight.X, corners.TopRight.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    public void DrawFan(Texture texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Color tint)
+    {
+        if (points.Length < 3) return;
+        var handle = Upload(texture);
+        var (r, g, b, a) = tint.ToBytes();
+        Rlgl.SetTexture(handle.Id);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(r, g, b, a);
+        for (var i = 1; i < points.Length - 1; i++)
+        {
+            // Counter-clockwise on screen for Raylib's default culling.
+            Vertex(points[0], uvs[0]);
+            Vertex(points[i + 1], uvs[i + 1]);
+            Vertex(points[i], uvs[i]);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+
+        static void Vertex(Vector2 p, Vector2 uv)
+        {
+            Rlgl.TexCoord2f(uv.X, uv.Y);
+            Rlgl.Vertex2f(p.X, p.Y);
+        }
+    }
+
+    public void FillRect(in Quad corners, Color color)
+    {
+        var c = ToRaylib(color);
+        Raylib.DrawTriangle(corners.TopLeft, corners.BottomLeft, corners.BottomRight, c);
+        Raylib.DrawTriangle(corners.TopLeft, corners.BottomRight, corners.TopRight, c);
+    }
+
+    public void FillCircle(Vector2 center, float radius, Color color) => Raylib.DrawCircleV(center, radius, ToRaylib(color));
+
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) => Raylib.DrawLineEx(from, to, thickness, ToRaylib(color));
+
+    public void DrawText(Font font, string text, Vector2 position, float size, Color color, float rotationDegrees = 0) =>
+        Raylib.DrawTextPro(Load(font), text, position, Vector2.Zero, rotationDegrees, size, size * 0.02f, ToRaylib(color));
+
+    public Vector2 MeasureText(Font font, string text, float size) => Raylib.MeasureTextEx(Load(font), text, size, size * 0.02f);
+
+    public void BeginTarget(Texture target)
+    {
+        Raylib.BeginTextureMode(targets[target]);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+    }
+
+    public void EndTarget() => Raylib.EndTextureMode();
+
+    public Texture CreateTarget(int width, int height, string name)
+    {
+        var target = new Texture(width, height, name);
+        var rt = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
+        targets[target] = rt;
+        target.BackendHandle = rt.Texture;
+        return target;
+    }
+
+    public PixelImage ReadScreen()
+    {
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var bytes = new byte[image.Width * image.Height * 4];
+            Marshal.Copy((IntPtr)image.Data, bytes, 0, bytes.Length);
+            return new PixelImage(image.Width, image.Height, bytes);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static Texture2D Upload(Texture texture)
+    {
+        if (texture.BackendHandle is Texture2D existing)
+        {
+            if (texture.Image is { } changed && texture.TakeDirtyRows(out var from, out var to))
+            {
+                fixed (byte* pixels = &changed.Rgba[from * changed.Width * 4])
+                {
+                    Raylib.UpdateTextureRec(existing, new Rectangle(0, from, changed.Width, to - from + 1), pixels);
+                }
+            }
+            return existing;
+        }
+        var image = texture.Image ?? throw new InvalidOperationException($"texture {texture.Name} has no pixels");
+        Texture2D handle;
+        fixed (byte* pixels = image.Rgba)
+        {
+            var raw = new Image
+            {
+                Data = pixels,
+                Width = image.Width,
+                Height = image.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            handle = Raylib.LoadTextureFromImage(raw);
+        }
+        Raylib.SetTextureFilter(handle, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        Raylib.SetTextureWrap(handle, TextureWrap.Clamp);
+        texture.TakeDirtyRows(out _, out _);
+        texture.BackendHandle = handle;
+        return handle;
+    }
+
+    private static Raylib_cs.Font Load(Font font)
+    {
+        if (font.BackendHandle is Raylib_cs.Font loaded) return loaded;
+        Raylib_cs.Font result;
+        if (font.Path is not null)
+        {
+            // Latin-1 covers the game's texts; the atlas is large so big titles stay crisp.
+            var codepoints = Enumerable.Range(32, 224).ToArray();
+            result = Raylib.LoadFontEx(font.Path, FontAtlasSize, codepoints, codepoints.Length);
+            Raylib.SetTextureFilter(result.Texture, TextureFilter.Bilinear);
+        }
+        else
+        {
+            result = Raylib.GetFontDefault();
+        }
+        font.BackendHandle = result;
+        return result;
+    }
+
+    private static Raylib_cs.Color ToRaylib(Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new Raylib_cs.Color(r, g, b, a);
+    }
+
+    public void Dispose()
+    {
+        foreach (var rt in targets.Values) Raylib.UnloadRenderTexture(rt);
+        targets.Clear();
+        foreach (var d in owned) d.Dispose();
+    }
+}

@@ -1,0 +1,28 @@
+using System.Numerics;
+
+namespace Engine.Rendering;
+
+/// <summary>The backend and the camera of the frame being drawn, with helpers that place world geometry on screen.</summary>
+public sealed class RenderContext
+{
+    internal RenderContext(IRenderBackend backend) => Backend = backend;
+
+    public IRenderBackend Backend { get; }
+    public Camera Camera { get; internal set; } = null!;
+
+    public Vector2 ToScreen(Vector3 world) => Camera.WorldToScreen(world);
+
+    /// <summary>The screen corners of a local rectangle (x, y from bottom-left) under a world matrix.</summary>
+    public Quad ToScreen(in Matrix4x4 localToWorld, Rect local) => new(
+        Camera.WorldToScreen(Vector3.Transform(new Vector3(local.X, local.YMax, 0), localToWorld)),
+        Camera.WorldToScreen(Vector3.Transform(new Vector3(local.XMax, local.YMax, 0), localToWorld)),
+        Camera.WorldToScreen(Vector3.Transform(new Vector3(local.XMax, local.Y, 0), localToWorld)),
+        Camera.WorldToScreen(Vector3.Transform(new Vector3(local.X, local.Y, 0), localToWorld)));
+
+    /// <summary>Draws a sprite filling a local rectangle under a world matrix.</summary>
+    public void DrawSprite(Sprite sprite, in Matrix4x4 localToWorld, Rect local, Color tint)
+    {
+        if (tint.A <= 0) return;
+        Backend.DrawQuad(sprite.Texture, ToScreen(localToWorld, local), sprite.Rect, tint);
+    }
+}

@@ -1,0 +1,87 @@
+using System.Text.Json;
+using Engine.Diagnostics;
+using Engine.Platform;
+using Engine.Rendering;
+
+namespace Engine.Resources;
+
+/// <summary>
+/// The read-only store of assets by name. Configuration assets are JSON files under assets/config/
+/// (the name may hold folders: "UI/SettingPanel"); templates are builders registered by name; sprites and
+/// clips are made in code at start-up and registered by name. A missing name yields nothing.
+/// </summary>
+public static class ResourceStore
+{
+    private static readonly Dictionary<string, Func<SceneObject>> Templates = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Sprite> Sprites = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Audio.AudioClip> Clips = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, object> ConfigOverrides = new(StringComparer.Ordinal);
+
+    public static JsonSerializerOptions ConfigJson { get; } = new()
+    {
+        IncludeFields = true,
+        PropertyNameCaseInsensitive = false,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    public static string ConfigFolder => Path.Combine(AppPaths.DataPath, "config");
+
+    /// <summary>Loads a configuration asset, or null when there is none by that name or it cannot be read.</summary>
+    public static T? LoadConfig<T>(string name) where T : class
+    {
+        if (ConfigOverrides.TryGetValue(name, out var overridden)) return overridden as T;
+        var path = ConfigPath(name);
+        if (path is null || !File.Exists(path)) return null;
+        try
+        {
+            return JsonSerializer.Deserialize<T>(File.ReadAllText(path), ConfigJson);
+        }
+        catch (Exception error) when (error is JsonException or IOException or NotSupportedException)
+        {
+            Log.Error($"Configuration asset '{name}' couldn't be read: {error.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Puts an in-memory asset in place of a file (tests, and assets made in code).</summary>
+    public static void SetConfig(string name, object asset) => ConfigOverrides[name] = asset;
+    public static void RemoveConfig(string name) => ConfigOverrides.Remove(name);
+
+    private static string? ConfigPath(string name)
+    {
+        if (name.Length == 0 || name.Contains("..", StringComparison.Ordinal) || Path.IsPathRooted(name)) return null;
+        return Path.Combine(ConfigFolder, name + ".json");
+    }
+
+    public static void RegisterTemplate(string name, Func<SceneObject> builder) => Templates[name] = builder;
+    public static bool HasTemplate(string name) => Templates.ContainsKey(name);
+
+    /// <summary>Builds a fresh object tree from a template, or null when there is no template by that name.</summary>
+    public static SceneObject? Instantiate(string name, Transform? parent = null)
+    {
+        if (!Templates.TryGetValue(name, out var builder)) return null;
+        var obj = builder();
+        obj.TemplateName = name;
+        if (parent is not null) obj.Transform.SetParent(parent, keepWorld: false);
+        return obj;
+    }
+
+    /// <summary>A copy of an object built from a template: the template is built again.</summary>
+    public static SceneObject? Copy(SceneObject original, Transform? parent = null) =>
+        original.TemplateName is { } name ? Instantiate(name, parent) : null;
+
+    public static void RegisterSprite(Sprite sprite) => Sprites[sprite.Name] = sprite;
+    public static Sprite? GetSprite(string? name) => name is not null && Sprites.TryGetValue(name, out var s) ? s : null;
+    public static IEnumerable<Sprite> AllSprites => Sprites.Values;
+
+    public static void RegisterClip(Audio.AudioClip clip) => Clips[clip.Name] = clip;
+    public static Audio.AudioClip? GetClip(string? name) => name is not null && Clips.TryGetValue(name, out var c) ? c : null;
+
+    /// <summary>Forgets templates and in-memory configs; sprites and clips stay, being costly to draw again.</summary>
+    public static void ResetRegistrations()
+    {
+        Templates.Clear();
+        ConfigOverrides.Clear();
+    }
+}
