@@ -29,6 +29,12 @@ public abstract class GameHost : IDisposable
     public IRenderBackend Backend { get; }
     public IInputSource InputSource { get; }
 
+    /// <summary>Set from any thread (an interrupt) to end the run loop after the current frame.</summary>
+    public bool StopRequested => stopRequested;
+    private volatile bool stopRequested;
+
+    public void RequestStop() => stopRequested = true;
+
     /// <summary>Called after each frame is drawn, before it is shown: a screenshot reads the finished frame here.</summary>
     public event Action<IRenderBackend>? FrameDrawn;
 

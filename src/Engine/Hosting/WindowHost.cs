@@ -33,7 +33,7 @@ public sealed class WindowHost : GameHost
     {
         var last = clock.Elapsed.TotalSeconds;
         var frames = 0;
-        while (!CloseRequested && (frameLimit is null || frames < frameLimit))
+        while (!CloseRequested && !StopRequested && (frameLimit is null || frames < frameLimit))
         {
             if (appliedFrameRate != Application.TargetFrameRate)
             {

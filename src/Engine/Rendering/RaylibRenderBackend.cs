@@ -104,6 +104,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     public PixelImage ReadScreen()
     {
+        Rlgl.DrawRenderBatchActive(); // pending batched draws must reach the framebuffer first
         var image = Raylib.LoadImageFromScreen();
         try
         {

@@ -1,0 +1,80 @@
+namespace App;
+
+/// <summary>Reads the command line; a bad option or value is a <see cref="CommandLineException"/> (exit status 2).</summary>
+internal static class CommandLine
+{
+    public const string Usage = """
+        Usage: nailsalon [options]
+
+          --data-dir DIR         keep the save file, preferences and logs in DIR
+                                 (default: $XDG_DATA_HOME/nail-salon or ~/.local/share/nail-salon)
+          --seed N               seed the shared random generator, for repeatable runs
+          --headless             run without a window or sound (virtual clock, 1/60 s a frame)
+          --realtime             with --headless: pace frames at the game's frame rate
+          --frames N             quit after N frames
+          --screenshot FILE      save the last frame as a PNG
+          --autoplay MODE        a built-in player plays whole designs: design or freestyle
+          --monkey N             N frames of random pointer input
+          --offline              behave as if there were no network (F9 toggles it while running)
+          --ad-server URL        base URL of the in-house ad server
+          --ip-lookup URL        base URL of the IP-geolocation service
+          --scene NAME           start in a named scene instead of the game (e.g. gallery)
+          --art-sheet FILE       write every sprite with its name to one PNG and exit
+          --help                 show this help
+
+        Keys while playing: Escape is the back button, F9 toggles the network, F12 shows the log.
+        """;
+
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new LaunchOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new CommandLineException($"{arg} needs a value");
+                return args[++i];
+            }
+
+            options = arg switch
+            {
+                "--help" or "-h" => options with { Help = true },
+                "--data-dir" => options with { DataDir = Value() },
+                "--seed" => options with { Seed = Integer(arg, Value(), int.MinValue) },
+                "--headless" => options with { Headless = true },
+                "--realtime" => options with { Realtime = true },
+                "--frames" => options with { Frames = Integer(arg, Value(), 1) },
+                "--screenshot" => options with { Screenshot = Value() },
+                "--autoplay" => options with { Autoplay = OneOf(arg, Value(), "design", "freestyle") },
+                "--monkey" => options with { Monkey = Integer(arg, Value(), 1) },
+                "--offline" => options with { Offline = true },
+                "--ad-server" => options with { AdServer = Url(arg, Value()) },
+                "--ip-lookup" => options with { IpLookup = Url(arg, Value()) },
+                "--scene" => options with { Scene = Value() },
+                "--art-sheet" => options with { ArtSheet = Value() },
+                _ => throw new CommandLineException($"unknown option {arg}"),
+            };
+        }
+        if (options.Realtime && !options.Headless) throw new CommandLineException("--realtime goes with --headless");
+        return options;
+    }
+
+    private static int Integer(string option, string text, int min)
+    {
+        if (!int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var value) || value < min)
+            throw new CommandLineException(min > 0 ? $"{option} takes a whole number of at least {min}, not '{text}'" : $"{option} takes a whole number, not '{text}'");
+        return value;
+    }
+
+    private static string OneOf(string option, string text, params string[] allowed) =>
+        allowed.Contains(text) ? text : throw new CommandLineException($"{option} takes {string.Join(" or ", allowed)}, not '{text}'");
+
+    private static string Url(string option, string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https"
+            ? text.TrimEnd('/')
+            : throw new CommandLineException($"{option} takes an http or https URL, not '{text}'");
+}
+
+internal sealed class CommandLineException(string message) : Exception(message);
