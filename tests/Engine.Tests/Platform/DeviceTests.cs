@@ -1,0 +1,80 @@
+using Engine.Hosting;
+using Engine.Platform;
+
+namespace Engine.Tests.Platform;
+
+public sealed class DeviceTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("https://example.org/a;rm -rf ~")]
+    [InlineData("https://example.org/$(reboot)")]
+    [InlineData("https://example.org/`id`")]
+    [InlineData("https://example.org/x|y")]
+    [InlineData("market://search?q=x")]
+    [InlineData("market://details?id=a;b")]
+    [InlineData("")]
+    [InlineData("not a url")]
+    public void Links_outside_the_allow_list_are_refused(string url)
+    {
+        Assert.Null(Device.Resolve(url));
+        Assert.False(Device.OpenUrl(url));
+        Assert.Empty(Device.OpenedUrls);
+    }
+
+    [Theory]
+    [InlineData("https://example.org/page?id=3", "https://example.org/page?id=3")]
+    [InlineData("http://example.org/", "http://example.org/")]
+    [InlineData("market://details?id=com.example.game", "https://play.google.com/store/apps/details?id=com.example.game")]
+    public void Allowed_links_are_recorded_in_a_headless_run(string url, string opened)
+    {
+        Assert.Equal(opened, Device.Resolve(url)!.AbsoluteUri);
+        Assert.True(Device.OpenUrl(url));
+        Assert.Equal([url], Device.OpenedUrls);
+    }
+
+    [Fact]
+    public void Reachability_follows_the_offline_switch()
+    {
+        Device.NetworkProbe = () => true;
+        Assert.True(Device.IsReachable);
+        Device.ForcedOffline = true;
+        Assert.False(Device.IsReachable);
+    }
+
+    [Fact]
+    public void F9_toggles_the_network_at_run_time()
+    {
+        Device.NetworkProbe = () => true;
+        host.Pointer.PressKey(Engine.Key.F9);
+        host.Step();
+        Assert.False(Device.IsReachable);
+        host.Pointer.PressKey(Engine.Key.F9);
+        host.Step();
+        Assert.True(Device.IsReachable);
+    }
+
+    [Fact]
+    public void The_device_id_is_made_once_and_kept()
+    {
+        var folder = Directory.CreateTempSubdirectory("device-").FullName;
+        AppPaths.PersistentDataPath = folder;
+        try
+        {
+            var first = Device.UniqueId;
+            Preferences.Unload();
+            Assert.Equal(first, Device.UniqueId);
+            Assert.Equal(32, first.Length);
+        }
+        finally
+        {
+            Preferences.Unload();
+            Directory.Delete(folder, true);
+        }
+    }
+}
