@@ -1,0 +1,46 @@
+using Engine.Platform;
+
+namespace Sdk.Messaging;
+
+/// <summary>
+/// Stand-in for the cloud-messaging SDK: the device token is made once per install, kept in the
+/// preference store, and delivered asynchronously on a worker thread.
+/// </summary>
+public static class MessagingService
+{
+    private const string TokenKey = "messaging_token";
+
+    /// <summary>Tests make the request fail to see the callers' failure path.</summary>
+    public static bool FailRequests { get; set; }
+
+    public static TimeSpan Latency { get; set; } = TimeSpan.FromMilliseconds(30);
+
+    private static int requests;
+
+    /// <summary>How many token requests reached the SDK in this run.</summary>
+    public static int RequestCount => Volatile.Read(ref requests);
+
+    public static Task<string> GetTokenAsync()
+    {
+        Interlocked.Increment(ref requests);
+        var fail = FailRequests;
+        var latency = Latency;
+        return Task.Run(async () =>
+        {
+            await Task.Delay(latency).ConfigureAwait(false);
+            if (fail) throw new InvalidOperationException("the messaging service could not be reached");
+            var token = Preferences.GetString(TokenKey);
+            if (token.Length > 0) return token;
+            token = Convert.ToHexString(System.Security.Cryptography.RandomNumberGenerator.GetBytes(32)).ToLowerInvariant();
+            Preferences.SetString(TokenKey, token);
+            return token;
+        });
+    }
+
+    public static void Reset()
+    {
+        FailRequests = false;
+        Latency = TimeSpan.FromMilliseconds(30);
+        Interlocked.Exchange(ref requests, 0);
+    }
+}
