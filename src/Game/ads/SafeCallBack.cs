@@ -1,0 +1,63 @@
+using System.Collections;
+using Engine;
+using Engine.Routines;
+
+namespace KRV.Ads;
+
+/// <summary>
+/// The main-thread callback queue every ad source derives from. Ad SDKs report on threads of their own;
+/// they hand the game's callbacks to <see cref="SafeCallback"/>, and the queue is drained once a frame on the
+/// main thread. Callbacks queued while draining run in the same frame.
+/// </summary>
+public abstract class SafeCallBack : Component
+{
+    private readonly Queue<Action?> safeCallback = new();
+    private readonly object queueLock = new();
+
+    /// <summary>Queues a callback for the main thread; safe from any thread.</summary>
+    public void SafeCallback(Action? callback)
+    {
+        if (callback is null) return;
+        lock (queueLock) safeCallback.Enqueue(callback);
+    }
+
+    /// <summary>Runs a callback after <paramref name="delayTime"/> seconds of real time (0: at the next drain).</summary>
+    public void DelayCallback(float delayTime, Action? callback)
+    {
+        if (callback is null) return;
+        if (delayTime == 0)
+        {
+            SafeCallback(callback);
+            return;
+        }
+        StartRoutine(CallAfter(delayTime, callback));
+    }
+
+    private static IEnumerator CallAfter(float delayTime, Action callback)
+    {
+        yield return Wait.RealSeconds(delayTime);
+        callback();
+    }
+
+    protected override void Update() => Drain();
+
+    private void Drain()
+    {
+        while (true)
+        {
+            Action? next;
+            lock (queueLock)
+            {
+                if (!safeCallback.TryDequeue(out next)) return;
+            }
+            try
+            {
+                next?.Invoke();
+            }
+            catch (Exception error)
+            {
+                Engine.Diagnostics.Log.Error($"Ads callback failed: {error}");
+            }
+        }
+    }
+}
