@@ -160,6 +160,9 @@ public sealed class SceneObject
         World.QueueDestroy(component);
     }
 
+    /// <summary>Every live component of a type: the active scene in root order then hierarchy order, then the objects kept across scenes; inactive ones included.</summary>
+    public static T[] FindAll<T>() where T : class => World.FindAll<T>();
+
     /// <summary>Finds a live object by name among the roots of every loaded scene and their children.</summary>
     public static SceneObject? Find(string name) => World.FindByName(name);
 
