@@ -57,6 +57,9 @@ public static class ResourceStore
     public static void RegisterTemplate(string name, Func<SceneObject> builder) => Templates[name] = builder;
     public static bool HasTemplate(string name) => Templates.ContainsKey(name);
 
+    /// <summary>The template itself, to instantiate later; null when there is none by that name.</summary>
+    public static ObjectTemplate? GetTemplate(string name) => Templates.ContainsKey(name) ? new ObjectTemplate(name) : null;
+
     /// <summary>Builds a fresh object tree from a template, or null when there is no template by that name.</summary>
     public static SceneObject? Instantiate(string name, Transform? parent = null)
     {
