@@ -3,6 +3,11 @@ using SkiaSharp;
 /// <summary>One finger or toe as a rounded bar from its root to its tip (sprite pixels, y down).</summary>
 public sealed record DigitSpan(SKPoint Root, SKPoint Tip, float Width)
 {
+    public float Length => SKPoint.Distance(Root, Tip);
+
+    /// <summary>Where the knuckle lines go: well below the nail, but never past a short toe's root.</summary>
+    public float CreaseFromTip => Math.Min(Width * 1.5f, Length * 0.55f);
+
     public SKPoint Direction
     {
         get

@@ -19,7 +19,7 @@ public sealed class HandPainter() : LimbPainter(SpriteNames.Hand, LimbLayout.Han
         Skin.Paint(canvas, body, skin);
         foreach (var (digit, spot) in layout.Digits.Zip(layout.Nails))
         {
-            Skin.Creases(canvas, digit, skin, digit.Width * 1.55f);
+            Skin.Creases(canvas, digit, skin, digit.CreaseFromTip);
             Skin.NailBed(canvas, NailShape.Finger, spot, skin);
         }
     }

@@ -24,7 +24,7 @@ public abstract class LimbPainter(Func<int, string> wholeName, LimbLayout whole,
         {
             using var path = layout.DigitPath(span);
             Skin.Paint(canvas, path, skin);
-            Skin.Creases(canvas, span, skin, span.Width * 1.5f);
+            Skin.Creases(canvas, span, skin, span.CreaseFromTip);
             Skin.NailBed(canvas, nail, spot, skin);
         }
     }
