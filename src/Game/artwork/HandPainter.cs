@@ -1,0 +1,26 @@
+using SkiaSharp;
+
+/// <summary>The back of a hand, fingers up, thumb to the left.</summary>
+public sealed class HandPainter() : LimbPainter(SpriteNames.Hand, LimbLayout.Hand, SpriteNames.Finger, LimbLayout.Finger, NailShape.Finger)
+{
+    protected override void DrawWhole(SKCanvas canvas, SKColor skin)
+    {
+        var layout = LimbLayout.Hand;
+        using var outline = new SKPathBuilder();
+        outline.MoveTo(175, 470);
+        outline.CubicTo(230, 420, 470, 410, 560, 480);
+        outline.CubicTo(600, 560, 585, 690, 520, 760);
+        outline.LineTo(500, 920);
+        outline.LineTo(235, 920);
+        outline.LineTo(225, 770);
+        outline.CubicTo(160, 700, 140, 560, 175, 470);
+        outline.Close();
+        using var body = Shapes.Union([outline.Detach(), .. layout.Digits.Select(layout.DigitPath)]);
+        Skin.Paint(canvas, body, skin);
+        foreach (var (digit, spot) in layout.Digits.Zip(layout.Nails))
+        {
+            Skin.Creases(canvas, digit, skin, digit.CreaseFromTip);
+            Skin.NailBed(canvas, NailShape.Finger, spot, skin);
+        }
+    }
+}

@@ -1,0 +1,95 @@
+using SkiaSharp;
+
+/// <summary>Panels, bars, the slider, the offline dialog and the frames around the example nail and the photo.</summary>
+public sealed class PanelPainter : IArtPainter
+{
+    public IEnumerable<SpriteOrder> Orders()
+    {
+        yield return new("ui_panel", 800, 600, c => Card.Draw(c, new SKRect(20, 16, 780, 570), 64, Palette.Pink));
+        yield return new("ui_toolbar", 220, 640, c => Card.Draw(c, new SKRect(18, 16, 202, 614), 80, Palette.Lilac, 220));
+        yield return new("ui_menubar", 1800, 240, c => Card.Draw(c, new SKRect(20, 18, 1780, 216), 90, Palette.Pink, 230));
+        yield return new("ui_slider_track", 620, 64, DrawSliderTrack);
+        yield return new("ui_slider_knob", 96, 96, c => CandyButton.DrawRound(c, 96, Palette.DeepPink));
+        yield return new("ui_dialog_offline", 900, 620, DrawOfflineDialog);
+        yield return new("ui_example_frame", 360, 460, DrawExampleFrame);
+        yield return new("ui_photo_frame", 1160, 820, DrawPhotoFrame);
+        yield return new("ui_pointer_hand", 200, 250, DrawPointer, 0.42f, 1f);
+    }
+
+    private static void DrawSliderTrack(SKCanvas canvas)
+    {
+        using var track = Shapes.RoundRect(new SKRect(10, 14, 610, 50), 18);
+        Ink.SoftShadow(canvas, track, 4, 0, 3, 50);
+        Ink.FillVertical(canvas, track, new SKColor(235, 215, 240), Palette.Blush);
+        Ink.InnerShade(canvas, track, new SKColor(200, 160, 210, 160), 10);
+        Ink.Outline(canvas, track, SKColors.White, 5);
+    }
+
+    private static void DrawOfflineDialog(SKCanvas canvas)
+    {
+        Card.Draw(canvas, new SKRect(20, 16, 880, 600), 70, Palette.Sky);
+        using var wifi = new SKPathBuilder();
+        for (var i = 0; i < 3; i++)
+        {
+            var r = 40 + i * 36;
+            wifi.ArcTo(new SKRect(450 - r, 250 - r, 450 + r, 250 + r), 225, 90, true);
+        }
+        using var waves = Shapes.Union(Shapes.Thicken(wifi.Detach(), 20), Shapes.Circle(450, 250, 18));
+        Ink.FillPath(canvas, waves, Palette.Sky);
+        Ink.Outline(canvas, waves, Ink.Darker(Palette.Sky, 0.3f), 4);
+        using var cross = Shapes.Union(Shapes.Capsule(new(520, 200), new(580, 260), 22), Shapes.Capsule(new(580, 200), new(520, 260), 22));
+        Ink.SoftShadow(canvas, cross, 3, 0, 4, 90);
+        Ink.FillPath(canvas, cross, new SKColor(250, 90, 120));
+        Ink.Outline(canvas, cross, SKColors.White, 5);
+        Card.Caption(canvas, "No Internet", 450, 360, 80, Palette.Outline, SKColors.White);
+        Card.Caption(canvas, "Please check your connection", 450, 450, 40, Ink.Lighter(Palette.Outline, 0.25f), SKColors.White);
+    }
+
+    private static void DrawExampleFrame(SKCanvas canvas)
+    {
+        using var ring = Shapes.Frame(new SKRect(16, 40, 344, 446), 56, new SKRect(40, 64, 320, 422), 38);
+        Ink.SoftShadow(canvas, ring, 8, 0, 6, 70);
+        Ink.FillVertical(canvas, ring, Palette.Sun, new SKColor(255, 170, 60));
+        Ink.Glitter(canvas, ring, 7, 60, [SKColors.White], 3, 6);
+        Ink.Outline(canvas, ring, new SKColor(220, 130, 40), 4);
+        using var ribbon = Shapes.RoundRect(new SKRect(70, 8, 290, 74), 30);
+        CandyButton.Draw(canvas, ribbon, Palette.DeepPink);
+        Card.Caption(canvas, "Example", 180, 40, 38, SKColors.White, Ink.Darker(Palette.DeepPink, 0.3f));
+    }
+
+    private static void DrawPhotoFrame(SKCanvas canvas)
+    {
+        var window = new SKRect(80, 80, 1080, 650);
+        using var frame = Shapes.Frame(new SKRect(30, 30, 1130, 790), 24, window, 12);
+        Ink.SoftShadow(canvas, frame, 14, 0, 12, 80);
+        Ink.FillVertical(canvas, frame, SKColors.White, new SKColor(255, 244, 248));
+        using var edge = Ink.Stroke(new SKColor(240, 210, 225), 4);
+        canvas.DrawRoundRect(window, 12, 12, edge);
+        foreach (var (x, y, angle) in new[] { (110f, 50f, -35f), (1050f, 50f, 35f) })
+        {
+            canvas.Save();
+            canvas.RotateDegrees(angle, x, y);
+            using var tape = Shapes.RoundRect(new SKRect(x - 90, y - 26, x + 90, y + 26), 6);
+            Ink.FillPath(canvas, tape, Palette.Mint.WithAlpha(170));
+            canvas.Restore();
+        }
+        for (var i = 0; i < 5; i++)
+        {
+            using var heart = Shapes.Heart(420 + i * 80, 720, 40);
+            Ink.FillPath(canvas, heart, i % 2 == 0 ? Palette.Pink : Palette.Sun);
+        }
+    }
+
+    private static void DrawPointer(SKCanvas canvas)
+    {
+        using var glove = Shapes.Union(
+            Shapes.Capsule(new(84, 150), new(84, 30), 46), Shapes.RoundRect(new SKRect(60, 120, 176, 236), 46),
+            Shapes.Capsule(new(150, 150), new(120, 196), 40), Shapes.Capsule(new(66, 178), new(36, 140), 38));
+        Ink.SoftShadow(canvas, glove, 6, 4, 6, 80);
+        Ink.FillRadial(canvas, glove, SKColors.White, new SKColor(235, 225, 240));
+        Ink.Outline(canvas, glove, Palette.Outline, 6);
+        using var cuff = Shapes.RoundRect(new SKRect(66, 214, 180, 246), 14);
+        Ink.FillVertical(canvas, cuff, Palette.Pink, Palette.DeepPink);
+        Ink.Outline(canvas, cuff, Palette.Outline, 5);
+    }
+}

@@ -1,0 +1,63 @@
+using SkiaSharp;
+
+/// <summary>
+/// Patterns in every pattern colour, sized and shaped like the finger nail surface (transparent off the nail),
+/// their menu icons (a little nail showing the pattern; "no pattern" is a crossed circle) and the colour swatches.
+/// </summary>
+public sealed class PatternPainter : IArtPainter
+{
+    private const int IconSize = 128;
+
+    public IEnumerable<SpriteOrder> Orders()
+    {
+        var shape = NailShape.Finger;
+        yield return new(SpriteNames.PatternNone, shape.Width, shape.Height, _ => { });
+        for (var c = 0; c < Palette.PatternColors.Count; c++)
+        {
+            var color = Palette.PatternColors[c];
+            yield return new(SpriteNames.PatternColor(c), 96, 96, canvas => CandyButton.DrawRound(canvas, 96, color));
+            yield return new(SpriteNames.PatternIcon(0, c), IconSize, IconSize, DrawNoneIcon);
+            for (var p = 1; p < SpriteNames.PatternCount; p++)
+            {
+                var pattern = p;
+                yield return new(SpriteNames.PatternOnNail(p, c), shape.Width, shape.Height,
+                    canvas => DrawOnNail(canvas, shape.Outline(), pattern, color));
+                yield return new(SpriteNames.PatternIcon(p, c), IconSize, IconSize, canvas => DrawIcon(canvas, pattern, color));
+            }
+        }
+    }
+
+    private static void DrawOnNail(SKCanvas canvas, SKPath nail, int pattern, SKColor color)
+    {
+        using (nail)
+        {
+            canvas.Save();
+            canvas.ClipPath(nail, SKClipOperation.Intersect, true);
+            // A faint darker copy underneath keeps light motifs readable on light polish.
+            canvas.Save();
+            canvas.Translate(0, 1.5f);
+            PatternMotif.Draw(canvas, pattern, nail.Bounds, Ink.Darker(color, 0.5f).WithAlpha(90));
+            canvas.Restore();
+            PatternMotif.Draw(canvas, pattern, nail.Bounds, color);
+            canvas.Restore();
+        }
+    }
+
+    private static void DrawIcon(SKCanvas canvas, int pattern, SKColor color)
+    {
+        CandyButton.DrawRound(canvas, IconSize, Palette.Blush);
+        using var nail = NailShape.Finger.Outline(new SKRect(40, 26, 88, 86));
+        Ink.FillVertical(canvas, nail, Palette.Lilac, Ink.Darker(Palette.Lilac, 0.2f));
+        DrawOnNail(canvas, new SKPath(nail), pattern, color);
+        NailPainter.DrawShine(canvas, nail);
+        Ink.Outline(canvas, nail, Palette.Outline, 3);
+    }
+
+    private static void DrawNoneIcon(SKCanvas canvas)
+    {
+        CandyButton.DrawRound(canvas, IconSize, Palette.Blush);
+        using var ring = Ink.Stroke(new SKColor(240, 80, 110), 9);
+        canvas.DrawCircle(64, 60, 28, ring);
+        canvas.DrawLine(45, 41, 83, 79, ring);
+    }
+}

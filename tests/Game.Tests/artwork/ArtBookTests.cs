@@ -1,0 +1,106 @@
+using Engine.Rendering;
+
+public class ArtBookTests
+{
+    [Fact]
+    public void No_sprite_is_fully_transparent_except_the_empty_pattern()
+    {
+        foreach (var piece in DrawnArt.Book.Pieces)
+            Assert.True(HasInk(piece.Image) == (piece.Name != SpriteNames.PatternNone), $"{piece.Name} transparency is wrong");
+    }
+
+    [Theory]
+    [InlineData(SpriteNames.SurfaceFinger)]
+    [InlineData(SpriteNames.SurfaceToe)]
+    [InlineData("polish_05_glitter_finger")]
+    [InlineData("polish_12_glitter_toe")]
+    [InlineData("pattern_dots_0")]
+    public void Nail_images_are_solid_in_the_middle_and_empty_in_the_corners(string name)
+    {
+        var image = DrawnArt.Book[name].Image;
+        var w = image.Width - 1;
+        var h = image.Height - 1;
+        Assert.All(new[] { (0, 0), (w, 0), (0, h), (w, h) }, c => Assert.Equal(0, image.AlphaAt(c.Item1, c.Item2)));
+        if (name.StartsWith("pattern")) return;
+        Assert.Equal(255, image.AlphaAt(image.Width / 2, image.Height / 2));
+    }
+
+    [Fact]
+    public void Surfaces_are_white_so_the_game_can_tint_them()
+    {
+        var surface = DrawnArt.Book[SpriteNames.SurfaceFinger].Image;
+        Assert.Equal(Engine.Color.White, surface.GetPixel(surface.Width / 2, surface.Height / 2));
+    }
+
+    [Fact]
+    public void Patterns_match_the_finger_surface_size()
+    {
+        var surface = DrawnArt.Book[SpriteNames.SurfaceFinger].Image;
+        var patterns = DrawnArt.Book.Pieces.Where(p => p.Name.StartsWith("pattern_") && !p.Name.StartsWith("pattern_icon") && !p.Name.StartsWith("pattern_color"));
+        Assert.All(patterns, p => Assert.Equal((surface.Width, surface.Height), (p.Image.Width, p.Image.Height)));
+    }
+
+    [Fact]
+    public void Pattern_paint_stays_on_the_nail()
+    {
+        var surface = DrawnArt.Book[SpriteNames.SurfaceFinger].Image;
+        var pattern = DrawnArt.Book["pattern_stripes_2"].Image;
+        for (var y = 0; y < surface.Height; y++)
+        for (var x = 0; x < surface.Width; x++)
+            if (surface.AlphaAt(x, y) == 0) Assert.Equal(0, pattern.AlphaAt(x, y));
+    }
+
+    [Fact]
+    public void There_are_at_least_four_full_screen_backgrounds()
+    {
+        var backgrounds = DrawnArt.Book.Pieces.Where(p => p.Name.StartsWith("bg_")).ToList();
+        Assert.True(backgrounds.Count >= 4);
+        Assert.All(backgrounds, b => Assert.Equal((1920, 1080), (b.Image.Width, b.Image.Height)));
+        Assert.All(backgrounds, b => Assert.Equal(255, b.Image.AlphaAt(960, 540)));
+    }
+
+    [Theory]
+    [InlineData("ui_button_play")] [InlineData("ui_button_back")] [InlineData("ui_button_skin")] [InlineData("ui_button_background")]
+    [InlineData("ui_button_camera")] [InlineData("ui_button_settings")] [InlineData("ui_button_music_on")] [InlineData("ui_button_music_off")]
+    [InlineData("ui_button_sound_on")] [InlineData("ui_button_sound_off")] [InlineData("ui_button_close")] [InlineData("ui_button_next")]
+    [InlineData("ui_button_previous")] [InlineData("ui_button_brush_big")] [InlineData("ui_button_brush_small")] [InlineData("ui_button_eraser")]
+    [InlineData("ui_button_rotate")] [InlineData("ui_button_return")] [InlineData("ui_button_lock")] [InlineData("ui_star_filled")]
+    [InlineData("ui_star_empty")] [InlineData("ui_dialog_offline")] [InlineData("ui_example_frame")] [InlineData("ui_title")]
+    [InlineData("ui_toolbar")] [InlineData("ui_menubar")] [InlineData("ui_slider_track")] [InlineData("ui_slider_knob")]
+    [InlineData("ui_pointer_hand")] [InlineData("ui_photo_frame")] [InlineData("ui_panel")] [InlineData(SpriteNames.LockBadge)]
+    [InlineData("fx_sparkle")] [InlineData("fx_heart")] [InlineData("fx_star")] [InlineData("fx_confetti_0")]
+    public void Screens_find_the_pieces_they_name(string name) => Assert.True(DrawnArt.Book.Contains(name));
+
+    [Fact]
+    public void Cross_promotion_strip_has_five_icons() =>
+        Assert.All(PromoIconPainter.PackageIds, id => Assert.True(DrawnArt.Book.Contains(id)));
+
+    [Fact]
+    public void Two_sprites_with_one_name_are_refused()
+    {
+        var twin = new SpriteOrder("twin", 4, 4, _ => { });
+        Assert.Throws<InvalidOperationException>(() => ArtBook.Draw([new FixedPainter(twin, twin)]));
+    }
+
+    [Fact]
+    public void Drawing_is_deterministic()
+    {
+        var order = new PolishPainter().Orders().First(o => o.Name == "polish_12");
+        Assert.Equal(ArtBook.Render(order).Image.Rgba, DrawnArt.Book["polish_12"].Image.Rgba);
+    }
+
+    [Fact]
+    public void Missing_sprite_names_itself() =>
+        Assert.Contains("no_such_sprite", Assert.Throws<KeyNotFoundException>(() => DrawnArt.Book["no_such_sprite"]).Message);
+
+    private static bool HasInk(PixelImage image)
+    {
+        for (var i = 3; i < image.Rgba.Length; i += 4) if (image.Rgba[i] != 0) return true;
+        return false;
+    }
+
+    private sealed class FixedPainter(params SpriteOrder[] orders) : IArtPainter
+    {
+        public IEnumerable<SpriteOrder> Orders() => orders;
+    }
+}
