@@ -14,6 +14,7 @@ internal sealed class GameLauncher(LaunchOptions options)
     public int Run()
     {
         RefuseUnbuiltFeatures();
+        if (options.ArtSheet is { } sheet) return WriteArtSheet(sheet);
         AppPaths.PersistentDataPath = options.DataDir ?? AppPaths.DefaultPersistentDataPath();
         using var fileLog = new FileLogSink(Path.Combine(AppPaths.PersistentDataPath, "log.txt"));
 
@@ -44,9 +45,15 @@ internal sealed class GameLauncher(LaunchOptions options)
         if (options.Monkey is not null) throw new FeatureNotAvailableException("--monkey");
         if (options.AdServer is not null) throw new FeatureNotAvailableException("--ad-server");
         if (options.IpLookup is not null) throw new FeatureNotAvailableException("--ip-lookup");
-        if (options.ArtSheet is not null) throw new FeatureNotAvailableException("--art-sheet");
         if (options.Scene is { } scene && scene != WelcomeScene.Name)
             throw new CommandLineException($"there is no scene named '{scene}'");
+    }
+
+    private static int WriteArtSheet(string path)
+    {
+        ArtSheet.Write(path);
+        Console.WriteLine($"Art sheet written to {path}");
+        return 0;
     }
 
     private GameHost CreateHost()

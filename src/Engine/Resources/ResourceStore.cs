@@ -23,6 +23,7 @@ public static class ResourceStore
         PropertyNameCaseInsensitive = false,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        Converters = { new SpriteNameConverter(), new AudioClipNameConverter(), new ColorJsonConverter() },
     };
 
     public static string ConfigFolder => Path.Combine(AppPaths.DataPath, "config");
