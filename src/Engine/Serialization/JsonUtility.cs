@@ -1,7 +1,6 @@
 using System.Reflection;
 using System.Text.Encodings.Web;
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 
 namespace Engine.Serialization;
@@ -41,13 +40,18 @@ public static class JsonUtility
                 continue;
             }
             property.Order = index;
-            if (property.PropertyType.IsSZArray)
-                property.CustomConverter = ArrayConverterFor(property.PropertyType.GetElementType()!);
+            if (property.PropertyType.IsSZArray) ReadAndWriteNullAsEmpty(property);
         }
     }
 
-    private static JsonConverter ArrayConverterFor(Type elementType) =>
-        (JsonConverter)Activator.CreateInstance(typeof(EmptyForNullArrayConverter<>).MakeGenericType(elementType))!;
+    private static void ReadAndWriteNullAsEmpty(JsonPropertyInfo property)
+    {
+        var empty = Array.CreateInstance(property.PropertyType.GetElementType()!, 0);
+        var get = property.Get!;
+        var set = property.Set!;
+        property.Get = record => get(record) ?? empty;
+        property.Set = (record, value) => set(record, value ?? empty);
+    }
 
     private static List<FieldInfo> DeclaredFieldsBaseFirst(Type type)
     {

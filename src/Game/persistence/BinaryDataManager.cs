@@ -86,28 +86,19 @@ public static class BinaryDataManager<T> where T : BinaryData, new()
 
     private static T Read(string path)
     {
-        byte[] bytes;
         try
         {
-            bytes = ReadCapped(path);
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (stream.Length > MaxFileBytes)
+                throw new DamagedSaveFileException($"{stream.Length} bytes, more than any record");
+            var data = new T();
+            data.Texts = SaveStreamReader.Read(stream, typeof(T).FullName!, data.TextsMemberName);
+            return data;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new DamagedSaveFileException($"it cannot be read: {e.Message}", e);
         }
-        var data = new T();
-        data.Texts = SaveStreamReader.Read(bytes, typeof(T).FullName!, data.TextsMemberName);
-        return data;
-    }
-
-    private static byte[] ReadCapped(string path)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        if (stream.Length > MaxFileBytes)
-            throw new DamagedSaveFileException($"{stream.Length} bytes, more than any record");
-        var bytes = new byte[stream.Length];
-        stream.ReadExactly(bytes);
-        return bytes;
     }
 
     private static void WriteAtomically(string path, T data)

@@ -9,11 +9,12 @@ using System.Text;
 /// </summary>
 internal static class SaveStreamReader
 {
-    public static string[] Read(byte[] bytes, string className, string memberName)
+    /// <summary>Reads from the start of a seekable <paramref name="stream"/>.</summary>
+    public static string[] Read(Stream stream, string className, string memberName)
     {
-        if (!NrbfDecoder.StartsWithPayloadHeader(bytes))
+        if (!NrbfDecoder.StartsWithPayloadHeader(stream))
             throw new DamagedSaveFileException("not a binary object stream");
-        var root = Decode(bytes);
+        var root = Decode(stream);
         if (root is not ClassRecord record || record.TypeName.FullName != className)
             throw new DamagedSaveFileException($"its root object is not a {className}");
         if (!record.HasMember(memberName) || record.GetRawValue(memberName) is not SZArrayRecord<string> array)
@@ -24,11 +25,11 @@ internal static class SaveStreamReader
         return texts!;
     }
 
-    private static SerializationRecord Decode(byte[] bytes)
+    private static SerializationRecord Decode(Stream stream)
     {
         try
         {
-            return NrbfDecoder.Decode(new MemoryStream(bytes, writable: false));
+            return NrbfDecoder.Decode(stream, leaveOpen: true);
         }
         catch (Exception e) when (e is SerializationException or EndOfStreamException or NotSupportedException or DecoderFallbackException)
         {

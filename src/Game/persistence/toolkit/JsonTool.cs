@@ -75,7 +75,7 @@ public static class JsonTool
     {
         ArgumentOutOfRangeException.ThrowIfNegative(level);
         output.Append(LineBreak);
-        output.Insert(output.Length, INDENT_STRING, level);
+        for (var i = 0; i < level; i++) output.Append(INDENT_STRING);
     }
 
     private static int BackslashesBefore(string str, int i)
