@@ -86,7 +86,9 @@ public sealed class LocalDataManager
         }
         catch (JsonException e)
         {
-            throw new DamagedSaveFileException($"element 0 is not a JSON record: {e.Message}", e);
+            // The parser's own message quotes the rest of the text, which may be huge.
+            var where = e.LineNumber is { } line ? $" (line {line + 1}, byte {e.BytePositionInLine + 1})" : "";
+            throw new DamagedSaveFileException($"element 0 is not a JSON record{where}", e);
         }
     }
 }

@@ -204,6 +204,7 @@ public sealed class SaveFileTests : IDisposable
         var error = Assert.Single(sandbox.Logged.Entries);
         Assert.True(error.Level == LogLevel.Error, damage);
         Assert.Contains("is damaged", error.Line);
+        Assert.True(error.Line.Length < 400, error.Line);
         Assert.Single(sandbox.PauseHandlers);
     }
 
