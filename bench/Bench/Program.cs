@@ -1,19 +1,21 @@
 using Bench;
 
-// Picks benchmarks by name: `dotnet run -c Release --project bench/Bench -- core` (no name runs them all).
-var all = new Dictionary<string, Action>
+// Picks a benchmark by name: `dotnet run -c Release --project bench/Bench -- core` (no name runs them all).
+var benches = new Dictionary<string, Action<string[]>>(StringComparer.Ordinal)
 {
-    ["core"] = CoreBench.Run,
+    ["core"] = _ => CoreBench.Run(),
+    ["persistence"] = PersistenceBench.Run,
 };
 
-var chosen = args.Length == 0 ? all.Keys.ToArray() : args;
-foreach (var name in chosen)
+if (args.Length == 0)
 {
-    if (!all.TryGetValue(name, out var run))
-    {
-        Console.Error.WriteLine($"unknown benchmark '{name}'; known: {string.Join(", ", all.Keys)}");
-        return 2;
-    }
-    run();
+    foreach (var run in benches.Values) run([]);
+    return 0;
 }
+if (!benches.TryGetValue(args[0], out var chosen))
+{
+    Console.Error.WriteLine($"usage: Bench [{string.Join("|", benches.Keys)}] [options]");
+    return 2;
+}
+chosen(args[1..]);
 return 0;

@@ -21,6 +21,7 @@ internal sealed class GameLauncher(LaunchOptions options)
         using var host = CreateHost();
         Log.SetSinks(new ConsoleLogSink(), fileLog);
         Device.ForcedOffline = options.Offline;
+        if (options.Seed is { } seed) EngineRandom.Seed(seed);
         Log.Info($"Nail Salon starting; data in {AppPaths.PersistentDataPath}");
 
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGTERM, ctx => { ctx.Cancel = true; host.RequestStop(); });

@@ -1,0 +1,65 @@
+using Helper;
+
+public sealed class AnimationHelperTests
+{
+    private sealed class RecordingState : IAnimationState
+    {
+        public List<(int Track, string Name, bool Loop)> Played { get; } = [];
+
+        public event Action<string>? EventFired;
+
+        public void SetAnimation(int trackIndex, string animationName, bool loop) => Played.Add((trackIndex, animationName, loop));
+
+        public void Fire(string name) => EventFired?.Invoke(name);
+    }
+
+    private readonly RecordingState state = new();
+
+    [Fact]
+    public void PlaysTheNamedAnimationOnItsTrack()
+    {
+        AnimationHelper.PlayAnimation(state, "idle", true);
+        AnimationHelper.PlayAnimation(state, "wave", false, 2);
+
+        Assert.Equal([(0, "idle", true), (2, "wave", false)], state.Played);
+    }
+
+    [Theory]
+    [InlineData("", 0)]
+    [InlineData(null, 0)]
+    [InlineData("idle", -1)]
+    public void GuardedPlayChangesNothing(string? name, int track)
+    {
+        AnimationHelper.PlayAnimation(state, name, true, track);
+        AnimationHelper.PlayAnimation(null, "idle", true);
+
+        Assert.Empty(state.Played);
+    }
+
+    [Fact]
+    public void EachSubscriptionCallsBackOncePerMatchingEvent()
+    {
+        var calls = 0;
+        AnimationHelper.AddEvent(state, "step", () => calls++);
+        AnimationHelper.AddEvent(state, "step", () => calls++);
+        AnimationHelper.AddEvent(state, "step", null);
+
+        state.Fire("step");
+        state.Fire("Step");
+        state.Fire("other");
+
+        Assert.Equal(2, calls);
+    }
+
+    [Fact]
+    public void GuardedSubscriptionDoesNothing()
+    {
+        var calls = 0;
+        AnimationHelper.AddEvent(state, "", () => calls++);
+        AnimationHelper.AddEvent(null, "step", () => calls++);
+
+        state.Fire("");
+
+        Assert.Equal(0, calls);
+    }
+}

@@ -1,0 +1,285 @@
+using System.Text;
+using Engine.Diagnostics;
+
+public sealed class SaveFileTests : IDisposable
+{
+    private readonly PersistenceSandbox sandbox = new();
+
+    public void Dispose() => sandbox.Dispose();
+
+    [Fact]
+    public void FirstStartWritesTheFreshRecordAtOnce()
+    {
+        var record = LocalDataManager.Instance.userData;
+
+        Assert.Equal(SaveFileFixtures.FreshFile, File.ReadAllBytes(sandbox.SavePath));
+        Assert.False(record.hasRateUs);
+        Assert.Equal(0, record.countRateUs);
+        Assert.False(record.isNew);
+        Assert.Empty(record.dataPolish);
+        Assert.Empty(record.dataPattern);
+        Assert.Empty(record.dataSticker);
+        Assert.Empty(sandbox.Logged.Entries);
+    }
+
+    [Fact]
+    public void FreshRecordIsStoredAsFourteenLines()
+    {
+        var json = JsonTool.SerializeObject(new UserData());
+
+        Assert.Equal(SaveFileFixtures.FreshJsonLines, json.Split('\n'));
+    }
+
+    [Fact]
+    public void PhoneFileWithAnotherLibraryAndATailLoads()
+    {
+        File.WriteAllBytes(sandbox.SavePath, SaveFileFixtures.PhoneFileWithTail);
+
+        var record = LocalDataManager.Instance.userData;
+
+        Assert.True(record.hasRateUs);
+        Assert.Equal(2, record.countRateUs);
+        Assert.True(record.isNew);
+        Assert.Equal([0, 1, 1], record.dataPolish);
+        Assert.Equal([1], record.dataPattern);
+        Assert.Empty(record.dataSticker);
+        Assert.Equal(SaveFileFixtures.PhoneFileWithTail, File.ReadAllBytes(sandbox.SavePath));
+        Assert.Empty(sandbox.KeptDamagedFiles);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(9)]
+    [InlineData(130)]
+    [InlineData(2500)] // JSON past 16,383 bytes: a three-byte length prefix
+    public void RecordSurvivesARestart(int locks)
+    {
+        var record = LocalDataManager.Instance.userData;
+        record.hasRateUs = true;
+        record.countRateUs = 2;
+        record.isNew = true;
+        record.dataPolish = Enumerable.Range(0, locks).Select(i => i % 2).ToArray();
+        record.dataPattern = Enumerable.Repeat(1, locks).ToArray();
+        record.dataSticker = Enumerable.Range(0, locks).Select(i => i * 1000 - 7).ToArray();
+
+        sandbox.Pause(true);
+        var reloaded = sandbox.Restart();
+
+        Assert.NotSame(record, reloaded);
+        Assert.True(reloaded.hasRateUs);
+        Assert.Equal(2, reloaded.countRateUs);
+        Assert.True(reloaded.isNew);
+        Assert.Equal(record.dataPolish, reloaded.dataPolish);
+        Assert.Equal(record.dataPattern, reloaded.dataPattern);
+        Assert.Equal(record.dataSticker, reloaded.dataSticker);
+    }
+
+    [Fact]
+    public void UnlockedItemStaysUnlockedAfterARestart()
+    {
+        LocalDataManager.Instance.userData.dataPolish = [1, 1, 1];
+        sandbox.Pause(true);
+        sandbox.Restart().dataPolish[2] = 0;
+        sandbox.Pause(true);
+
+        Assert.Equal([1, 1, 0], sandbox.Restart().dataPolish);
+    }
+
+    [Fact]
+    public void ShorterSaveReplacesALongerFile()
+    {
+        LocalDataManager.Instance.userData.dataSticker = Enumerable.Repeat(1, 300).ToArray();
+        sandbox.Pause(true);
+        var longLength = new FileInfo(sandbox.SavePath).Length;
+
+        LocalDataManager.Instance.userData.dataSticker = [0];
+        sandbox.Pause(true);
+
+        Assert.True(new FileInfo(sandbox.SavePath).Length < longLength);
+        Assert.Equal([0], sandbox.Restart().dataSticker);
+        Assert.False(File.Exists(sandbox.SavePath + ".tmp"));
+    }
+
+    [Fact]
+    public void GoingToTheBackgroundSavesAndComingBackDoesNot()
+    {
+        var record = LocalDataManager.Instance.userData;
+        var handler = Assert.Single(sandbox.PauseHandlers);
+
+        record.countRateUs = 1;
+        handler(false);
+        Assert.Equal(SaveFileFixtures.FreshFile, File.ReadAllBytes(sandbox.SavePath));
+
+        handler(true);
+        Assert.Equal(1, sandbox.Restart().countRateUs);
+    }
+
+    [Fact]
+    public void TwoAccessesShareOneRecordAndReadTheFileOnce()
+    {
+        var first = LocalDataManager.Instance;
+        first.userData.countRateUs = 1;
+        File.WriteAllBytes(sandbox.SavePath, SaveFileFixtures.PhoneFileWithTail);
+
+        var second = LocalDataManager.Instance;
+
+        Assert.Same(first, second);
+        Assert.Same(first.userData, second.userData);
+        Assert.Equal(1, second.userData.countRateUs);
+        Assert.Single(sandbox.PauseHandlers);
+    }
+
+    [Fact]
+    public void EachSetUpSubscribesTheSameHandler()
+    {
+        _ = LocalDataManager.Instance;
+        sandbox.Restart();
+
+        Assert.Equal(2, sandbox.PauseHandlers.Count);
+        Assert.Same(sandbox.PauseHandlers[0], sandbox.PauseHandlers[1]);
+    }
+
+    [Fact]
+    public void MissingManagerAssetStopsTheSetUp()
+    {
+        LocalDataManager.AssetLoader = _ => null;
+
+        var error = Assert.Throws<InvalidOperationException>(() => LocalDataManager.Instance);
+
+        Assert.Contains("\"Data manager\"", error.Message);
+        Assert.Contains(sandbox.Logged.Entries, e => e.Level == LogLevel.Error && e.Line.Contains("Missing asset \"Data manager\""));
+        Assert.False(File.Exists(sandbox.SavePath));
+        Assert.Empty(sandbox.PauseHandlers);
+
+        LocalDataManager.AssetLoader = _ => new LocalDataManager();
+        Assert.NotNull(LocalDataManager.Instance.userData);
+    }
+
+    [Fact]
+    public void ManagerAssetIsReadFromTheConfigFolder()
+    {
+        var config = Path.Combine(sandbox.Folder, "assets", "config");
+        Directory.CreateDirectory(config);
+        Assert.Null(LoadSource.LoadObject<LocalDataManager>("Data manager"));
+
+        File.WriteAllText(Path.Combine(config, "Data manager.json"), "{}");
+
+        Assert.NotNull(LoadSource.LoadObject<LocalDataManager>("Data manager"));
+    }
+
+    public static TheoryData<string, byte[]> DamagedFiles()
+    {
+        var fresh = SaveFileFixtures.FreshFile;
+        var random = new byte[300];
+        new Random(4).NextBytes(random);
+        var data = new TheoryData<string, byte[]>
+        {
+            { "empty", [] },
+            { "random bytes", random },
+            { "random bytes after a header", [.. fresh[..17], .. random] },
+            { "wrong root class", Replace(fresh, "LocalData", "OtherData") },
+            { "member of another name", Replace(fresh, "\u0004data", "\u0004date") },
+            { "element 0 not JSON", Replace(fresh, "false", "fals!") },
+            { "far larger than any record", [.. fresh, .. new byte[1 << 20]] },
+        };
+        foreach (var cut in new[] { 1, 16, 30, 70, 100, 120, 200, fresh.Length - 1 })
+            data.Add($"truncated at {cut}", fresh[..cut]);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void DamagedFileIsKeptAndAFreshRecordUsed(string damage, byte[] content)
+    {
+        File.WriteAllBytes(sandbox.SavePath, content);
+
+        var record = LocalDataManager.Instance.userData;
+
+        Assert.Equal(0, record.countRateUs);
+        Assert.Empty(record.dataPolish);
+        Assert.Equal(SaveFileFixtures.FreshFile, File.ReadAllBytes(sandbox.SavePath));
+        var kept = Assert.Single(sandbox.KeptDamagedFiles);
+        Assert.Equal(content, File.ReadAllBytes(kept));
+        var error = Assert.Single(sandbox.Logged.Entries);
+        Assert.True(error.Level == LogLevel.Error, damage);
+        Assert.Contains("is damaged", error.Line);
+        Assert.True(error.Line.Length < 400, error.Line);
+        Assert.Single(sandbox.PauseHandlers);
+    }
+
+    [Fact]
+    public void SecondDamageInTheSameInstantKeepsBothFiles()
+    {
+        File.WriteAllBytes(sandbox.SavePath, [1]);
+        BinaryDataManager<LocalData>.dataPath = LocalDataManager.SaveFilePath;
+        BinaryDataManager<LocalData>.LoadData();
+        File.WriteAllBytes(sandbox.SavePath, [2]);
+        BinaryDataManager<LocalData>.LoadData();
+
+        var kept = sandbox.KeptDamagedFiles.Select(File.ReadAllBytes).ToList();
+        Assert.Equal(2, kept.Count);
+        Assert.Contains(kept, bytes => bytes.SequenceEqual(new byte[] { 1 }));
+        Assert.Contains(kept, bytes => bytes.SequenceEqual(new byte[] { 2 }));
+    }
+
+    [Fact]
+    public void VanishedFileIsWrittenAgainAtTheNextPause()
+    {
+        LocalDataManager.Instance.userData.countRateUs = 2;
+        File.Delete(sandbox.SavePath);
+
+        sandbox.Pause(true);
+
+        Assert.Equal(2, sandbox.Restart().countRateUs);
+        Assert.Empty(sandbox.Logged.Entries);
+    }
+
+    public static TheoryData<string, Action<string>> SaveBlockers => new()
+    {
+        { "data folder gone", folder => Directory.Delete(folder, recursive: true) },
+        { "a folder stands at the file's path", folder => { File.Delete(folder + "/Nail.krv"); Directory.CreateDirectory(folder + "/Nail.krv/x"); } },
+    };
+
+    [Theory]
+    [MemberData(nameof(SaveBlockers))]
+    public void FailedSaveKeepsTheRecordAndTriesAgainAtTheNextPause(string blocker, Action<string> block)
+    {
+        var record = LocalDataManager.Instance.userData;
+        record.countRateUs = 2;
+        block(sandbox.Folder);
+
+        sandbox.Pause(true);
+
+        var error = Assert.Single(sandbox.Logged.Entries);
+        Assert.True(error.Level == LogLevel.Error, blocker);
+        Assert.Contains("Could not save", error.Line);
+        Assert.Same(record, LocalDataManager.Instance.userData);
+        Assert.Equal(2, record.countRateUs);
+        Assert.False(File.Exists(sandbox.SavePath + ".tmp"));
+
+        if (Directory.Exists(sandbox.Folder)) Directory.Delete(sandbox.Folder, recursive: true);
+        Directory.CreateDirectory(sandbox.Folder);
+        sandbox.Pause(true);
+        Assert.Equal(2, sandbox.Restart().countRateUs);
+    }
+
+    [Fact]
+    public void FirstStartThatCannotWriteStillHasARecord()
+    {
+        Directory.CreateDirectory(sandbox.SavePath + "/blocker");
+
+        var record = LocalDataManager.Instance.userData;
+
+        Assert.Empty(record.dataPolish);
+        Assert.Contains("Could not save", Assert.Single(sandbox.Logged.Lines));
+    }
+
+    private static byte[] Replace(byte[] bytes, string from, string to)
+    {
+        var text = Encoding.Latin1.GetString(bytes);
+        Assert.Equal(from.Length, to.Length);
+        Assert.Contains(from, text);
+        return Encoding.Latin1.GetBytes(text.Replace(from, to));
+    }
+}
