@@ -15,6 +15,12 @@ public static class Application
         set => targetFrameRate = value <= 0 ? 60 : value;
     }
 
+    /// <summary>
+    /// The engine's own usage analytics and performance reporting. Our engine collects nothing of the kind;
+    /// the switch is kept so start-up code can turn it off and tests can see that it did.
+    /// </summary>
+    public static bool EngineAnalyticsEnabled { get; set; } = true;
+
     /// <summary>Accepted and recorded; the desktop never dims.</summary>
     public static bool NeverSleepScreen { get; set; }
 
@@ -47,6 +53,7 @@ public static class Application
     {
         targetFrameRate = 60;
         NeverSleepScreen = false;
+        EngineAnalyticsEnabled = true;
         IsPaused = false;
         IsQuitting = false;
         Paused = null;

@@ -1,0 +1,36 @@
+using System.Collections;
+using Engine;
+using Engine.Diagnostics;
+using Engine.Routines;
+using Sdk.Ads;
+using Sdk.Analytics;
+
+/// <summary>
+/// Brackets the game scene with the analytics SDK's level-start and level-end events, after setting the
+/// consent flags under which the mediated ad network serves a children's game.
+/// </summary>
+public sealed class FirebaseManager : Component
+{
+    private const float CheckDelay = 3f;
+
+    protected override void Awake()
+    {
+        MediationMetaData.Set("is_deviceid_optout", "true");
+        MediationMetaData.Set("is_child_directed", "true");
+    }
+
+    protected override void Start() => StartRoutine(CheckDependenciesLater());
+
+    private static IEnumerator CheckDependenciesLater()
+    {
+        yield return Wait.RealSeconds(CheckDelay);
+        AnalyticsService.CheckAndFixDependenciesAsync().ContinueWith(task =>
+        {
+            var status = task.IsCompletedSuccessfully ? task.Result : DependencyStatus.UnavailableOther;
+            if (status == DependencyStatus.Available) AnalyticsService.LogEvent(AnalyticsService.EventLevelStart);
+            else Log.Error($"Could not resolve all Firebase dependencies: {status}");
+        }, TaskScheduler.Default);
+    }
+
+    protected override void OnDestroy() => AnalyticsService.LogEvent(AnalyticsService.EventLevelEnd);
+}
