@@ -29,9 +29,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend
         {
             return null;
         }
-        if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend();
-        Raylib.CloseAudioDevice();
-        return null;
+        return Raylib.IsAudioDeviceReady() ? new RaylibAudioBackend() : null;
     }
 
     public AudioVoice CreateVoice(AudioClip clip, bool loop) =>
