@@ -1,0 +1,71 @@
+using Raylib_cs;
+
+namespace Engine.Audio;
+
+/// <summary>
+/// Sound through Raylib's audio device; with <see cref="RaylibSoundVoice"/> and <see cref="RaylibStreamVoice"/>,
+/// the only code that calls Raylib audio. A clip is uploaded once as a sound; a single play is an alias of that
+/// sound (aliases share the samples, so overlapping plays cost nothing extra), and a looping play is a stream fed
+/// from the clip's samples so the loop has no gap.
+/// </summary>
+internal sealed class RaylibAudioBackend : IAudioBackend
+{
+    private readonly List<AudioClip> uploaded = [];
+
+    private RaylibAudioBackend() { }
+
+    public string Name => "raylib";
+
+    public float MasterVolume { set => Raylib.SetMasterVolume(value); }
+
+    /// <summary>The backend on the default sound device, or null when none opens.</summary>
+    public static RaylibAudioBackend? TryOpen()
+    {
+        try
+        {
+            Raylib.InitAudioDevice();
+        }
+        catch (DllNotFoundException)
+        {
+            return null;
+        }
+        return Raylib.IsAudioDeviceReady() ? new RaylibAudioBackend() : null;
+    }
+
+    public AudioVoice CreateVoice(AudioClip clip, bool loop) =>
+        loop ? new RaylibStreamVoice(clip) : new RaylibSoundVoice(clip, SoundOf(clip));
+
+    public void Dispose()
+    {
+        foreach (var clip in uploaded)
+        {
+            Raylib.UnloadSound((Sound)clip.BackendHandle!);
+            clip.BackendHandle = null;
+        }
+        uploaded.Clear();
+        Raylib.CloseAudioDevice();
+    }
+
+    private unsafe Sound SoundOf(AudioClip clip)
+    {
+        if (clip.BackendHandle is Sound known) return known;
+        Sound sound;
+        fixed (float* samples = clip.Samples)
+        {
+            var wave = new Wave
+            {
+                // Raylib-cs names it samples; the native field counts frames.
+                SampleCount = (uint)(clip.Samples.Length / clip.Channels),
+                SampleRate = (uint)clip.SampleRate,
+                SampleSize = 32,
+                Channels = (uint)clip.Channels,
+                Data = samples,
+            };
+            // The sound keeps its own converted copy of the samples.
+            sound = Raylib.LoadSoundFromWave(wave);
+        }
+        clip.BackendHandle = sound;
+        uploaded.Add(clip);
+        return sound;
+    }
+}
