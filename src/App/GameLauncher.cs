@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using App.Scenes;
 using Engine;
+using Engine.Audio;
 using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Platform;
@@ -20,6 +21,7 @@ internal sealed class GameLauncher(LaunchOptions options)
 
         using var host = CreateHost();
         Log.SetSinks(new ConsoleLogSink(), fileLog);
+        AudioSystem.Initialise(options.Headless);
         Device.ForcedOffline = options.Offline;
         if (options.Seed is { } seed) EngineRandom.Seed(seed);
         Log.Info($"Nail Salon starting; data in {AppPaths.PersistentDataPath}");
@@ -36,6 +38,7 @@ internal sealed class GameLauncher(LaunchOptions options)
         else RunHeadless((HeadlessHost)host);
 
         host.Shutdown();
+        AudioSystem.Shutdown();
         Log.Info("Nail Salon stopped");
         return 0;
     }
