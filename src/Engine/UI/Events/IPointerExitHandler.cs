@@ -1,0 +1,7 @@
+namespace Engine.UI;
+
+/// <summary>Receives the event when the pointer leaves the object.</summary>
+public interface IPointerExitHandler
+{
+    void OnPointerExit(PointerEventData eventData);
+}

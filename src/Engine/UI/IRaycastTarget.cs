@@ -1,0 +1,14 @@
+using System.Numerics;
+
+namespace Engine.UI;
+
+/// <summary>Something the pointer can land on: a UI graphic or a world <see cref="PointerTarget"/>.</summary>
+internal interface IRaycastTarget
+{
+    SceneObject SceneObject { get; }
+    Transform Transform { get; }
+    bool IsRaycastTarget { get; }
+    /// <summary>Draw order of the target: higher is nearer the player.</summary>
+    int RaycastSortKey(in CanvasChain chain);
+    bool HitTest(Vector3 world);
+}
