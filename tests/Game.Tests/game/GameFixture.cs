@@ -1,0 +1,82 @@
+using Engine;
+using Engine.Diagnostics;
+using Engine.Hosting;
+using Engine.Platform;
+using Engine.UI;
+using Sdk.Analytics;
+
+namespace Game.Tests.game;
+
+/// <summary>
+/// A small game scene of its own: a fresh process (headless host, temporary data folder, no record loaded),
+/// then <see cref="GameManager"/> with five hand and five foot nails, each with its finger component.
+/// </summary>
+internal sealed class GameFixture : IDisposable
+{
+    public GameFixture(Action<string>? beforeGame = null)
+    {
+        Host = new HeadlessHost();
+        Folder = Directory.CreateTempSubdirectory("game-").FullName;
+        AppPaths.PersistentDataPath = Folder;
+        LocalDataManager.ResetForTests();
+        AnalyticsService.Reset();
+        Device.NetworkProbe = () => true;
+        Log.AddSink(Logged);
+        GameAssets.EnsureLoaded();
+        beforeGame?.Invoke(Folder);
+        Game = BuildGame();
+    }
+
+    public HeadlessHost Host { get; }
+    public string Folder { get; }
+    public GameManager Game { get; }
+    public CapturingLogSink Logged { get; } = new();
+
+    public string SavePath => Path.Combine(Folder, "Nail.krv");
+
+    private static GameManager BuildGame()
+    {
+        var obj = new SceneObject("GameManager");
+        obj.SetActive(false);
+        var game = obj.AddComponent<GameManager>();
+        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+        (game.nails, game.nailInteract) = Digits("Nail", canvas.Transform);
+        (game.toeNails, game.toeInteract) = Digits("Toe", canvas.Transform);
+        game.patterns = Images("Pattern", canvas.Transform);
+        game.toePatterns = Images("ToePattern", canvas.Transform);
+        game.stickers = Images("Sticker", canvas.Transform);
+        game.toeStickers = Images("ToeSticker", canvas.Transform);
+        obj.SetActive(true);
+        return game;
+    }
+
+    private static (Image[], FingerInteract[]) Digits(string name, Transform parent)
+    {
+        var images = Images(name, parent);
+        var fingers = images.Select((image, i) =>
+        {
+            var finger = image.AddComponent<FingerInteract>();
+            finger.id = i;
+            return finger;
+        }).ToArray();
+        return (images, fingers);
+    }
+
+    private static Image[] Images(string name, Transform parent) =>
+        Enumerable.Range(0, 5).Select(i =>
+        {
+            var obj = new SceneObject($"{name} {i}");
+            obj.Transform.SetParent(parent);
+            return obj.AddComponent<Image>();
+        }).ToArray();
+
+    public void Dispose()
+    {
+        Log.RemoveSink(Logged);
+        Host.Dispose();
+        LocalDataManager.ResetForTests();
+        AnalyticsService.Reset();
+        Preferences.Unload();
+        Directory.Delete(Folder, recursive: true);
+    }
+}
