@@ -6,6 +6,8 @@ using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Platform;
 using Engine.Rendering;
+using Sdk.Analytics;
+using Sdk.Messaging;
 
 namespace App;
 
@@ -24,6 +26,7 @@ internal sealed class GameLauncher(LaunchOptions options)
         AudioSystem.Initialise(options.Headless);
         Device.ForcedOffline = options.Offline;
         if (options.Seed is { } seed) EngineRandom.Seed(seed);
+        if (options.Headless && !options.Realtime) AnswerSdkRequestsAtOnce();
         Log.Info($"Nail Salon starting; data in {AppPaths.PersistentDataPath}");
 
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGTERM, ctx => { ctx.Cancel = true; host.RequestStop(); });
@@ -32,7 +35,7 @@ internal sealed class GameLauncher(LaunchOptions options)
         if (options.Screenshot is { } shot) CaptureLastFrame(host, shot);
 
         RegisterScenes();
-        SceneManager.LoadScene(options.Scene ?? WelcomeScene.Name);
+        SceneManager.LoadScene(options.Scene ?? FirstScene.Name);
 
         if (host is WindowHost window) window.Run(options.Frames);
         else RunHeadless((HeadlessHost)host);
@@ -49,8 +52,8 @@ internal sealed class GameLauncher(LaunchOptions options)
         if (options.Monkey is not null) throw new FeatureNotAvailableException("--monkey");
         if (options.AdServer is not null) throw new FeatureNotAvailableException("--ad-server");
         if (options.IpLookup is not null) throw new FeatureNotAvailableException("--ip-lookup");
-        if (options.Scene is { } scene && scene != WelcomeScene.Name)
-            throw new CommandLineException($"there is no scene named '{scene}'");
+        if (options.Scene is { } scene && !SceneNames.Contains(scene))
+            throw new CommandLineException($"there is no scene named '{scene}'; try {string.Join(", ", SceneNames)}");
     }
 
     private static int WriteArtSheet(string path)
@@ -58,6 +61,16 @@ internal sealed class GameLauncher(LaunchOptions options)
         ArtSheet.Write(path);
         Console.WriteLine($"Art sheet written to {path}");
         return 0;
+    }
+
+    /// <summary>
+    /// On the virtual clock hundreds of frames pass in a millisecond, so SDK answers that take real time would
+    /// never arrive within a run; the stand-ins answer at once instead and the run stays the same every time.
+    /// </summary>
+    private static void AnswerSdkRequestsAtOnce()
+    {
+        AnalyticsService.DependencyCheckLatency = TimeSpan.Zero;
+        MessagingService.Latency = TimeSpan.Zero;
     }
 
     private GameHost CreateHost()
@@ -73,7 +86,14 @@ internal sealed class GameLauncher(LaunchOptions options)
         for (var frame = 0; frame < limit && !host.StopRequested; frame++) host.Step();
     }
 
-    private static void RegisterScenes() => SceneManager.Register(WelcomeScene.Name, WelcomeScene.Build);
+    private static readonly string[] SceneNames = [FirstScene.Name, GameScene.Name, WelcomeScene.Name];
+
+    private static void RegisterScenes()
+    {
+        SceneManager.Register(FirstScene.Name, FirstScene.Build);
+        SceneManager.Register(GameScene.Name, GameScene.Build);
+        SceneManager.Register(WelcomeScene.Name, WelcomeScene.Build);
+    }
 
     /// <summary>Writes the last finished frame: frame N of --frames N, else the frame during which the run was asked to end.</summary>
     private void CaptureLastFrame(GameHost host, string path)

@@ -22,9 +22,15 @@ internal static class World
     public static Scene Persistent { get; private set; } = new("Kept across scenes");
     public static bool InFrame { get; set; }
 
-    public static void Reset()
+    /// <summary>Destroys every object of every scene at once, as when the process ends.</summary>
+    public static void DestroyAll()
     {
         foreach (var root in AllRoots().ToArray()) DestroyNow(root);
+    }
+
+    public static void Reset()
+    {
+        DestroyAll();
         Updatable.Clear();
         PendingStart.Clear();
         DestroyQueue.Clear();

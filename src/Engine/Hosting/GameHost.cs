@@ -86,7 +86,7 @@ public abstract class GameHost : IDisposable
         World.BroadcastPause(pause);
     }
 
-    /// <summary>Ends the run as a phone would: pause, then quit. Safe to call more than once.</summary>
+    /// <summary>Ends the run as a phone would: pause, then quit, then every object is destroyed. Safe to call more than once.</summary>
     public void Shutdown()
     {
         if (shutDown) return;
@@ -94,6 +94,7 @@ public abstract class GameHost : IDisposable
         Pause(true);
         Application.RaiseQuit();
         World.BroadcastQuit();
+        World.DestroyAll();
     }
 
     public virtual void Dispose()

@@ -29,7 +29,7 @@ public sealed class FirebaseManager : Component
             var status = task.IsCompletedSuccessfully ? task.Result : DependencyStatus.UnavailableOther;
             if (status == DependencyStatus.Available) AnalyticsService.LogEvent(AnalyticsService.EventLevelStart);
             else Log.Error($"Could not resolve all Firebase dependencies: {status}");
-        }, TaskScheduler.Default);
+        }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     protected override void OnDestroy() => AnalyticsService.LogEvent(AnalyticsService.EventLevelEnd);

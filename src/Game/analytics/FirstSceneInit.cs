@@ -40,7 +40,7 @@ public sealed class FirstSceneInit : Component
             Log.Info($"Init Firebase: {status}");
             if (status != DependencyStatus.Available) Log.Error($"Could not resolve all Firebase dependencies: {status}");
             Volatile.Write(ref isDone, 1);
-        }, TaskScheduler.Default);
+        }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
 
     public IEnumerator WaitInitDone()
     {

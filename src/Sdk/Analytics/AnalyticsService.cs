@@ -40,11 +40,15 @@ public static class AnalyticsService
 
     public static IEnumerable<string> EventNames => Records.Where(r => !r.IsUserProperty).Select(r => r.Name);
 
-    /// <summary>Checks (and would fix) the SDK's dependencies on a worker thread.</summary>
+    /// <summary>
+    /// Checks (and would fix) the SDK's dependencies on a worker thread; with no latency the answer is there at
+    /// once, which keeps headless runs on the virtual clock deterministic.
+    /// </summary>
     public static Task<DependencyStatus> CheckAndFixDependenciesAsync()
     {
         var answer = DependencyAnswer;
         var latency = DependencyCheckLatency;
+        if (latency <= TimeSpan.Zero) return Task.FromResult(answer);
         return Task.Run(async () =>
         {
             await Task.Delay(latency).ConfigureAwait(false);

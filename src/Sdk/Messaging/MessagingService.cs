@@ -20,21 +20,30 @@ public static class MessagingService
     /// <summary>How many token requests reached the SDK in this run.</summary>
     public static int RequestCount => Volatile.Read(ref requests);
 
+    /// <summary>The token, on a worker thread after <see cref="Latency"/>; with no latency it is there at once.</summary>
     public static Task<string> GetTokenAsync()
     {
         Interlocked.Increment(ref requests);
         var fail = FailRequests;
         var latency = Latency;
+        if (latency <= TimeSpan.Zero) return fail ? Task.FromException<string>(Unreachable()) : Task.FromResult(KeptToken());
         return Task.Run(async () =>
         {
             await Task.Delay(latency).ConfigureAwait(false);
-            if (fail) throw new InvalidOperationException("the messaging service could not be reached");
-            var token = Preferences.GetString(TokenKey);
-            if (token.Length > 0) return token;
-            token = Convert.ToHexString(System.Security.Cryptography.RandomNumberGenerator.GetBytes(32)).ToLowerInvariant();
-            Preferences.SetString(TokenKey, token);
-            return token;
+            if (fail) throw Unreachable();
+            return KeptToken();
         });
+    }
+
+    private static InvalidOperationException Unreachable() => new("the messaging service could not be reached");
+
+    private static string KeptToken()
+    {
+        var token = Preferences.GetString(TokenKey);
+        if (token.Length > 0) return token;
+        token = Convert.ToHexString(System.Security.Cryptography.RandomNumberGenerator.GetBytes(32)).ToLowerInvariant();
+        Preferences.SetString(TokenKey, token);
+        return token;
     }
 
     public static void Reset()

@@ -1,0 +1,15 @@
+using Engine;
+using KRV.Common;
+
+/// <summary>The first scene: only the start-up object, which brings up the SDKs and then loads the game scene.</summary>
+public static class FirstScene
+{
+    public const string Name = "First";
+
+    public static void Build(Scene scene)
+    {
+        new SceneObject("Main Camera").AddComponent<Camera>().Background = new Color(1f, 0.86f, 0.92f);
+        var init = new SceneObject("FirstSceneInit").AddComponent<FirstSceneInit>();
+        init.nextScene = GameScene.Name;
+    }
+}

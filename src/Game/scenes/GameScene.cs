@@ -1,0 +1,26 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+
+/// <summary>
+/// The game scene, set in code: the only place that knows the layout. <see cref="GameManager"/> is created first,
+/// so it subscribes to its own events before any other object of the scene.
+/// </summary>
+public static class GameScene
+{
+    public const string Name = "Game";
+
+    public static void Build(Scene scene)
+    {
+        GameAssets.EnsureLoaded();
+        new SceneObject("GameManager").AddComponent<GameManager>();
+        new SceneObject("Main Camera").AddComponent<Camera>().Background = new Color(1f, 0.86f, 0.92f);
+        new SceneObject("FirebaseManager").AddComponent<FirebaseManager>();
+        if (!Component.IsLive(SoundManager.Instance)) SoundManager.Create();
+        AdsManager.Instance.Preload();
+
+        var title = new SceneObject("Title").AddComponent<SpriteRenderer>();
+        title.Sprite = Engine.Resources.ResourceStore.GetSprite("ui_title");
+        title.Transform.Position = new Vector3(0, 0.5f, 0);
+    }
+}
