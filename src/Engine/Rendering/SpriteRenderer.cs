@@ -1,9 +1,10 @@
 using System.Numerics;
+using Engine.Masking;
 
 namespace Engine.Rendering;
 
 /// <summary>Draws a sprite in the world at its natural size (pixels over pixels-per-unit) around its pivot.</summary>
-public sealed class SpriteRenderer : Renderer
+public sealed class SpriteRenderer : Renderer, IMaskedGraphic
 {
     public Sprite? Sprite { get; set; }
     public Color Color { get; set; } = Color.White;
@@ -21,12 +22,15 @@ public sealed class SpriteRenderer : Renderer
         }
     }
 
+    /// <summary>The object's matrix with the flips applied: where <see cref="LocalBounds"/> is drawn.</summary>
+    public Matrix4x4 LocalToWorld =>
+        FlipX || FlipY ? Matrix4x4.CreateScale(FlipX ? -1 : 1, FlipY ? -1 : 1, 1) * Transform.LocalToWorld : Transform.LocalToWorld;
+
+    Rect IMaskedGraphic.LocalRect => LocalBounds;
+
     protected internal override void Draw(RenderContext context)
     {
         if (Sprite is null) return;
-        var matrix = Transform.LocalToWorld;
-        if (FlipX || FlipY)
-            matrix = Matrix4x4.CreateScale(FlipX ? -1 : 1, FlipY ? -1 : 1, 1) * matrix;
-        context.DrawSprite(Sprite, matrix, LocalBounds, Color);
+        context.DrawSprite(Sprite, LocalToWorld, LocalBounds, Color);
     }
 }

@@ -1,0 +1,101 @@
+using System.Numerics;
+
+namespace Engine.Masking;
+
+/// <summary>
+/// Paints a polish layer's mask with the pointer. Each frame, while <see cref="InputEnabled"/>, the pointer is
+/// held and the layer's image is showing, it stamps a soft round brush along the pointer's path, a quarter of
+/// the radius apart, so a fast swipe leaves no gaps. A stroke begins once the pointer is over the image (from
+/// the pointer's previous place, so a swipe coming in from outside reaches the edge) and ends on release.
+/// The brush radius is <see cref="BaseBrushRadius"/> world units times <see cref="BrushScale"/>: on a nail about
+/// 0.9 units wide the small brush (1, 1) is a tenth of the nail's width, the big one (1.5, 1.5) 15 %.
+/// <see cref="Init"/> makes a fully revealed mask of the set-up's surface and reports nothing; hide all, reveal
+/// all and every frame whose stroke changed the mask report the hidden fraction to the set-up's tracker.
+/// </summary>
+public sealed class ScratchCard : Component
+{
+    /// <summary>World units at brush scale 1.</summary>
+    public const float BaseBrushRadius = 0.09f;
+    /// <summary>Stamp spacing as a fraction of the brush radius; small enough that the soft edge shows no beads.</summary>
+    public const float StampSpacing = 0.25f;
+
+    private readonly StrokeSpacer stroke = new();
+    private readonly List<Vector2> stamps = [];
+    private ScratchCardManager? manager;
+    private IMaskedGraphic? graphic;
+    private SceneObject? maskedObject;
+    private Vector2? previousPoint;
+
+    /// <summary>Touch painting on or off.</summary>
+    public bool InputEnabled { get; set; } = true;
+    public Vector2 BrushScale { get; set; } = Vector2.One;
+    public ScratchMode Mode { get; set; } = ScratchMode.Restore;
+
+    /// <summary>Fraction of the layer's counted cells still hidden; 0 before <see cref="Init"/>.</summary>
+    public float HiddenFraction => Mask?.HiddenFraction ?? 0f;
+
+    internal ScratchMask? Mask { get; private set; }
+
+    /// <summary>Masks the set-up's image with a fully revealed copy of its surface sprite.</summary>
+    public void Init()
+    {
+        manager = GetComponentInParent<ScratchCardManager>(true)
+            ?? throw new InvalidOperationException($"'{Name}' is not under a {nameof(ScratchCardManager)}");
+        var surface = manager.SurfaceSprite
+            ?? throw new InvalidOperationException($"'{manager.Name}' has no surface sprite");
+        maskedObject = manager.MaskedObject
+            ?? throw new InvalidOperationException($"'{manager.Name}' has no masked object");
+        graphic = maskedObject.GetComponent<IMaskedGraphic>()
+            ?? throw new InvalidOperationException($"'{maskedObject.Name}' has no {nameof(IMaskedGraphic)}");
+        Mask = new ScratchMask(surface);
+        graphic.Sprite = Mask.Sprite;
+        EndStroke();
+    }
+
+    /// <summary>Covers the whole layer (hidden fraction 1).</summary>
+    public void HideAll() => Fill(shown: false);
+
+    /// <summary>Shows the whole layer (hidden fraction 0).</summary>
+    public void RevealAll() => Fill(shown: true);
+
+    private void Fill(bool shown)
+    {
+        var mask = Mask ?? throw new InvalidOperationException($"'{Name}' needs {nameof(Init)} first");
+        mask.Fill(shown);
+        Report(mask);
+    }
+
+    protected internal override void Update()
+    {
+        var painting = Input.IsPointerHeld || Input.PointerReleasedThisFrame;
+        if (!painting || !InputEnabled || Mask is null || graphic is null || !SceneObject.IsLive(maskedObject)
+            || !maskedObject!.ActiveInHierarchy || !MaskPlacement.TryCreate(graphic, Mask.Width, Mask.Height, out var placement))
+        {
+            EndStroke();
+            return;
+        }
+
+        var point = placement.ToCell(Camera.Main.ScreenToWorld(Input.PointerPosition), out var over);
+        var radius = placement.ToCells(BaseBrushRadius * BrushScale);
+        var released = !Input.IsPointerHeld;
+        stamps.Clear();
+        if (!stroke.IsActive && over) stroke.Begin(previousPoint ?? point, stamps);
+        if (stroke.IsActive) stroke.Advance(point, StampSpacing * MathF.Min(radius.X, radius.Y), released, stamps);
+        previousPoint = point;
+
+        var changed = false;
+        foreach (var centre in stamps) changed |= Mask.Stamp(centre, radius, Mode);
+        if (changed) Report(Mask);
+        if (released) EndStroke();
+    }
+
+    protected internal override void OnDisable() => EndStroke();
+
+    private void EndStroke()
+    {
+        stroke.End();
+        previousPoint = null;
+    }
+
+    private void Report(ScratchMask mask) => manager?.Progress.Report(mask.HiddenFraction);
+}
