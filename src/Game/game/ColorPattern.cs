@@ -1,0 +1,14 @@
+using Engine;
+using Engine.UI;
+
+/// <summary>A pattern-colour button of the colour bar.</summary>
+public sealed class ColorPattern : Component, IPointerClickHandler
+{
+    public int id;
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        GameManager.Instance.idColorPattern = id;
+        GameManager.OnChoosePatternColor?.Invoke();
+    }
+}

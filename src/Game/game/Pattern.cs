@@ -1,0 +1,38 @@
+using Engine;
+using Engine.Rendering;
+using Engine.UI;
+
+/// <summary>A pattern button of the pattern menu, showing the pattern in the current pattern colour.</summary>
+public sealed class Pattern : Component, IPointerClickHandler
+{
+    public Sprite? sprite;
+    public Image? patternImage;
+    public int id;
+
+    protected override void Start() => GameManager.OnChoosePatternColor += OnColorChange;
+
+    protected override void OnDestroy() => GameManager.OnChoosePatternColor -= OnColorChange;
+
+    public void SetId(int id)
+    {
+        this.id = id;
+        OnColorChange();
+    }
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        var game = GameManager.Instance;
+        game.idPattern = id;
+        GameManager.OnChoosePattern?.Invoke();
+        var onNail = game.isHand ? game.patterns : game.toePatterns;
+        if (game.idNail >= onNail.Length) return;
+        onNail[game.idNail].SceneObject.SetActive(true);
+        onNail[game.idNail].Sprite = sprite;
+    }
+
+    /// <summary>The session changed <see cref="sprite"/> to the new colour before this handler runs.</summary>
+    public void OnColorChange()
+    {
+        if (patternImage is not null) patternImage.Sprite = sprite;
+    }
+}
