@@ -6,6 +6,7 @@ var benches = new Dictionary<string, Action<string[]>>(StringComparer.Ordinal)
     ["core"] = _ => CoreBench.Run(),
     ["persistence"] = PersistenceBench.Run,
     ["tween"] = _ => TweenBench.Run(),
+    ["mask"] = _ => MaskBench.Run(),
 };
 
 if (args.Length == 0)

@@ -25,6 +25,7 @@ public sealed class ScratchCard : Component
     private IMaskedGraphic? graphic;
     private SceneObject? maskedObject;
     private Vector2? previousPoint;
+    private BrushKernel? brush;
 
     /// <summary>Touch painting on or off.</summary>
     public bool InputEnabled { get; set; } = true;
@@ -77,6 +78,7 @@ public sealed class ScratchCard : Component
 
         var point = placement.ToCell(Camera.Main.ScreenToWorld(Input.PointerPosition), out var over);
         var radius = placement.ToCells(BaseBrushRadius * BrushScale);
+        if (brush?.Radius != radius) brush = new BrushKernel(radius);
         var released = !Input.IsPointerHeld;
         stamps.Clear();
         if (!stroke.IsActive && over) stroke.Begin(previousPoint ?? point, stamps);
@@ -84,7 +86,7 @@ public sealed class ScratchCard : Component
         previousPoint = point;
 
         var changed = false;
-        foreach (var centre in stamps) changed |= Mask.Stamp(centre, radius, Mode);
+        foreach (var centre in stamps) changed |= Mask.Stamp(centre, brush, Mode);
         if (changed) Report(Mask);
         if (released) EndStroke();
     }

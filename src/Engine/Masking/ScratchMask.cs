@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Engine.Rendering;
 
 namespace Engine.Masking;
@@ -68,50 +70,61 @@ internal sealed class ScratchMask
     }
 
     /// <summary>
-    /// Stamps the soft brush centred at <paramref name="centre"/> (cells, x right, y down) with radii in cells;
-    /// restore raises coverage to the brush's strength, erase lowers it to the strength's complement, so going
-    /// over a place again never stacks up. True when any cell changed; only the changed rows are re-uploaded.
+    /// Stamps the brush on the cell under <paramref name="centre"/> (cells, x right, y down); restore raises
+    /// coverage to the brush's strength, erase lowers it to the strength's complement, so going over a place
+    /// again never stacks up. True when any cell changed; only the changed rows are re-uploaded.
     /// </summary>
-    public bool Stamp(Vector2 centre, Vector2 radius, ScratchMode mode)
+    public bool Stamp(Vector2 centre, BrushKernel brush, ScratchMode mode)
     {
-        if (radius.X <= 0 || radius.Y <= 0) return false;
-        var yFrom = Math.Max(0, (int)MathF.Floor(centre.Y - radius.Y));
-        var yTo = Math.Min(Height - 1, (int)MathF.Ceiling(centre.Y + radius.Y));
-        if (yFrom > yTo || centre.X + radius.X < 0 || centre.X - radius.X > Width) return false;
+        var centreX = (int)MathF.Floor(centre.X);
+        var centreY = (int)MathF.Floor(centre.Y);
+        if (centreX + brush.HalfWidth < 0 || centreX - brush.HalfWidth >= Width
+            || centreY + brush.HalfHeight < 0 || centreY - brush.HalfHeight >= Height) return false;
 
-        var restore = mode == ScratchMode.Restore;
-        var inverseX = 1f / radius.X;
-        var inverseY = 1f / radius.Y;
-        var strengths = SoftBrush.StrengthBySquaredDistance;
-        var firstChanged = int.MaxValue;
-        var lastChanged = -1;
+        var changed = mode == ScratchMode.Restore
+            ? StampRows<Reveal>(centreX, centreY, brush, out var firstChanged, out var lastChanged)
+            : StampRows<Hide>(centreX, centreY, brush, out firstChanged, out lastChanged);
+        if (changed) Texture.MarkRowsChanged(firstChanged, lastChanged);
+        return changed;
+    }
+
+    // The per-cell loop is the hot path of painting: one copy per mode keeps the mode test out of it, and
+    // each row's span is clipped to the mask first, so the cells are read through unchecked references.
+    private bool StampRows<TMode>(int centreX, int centreY, BrushKernel brush, out int firstChanged, out int lastChanged)
+        where TMode : struct, IStampMode
+    {
+        firstChanged = int.MaxValue;
+        lastChanged = -1;
+        ref var strengths = ref MemoryMarshal.GetArrayDataReference(brush.Strengths);
+        ref var alphas = ref MemoryMarshal.GetArrayDataReference(surfaceAlpha);
+        ref var cells = ref MemoryMarshal.GetArrayDataReference(coverage);
+        ref var rgba = ref MemoryMarshal.GetArrayDataReference(pixels);
         var hidden = HiddenCells;
+        var rowFrom = Math.Max(0, brush.HalfHeight - centreY);
+        var rowTo = Math.Min(2 * brush.HalfHeight, Height - 1 - centreY + brush.HalfHeight);
 
-        for (var y = yFrom; y <= yTo; y++)
+        for (var row = rowFrom; row <= rowTo; row++)
         {
-            var dy = (y + 0.5f - centre.Y) * inverseY;
-            var dy2 = dy * dy;
-            if (dy2 >= 1f) continue;
-            var halfSpan = radius.X * MathF.Sqrt(1f - dy2);
-            var xFrom = Math.Max(0, (int)MathF.Ceiling(centre.X - halfSpan - 0.5f));
-            var xTo = Math.Min(Width - 1, (int)MathF.Floor(centre.X + halfSpan - 0.5f));
-            var row = y * Width;
+            var (columnFrom, columnTo) = brush.Span(row);
+            var left = centreX - brush.HalfWidth;
+            columnFrom = Math.Max(columnFrom, -left);
+            columnTo = Math.Min(columnTo, Width - 1 - left);
+            if (columnFrom > columnTo) continue;
+            var y = centreY - brush.HalfHeight + row;
+            var cell = y * Width + left;
+            var footprint = row * brush.Stride;
             var rowChanged = false;
-            for (var x = xFrom; x <= xTo; x++)
+            for (var column = columnFrom; column <= columnTo; column++)
             {
-                var i = row + x;
-                var alpha = surfaceAlpha[i];
+                var i = cell + column;
+                var alpha = Unsafe.Add(ref alphas, i);
                 if (alpha == 0) continue;
-                var dx = (x + 0.5f - centre.X) * inverseX;
-                var d2 = dx * dx + dy2;
-                if (d2 >= 1f) continue;
-                int strength = strengths[(int)(d2 * SoftBrush.Steps)];
-                int before = coverage[i];
-                var after = restore ? Math.Max(before, strength) : Math.Min(before, 255 - strength);
+                int before = Unsafe.Add(ref cells, i);
+                var after = TMode.Apply(before, Unsafe.Add(ref strengths, footprint + column));
                 if (after == before) continue;
-                coverage[i] = (byte)after;
-                pixels[i * 4 + 3] = Multiply(alpha, after);
-                hidden += (after < ShownFrom ? 1 : 0) - (before < ShownFrom ? 1 : 0);
+                Unsafe.Add(ref cells, i) = (byte)after;
+                Unsafe.Add(ref rgba, i * 4 + 3) = Multiply(alpha, after);
+                hidden += IsHidden(after) - IsHidden(before);
                 rowChanged = true;
             }
             if (!rowChanged) continue;
@@ -120,10 +133,26 @@ internal sealed class ScratchMask
         }
 
         HiddenCells = hidden;
-        if (lastChanged < 0) return false;
-        Texture.MarkRowsChanged(firstChanged, lastChanged);
-        return true;
+        return lastChanged >= 0;
     }
+
+    private interface IStampMode
+    {
+        static abstract int Apply(int coverage, int strength);
+    }
+
+    private readonly struct Reveal : IStampMode
+    {
+        public static int Apply(int coverage, int strength) => Math.Max(coverage, strength);
+    }
+
+    private readonly struct Hide : IStampMode
+    {
+        public static int Apply(int coverage, int strength) => Math.Min(coverage, 255 - strength);
+    }
+
+    /// <summary>1 for coverage below <see cref="ShownFrom"/>, else 0.</summary>
+    private static int IsHidden(int coverage) => (int)((uint)(coverage - ShownFrom) >> 31);
 
     /// <summary>a · b / 255, rounded.</summary>
     private static byte Multiply(int a, int b)
