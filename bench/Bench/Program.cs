@@ -5,6 +5,7 @@ var benches = new Dictionary<string, Action<string[]>>(StringComparer.Ordinal)
 {
     ["core"] = _ => CoreBench.Run(),
     ["persistence"] = PersistenceBench.Run,
+    ["skeletal"] = _ => SkeletalBench.Run(),
 };
 
 if (args.Length == 0)
