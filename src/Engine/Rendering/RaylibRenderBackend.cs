@@ -35,10 +35,16 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(r, g, b, a);
         Rlgl.Normal3f(0, 0, 1);
+        // A mirrored quad (negative scale, flipped sprite) winds the other way and would be culled: send it reversed.
+        var edgeX = corners.TopRight - corners.TopLeft;
+        var edgeY = corners.BottomLeft - corners.TopLeft;
+        var mirrored = edgeX.X * edgeY.Y - edgeX.Y * edgeY.X < 0;
         Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(corners.TopLeft.X, corners.TopLeft.Y);
-        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(corners.BottomLeft.X, corners.BottomLeft.Y);
+        if (mirrored) { Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(corners.TopRight.X, corners.TopRight.Y); }
+        else { Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(corners.BottomLeft.X, corners.BottomLeft.Y); }
         Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(corners.BottomRight.X, corners.BottomRight.Y);
-        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(corners.TopRight.X, corners.TopRight.Y);
+        if (mirrored) { Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(corners.BottomLeft.X, corners.BottomLeft.Y); }
+        else { Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(corners.TopRight.X, corners.TopRight.Y); }
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
