@@ -67,7 +67,7 @@ public static class GalleryScene
         rich.Alignment = TextAlignment.UpperLeft;
 
         AddFadingGroup(canvas, rounded, circle);
-        AddWorldNail();
+        AddWorldNail(canvas);
         AddDemoSpot(canvas, rounded);
     }
 
@@ -138,7 +138,8 @@ public static class GalleryScene
             AddImage(panel.Transform, $"Dot {i}", circle, dots[i], new Vector2(-100 + 100 * i, -40), new Vector2(80, 80));
     }
 
-    private static void AddWorldNail()
+    /// <summary>A world sprite that catches taps, with a UI label moved to a world point under it.</summary>
+    private static void AddWorldNail(Transform canvas)
     {
         var nail = new SceneObject("World Nail");
         nail.Transform.Position = new Vector3(6.1f, -2.6f, 0);
@@ -150,11 +151,8 @@ public static class GalleryScene
         target.Radius = 0.7f;
         nail.AddComponent<TapToRecolour>().Palette = [Pink, Mint, Lilac, new Color(1f, 0.8f, 0.35f)];
 
-        var label = new SceneObject("World Nail Label").AddComponent<TextRenderer>();
-        label.Text = "Tap the nail";
-        label.Size = 0.32f;
-        label.Color = Ink;
-        label.Transform.Position = new Vector3(6.1f, -3.9f, 0);
+        var label = AddText(canvas, "World Nail Label", "Tap the nail", Vector2.One / 2, Vector2.Zero, new Vector2(300, 50), 34, Ink);
+        label.Transform.Position = nail.Transform.Position + new Vector3(0, -1.2f, 0);
     }
 
     /// <summary>Room kept for the tween and particle demos.</summary>
