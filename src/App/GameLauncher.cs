@@ -45,7 +45,7 @@ internal sealed class GameLauncher(LaunchOptions options)
         if (options.AdServer is not null) throw new FeatureNotAvailableException("--ad-server");
         if (options.IpLookup is not null) throw new FeatureNotAvailableException("--ip-lookup");
         if (options.ArtSheet is not null) throw new FeatureNotAvailableException("--art-sheet");
-        if (options.Scene is { } scene && scene != WelcomeScene.Name)
+        if (options.Scene is { } scene && scene != WelcomeScene.Name && scene != "gallery")
             throw new CommandLineException($"there is no scene named '{scene}'");
     }
 
@@ -53,7 +53,7 @@ internal sealed class GameLauncher(LaunchOptions options)
     {
         if (options.Headless) return new HeadlessHost { Realtime = options.Realtime };
         EngineRuntime.Reset();
-        return WindowHost.Open("Nail Salon");
+        return WindowHost.Open("Nail Salon", 958, 720);
     }
 
     private void RunHeadless(HeadlessHost host)
@@ -62,7 +62,7 @@ internal sealed class GameLauncher(LaunchOptions options)
         for (var frame = 0; frame < limit && !host.StopRequested; frame++) host.Step();
     }
 
-    private static void RegisterScenes() => SceneManager.Register(WelcomeScene.Name, WelcomeScene.Build);
+    private static void RegisterScenes() { SceneManager.Register(WelcomeScene.Name, WelcomeScene.Build); Engine.UI.Gallery.GalleryScene.Register(); }
 
     /// <summary>Writes the last finished frame: frame N of --frames N, else the frame during which the run was asked to end.</summary>
     private void CaptureLastFrame(GameHost host, string path)

@@ -24,7 +24,6 @@ public static class GalleryScene
         var camera = new SceneObject("Main Camera").AddComponent<Camera>();
         camera.Background = new Color(1f, 0.93f, 0.96f);
 
-        var rounded = GallerySprites.RoundedRect(256, 128, 48);
         var circle = GallerySprites.Circle(256);
 
         var root = new SceneObject("Gallery Canvas");
@@ -35,23 +34,28 @@ public static class GalleryScene
         var title = AddText(canvas, "Title", "UI gallery", new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(1200, 100), 72, Ink);
         title.Font = Font.Bold;
 
-        var status = AddText(canvas, "Status", "Tap a button", Vector2.One / 2, new Vector2(-600, -110), new Vector2(560, 80), 34, Ink);
+        // Three columns held to the left edge, the centre and the right edge, so phones and tablets both fit.
+        var left = AddElement(canvas, "Left Column", new Vector2(0, 0.5f), new Vector2(230, 0), new Vector2(440, 800)).Transform;
+        var middle = AddElement(canvas, "Middle Column", Vector2.One / 2, Vector2.Zero, new Vector2(620, 800)).Transform;
+        var right = AddElement(canvas, "Right Column", new Vector2(1, 0.5f), new Vector2(-230, 0), new Vector2(400, 800)).Transform;
+
+        var status = AddText(left, "Status", "Tap a button", Vector2.One / 2, new Vector2(0, -110), new Vector2(440, 80), 34, Ink);
         var clicks = 0;
         void Clicked(string what) => status.Value = $"{++clicks} clicks, selected: {EventSystem.CurrentSelected?.Name ?? what}";
 
-        AddButton(canvas, "Pink Button", "Pink", rounded, Pink, new Vector2(-600, 250)).OnClick.AddListener(() => Clicked("Pink"));
-        AddButton(canvas, "Mint Button", "Mint", rounded, Mint, new Vector2(-600, 125)).OnClick.AddListener(() => Clicked("Mint"));
-        AddButton(canvas, "Disabled Button", "Disabled", rounded, Lilac, new Vector2(-600, 0)).Interactable = false;
+        AddButton(left, "Pink Button", "Pink", Pink, new Vector2(0, 250)).OnClick.AddListener(() => Clicked("Pink"));
+        AddButton(left, "Mint Button", "Mint", Mint, new Vector2(0, 125)).OnClick.AddListener(() => Clicked("Mint"));
+        AddButton(left, "Disabled Button", "Disabled", Lilac, new Vector2(0, 0)).Interactable = false;
 
-        var bar = AddFill(canvas, "Horizontal Fill", rounded, new Vector2(150, 250), new Vector2(520, 70));
+        var bar = AddFill(middle, "Horizontal Fill", Pill(new Vector2(520, 70)), new Vector2(0, 250), new Vector2(520, 70));
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillOrigin = FillOrigin.Left;
-        var dial = AddFill(canvas, "Radial Fill", circle, new Vector2(150, 20), new Vector2(230, 230));
+        var dial = AddFill(middle, "Radial Fill", circle, new Vector2(0, 20), new Vector2(230, 230));
         dial.FillMethod = FillMethod.Radial360;
         dial.FillOrigin = FillOrigin.Top;
 
-        var valueLabel = AddText(canvas, "Slider Value", "", Vector2.One / 2, new Vector2(-600, -300), new Vector2(460, 60), 34, Ink);
-        var slider = AddSlider(canvas, rounded, circle, new Vector2(-600, -220), new Vector2(460, 36));
+        var valueLabel = AddText(left, "Slider Value", "", Vector2.One / 2, new Vector2(0, -300), new Vector2(400, 60), 34, Ink);
+        var slider = AddSlider(left, new Vector2(0, -220), new Vector2(400, 36));
         slider.OnValueChanged.AddListener(v =>
         {
             bar.FillAmount = v;
@@ -60,16 +64,21 @@ public static class GalleryScene
         });
         slider.Value = 0.6f;
 
-        AddImage(canvas, "Rich Text Panel", rounded, Ink, new Vector2(150, -250), new Vector2(600, 250)).RaycastTarget = false;
-        var rich = AddText(canvas, "Rich Text", "Polish in <color=#FF5FA2>pink</color>, <color=yellow>sunny yellow</color> and "
-            + "<color=#3FB58F>mint</color>, then add <color=purple>stickers</color>! Long lines wrap inside their box.",
-            Vector2.One / 2, new Vector2(150, -250), new Vector2(550, 210), 36, Color.White);
-        rich.Alignment = TextAlignment.UpperLeft;
+        AddImage(middle, "Rich Text Panel", Rounded(new Vector2(600, 230), 40), Ink, new Vector2(0, -250), new Vector2(600, 230)).RaycastTarget = false;
+        var rich = AddText(middle, "Rich Text", "Polish in <color=#FF5FA2>pink</color>, <color=yellow>sunny yellow</color> and "
+            + "<color=#3FB58F>mint</color>, then add <color=orange>stickers</color>! Long lines wrap inside their box.",
+            Vector2.One / 2, new Vector2(0, -250), new Vector2(550, 190), 36, Color.White);
+        rich.Alignment = TextAlignment.MiddleLeft;
 
-        AddFadingGroup(canvas, rounded, circle);
-        AddWorldNail(canvas);
-        AddDemoSpot(canvas, rounded);
+        AddFadingGroup(right, circle);
+        AddWorldNail(right);
+        AddDemoSpot(canvas);
     }
+
+    /// <summary>A rounded rectangle drawn for one size (at half its canvas size), so its corners are not stretched.</summary>
+    private static Sprite Rounded(Vector2 size, float radius) => GallerySprites.RoundedRect((int)(size.X / 2), (int)(size.Y / 2), radius / 2);
+
+    private static Sprite Pill(Vector2 size) => Rounded(size, size.Y / 2);
 
     private static SceneObject AddElement(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
@@ -96,9 +105,10 @@ public static class GalleryScene
         return image;
     }
 
-    private static Button AddButton(Transform parent, string name, string label, Sprite sprite, Color color, Vector2 position)
+    private static Button AddButton(Transform parent, string name, string label, Color color, Vector2 position)
     {
-        var image = AddImage(parent, name, sprite, color, position, new Vector2(360, 100));
+        var size = new Vector2(360, 100);
+        var image = AddImage(parent, name, Rounded(size, 36), color, position, size);
         var text = AddText(image.Transform, "Label", label, Vector2.One / 2, Vector2.Zero, Vector2.Zero, 44, Color.White);
         text.RectTransform.StretchToParent();
         text.Font = Font.Bold;
@@ -113,13 +123,14 @@ public static class GalleryScene
         return fill;
     }
 
-    private static Slider AddSlider(Transform parent, Sprite rounded, Sprite circle, Vector2 position, Vector2 size)
+    private static Slider AddSlider(Transform parent, Vector2 position, Vector2 size)
     {
-        var track = AddImage(parent, "Slider", rounded, Track, position, size);
+        var pill = Pill(size);
+        var track = AddImage(parent, "Slider", pill, Track, position, size);
         var slider = track.AddComponent<Slider>();
-        var fill = AddImage(track.Transform, "Fill", rounded, Pink, Vector2.Zero, Vector2.Zero);
+        var fill = AddImage(track.Transform, "Fill", pill, Pink, Vector2.Zero, Vector2.Zero);
         fill.RaycastTarget = false;
-        var knob = AddImage(track.Transform, "Knob", circle, Color.White, Vector2.Zero, new Vector2(72, 72));
+        var knob = AddImage(track.Transform, "Knob", GallerySprites.Knob(128), Color.White, Vector2.Zero, new Vector2(72, 72));
         slider.FillRect = fill.RectTransform;
         slider.HandleRect = knob.RectTransform;
         slider.TargetGraphic = knob;
@@ -127,9 +138,10 @@ public static class GalleryScene
         return slider;
     }
 
-    private static void AddFadingGroup(Transform parent, Sprite rounded, Sprite circle)
+    private static void AddFadingGroup(Transform parent, Sprite circle)
     {
-        var panel = AddImage(parent, "Fading Group", rounded, Lilac, new Vector2(660, 180), new Vector2(380, 320));
+        var size = new Vector2(380, 320);
+        var panel = AddImage(parent, "Fading Group", Rounded(size, 40), Lilac, new Vector2(0, 180), size);
         panel.AddComponent<CanvasGroup>();
         panel.AddComponent<CanvasGroupPulse>();
         AddText(panel.Transform, "Label", "Fading group", new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(340, 60), 38, Color.White);
@@ -138,11 +150,12 @@ public static class GalleryScene
             AddImage(panel.Transform, $"Dot {i}", circle, dots[i], new Vector2(-100 + 100 * i, -40), new Vector2(80, 80));
     }
 
-    /// <summary>A world sprite that catches taps, with a UI label moved to a world point under it.</summary>
-    private static void AddWorldNail(Transform canvas)
+    /// <summary>A world sprite that catches taps, held by a UI column so it moves with the layout, with a UI label under it.</summary>
+    private static void AddWorldNail(Transform column)
     {
         var nail = new SceneObject("World Nail");
-        nail.Transform.Position = new Vector3(6.1f, -2.6f, 0);
+        nail.Transform.SetParent(column, keepWorld: false);
+        nail.Transform.LocalPosition = new Vector3(0, -1.9f, 0);
         var sprite = nail.AddComponent<SpriteRenderer>();
         sprite.Sprite = GallerySprites.Nail(120, 160);
         sprite.Color = Pink;
@@ -151,15 +164,20 @@ public static class GalleryScene
         target.Radius = 0.7f;
         nail.AddComponent<TapToRecolour>().Palette = [Pink, Mint, Lilac, new Color(1f, 0.8f, 0.35f)];
 
-        var label = AddText(canvas, "World Nail Label", "Tap the nail", Vector2.One / 2, Vector2.Zero, new Vector2(300, 50), 34, Ink);
-        label.Transform.Position = nail.Transform.Position + new Vector3(0, -1.2f, 0);
+        var label = AddText(column, "World Nail Label", "Tap the nail", Vector2.One / 2, Vector2.Zero, new Vector2(300, 50), 34, Ink);
+        label.Transform.Position = nail.Transform.Position + new Vector3(0, -1.1f, 0);
     }
 
     /// <summary>Room kept for the tween and particle demos.</summary>
-    private static void AddDemoSpot(Transform parent, Sprite rounded)
+    private static void AddDemoSpot(Transform parent)
     {
-        var spot = AddImage(parent, "Demo Spot", rounded, Color.White.WithAlpha(0.55f), new Vector2(0, 80), new Vector2(1500, 120), new Vector2(0.5f, 0f));
+        var spot = AddImage(parent, "Demo Spot", Rounded(new Vector2(1500, 120), 30), Color.White.WithAlpha(0.55f), Vector2.Zero, Vector2.Zero);
         spot.RaycastTarget = false;
+        var rect = spot.RectTransform;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.UnitX;
+        rect.SizeDelta = new Vector2(-240, 120);
+        rect.AnchoredPosition = new Vector2(0, 80);
         AddText(spot.Transform, "Label", "Tween and particle demos go here", Vector2.One / 2, Vector2.Zero, new Vector2(1400, 80), 34, Ink.WithAlpha(0.6f));
     }
 }

@@ -9,6 +9,15 @@ internal static class GallerySprites
     public static Sprite RoundedRect(int width, int height, float radius) =>
         Draw("rounded rect", width, height, (canvas, white) => canvas.DrawRoundRect(new SKRect(1, 1, width - 1, height - 1), radius, radius, white));
 
+    /// <summary>A slider knob: white with a soft rim, drawn untinted.</summary>
+    public static Sprite Knob(int diameter) =>
+        Draw("knob", diameter, diameter, (canvas, white) =>
+        {
+            using var rim = new SKPaint { IsAntialias = true, Color = new SKColor(214, 170, 204) };
+            canvas.DrawCircle(diameter / 2f, diameter / 2f, diameter / 2f - 1, rim);
+            canvas.DrawCircle(diameter / 2f, diameter / 2f, diameter / 2f - diameter * 0.09f, white);
+        });
+
     public static Sprite Circle(int diameter) =>
         Draw("circle", diameter, diameter, (canvas, white) => canvas.DrawCircle(diameter / 2f, diameter / 2f, diameter / 2f - 1, white));
 
@@ -32,6 +41,10 @@ internal static class GallerySprites
             canvas.Clear(SKColors.Transparent);
             paint(canvas, white);
         }
-        return Sprite.FromImage($"gallery {name}", PixelImage.FromBitmap(bitmap));
+        var image = PixelImage.FromBitmap(bitmap);
+        // Clear pixels white rather than black, so smooth scaling leaves no dark fringe at the edges.
+        for (var i = 0; i < image.Rgba.Length; i += 4)
+            if (image.Rgba[i + 3] == 0) image.Rgba[i] = image.Rgba[i + 1] = image.Rgba[i + 2] = 255;
+        return Sprite.FromImage($"gallery {name}", image);
     }
 }
