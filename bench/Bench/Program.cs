@@ -8,6 +8,7 @@ var benches = new Dictionary<string, Action<string[]>>(StringComparer.Ordinal)
     ["tween"] = _ => TweenBench.Run(),
     ["mask"] = _ => MaskBench.Run(),
     ["skeletal"] = _ => SkeletalBench.Run(),
+    ["ui"] = _ => UiBench.Run(),
 };
 
 if (args.Length == 0)

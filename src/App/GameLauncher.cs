@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Engine.UI.Gallery;
 using App.Scenes;
 using Engine;
 using Engine.Audio;
@@ -86,13 +87,14 @@ internal sealed class GameLauncher(LaunchOptions options)
         for (var frame = 0; frame < limit && !host.StopRequested; frame++) host.Step();
     }
 
-    private static readonly string[] SceneNames = [FirstScene.Name, GameScene.Name, WelcomeScene.Name];
+    private static readonly string[] SceneNames = [FirstScene.Name, GameScene.Name, WelcomeScene.Name, GalleryScene.Name];
 
     private static void RegisterScenes()
     {
         SceneManager.Register(FirstScene.Name, FirstScene.Build);
         SceneManager.Register(GameScene.Name, GameScene.Build);
         SceneManager.Register(WelcomeScene.Name, WelcomeScene.Build);
+        GalleryScene.Register();
     }
 
     /// <summary>Writes the last finished frame: frame N of --frames N, else the frame during which the run was asked to end.</summary>

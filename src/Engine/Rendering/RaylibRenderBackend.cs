@@ -54,8 +54,9 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         if (points.Length < 3) return;
         var handle = Upload(texture);
         var (r, g, b, a) = tint.ToBytes();
-        Rlgl.SetTexture(handle.Id);
+        // Begin first: switching the batch to triangles resets its texture to the default one.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(handle.Id);
         Rlgl.Color4ub(r, g, b, a);
         for (var i = 1; i < points.Length - 1; i++)
         {

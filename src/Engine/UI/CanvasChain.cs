@@ -15,34 +15,42 @@ internal readonly struct CanvasChain
 
     public int SortKey(int fallback) => Nearest?.SortKey ?? fallback;
 
+    /// <summary>What lies above nothing: full alpha, interactable, blocking, visible.</summary>
+    public static CanvasChain None => new() { Alpha = 1f, Interactable = true, BlocksRaycasts = true, Visible = true };
+
     public static CanvasChain Resolve(Transform start)
     {
-        Canvas? nearest = null, root = null;
-        float alpha = 1f;
-        bool interactable = true, blocks = true, visible = true;
-        for (var t = start; t is not null; t = t.Parent)
+        var parent = start.Parent;
+        return Below(parent is null ? None : Resolve(parent), start.SceneObject);
+    }
+
+    /// <summary>The chain of an object whose parent's chain is <paramref name="above"/>.</summary>
+    public static CanvasChain Below(in CanvasChain above, SceneObject obj)
+    {
+        Canvas? nearest = null, outermostHere = null;
+        float alpha = above.Alpha;
+        bool interactable = above.Interactable, blocks = above.BlocksRaycasts, visible = above.Visible;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            var components = t.SceneObject.Components;
-            for (var i = 0; i < components.Count; i++)
+            switch (components[i])
             {
-                switch (components[i])
-                {
-                    case Canvas canvas:
-                        nearest ??= canvas;
-                        root = canvas;
-                        visible &= canvas.Enabled;
-                        break;
-                    case CanvasGroup { Enabled: true } group:
-                        alpha *= group.Alpha;
-                        interactable &= group.Interactable;
-                        blocks &= group.BlocksRaycasts;
-                        break;
-                }
+                case Canvas canvas:
+                    nearest ??= canvas;
+                    outermostHere = canvas;
+                    visible &= canvas.Enabled;
+                    break;
+                case CanvasGroup { Enabled: true } group:
+                    alpha *= group.Alpha;
+                    interactable &= group.Interactable;
+                    blocks &= group.BlocksRaycasts;
+                    break;
             }
         }
         return new CanvasChain
         {
-            Nearest = nearest, Root = root, Alpha = alpha, Interactable = interactable, BlocksRaycasts = blocks, Visible = visible,
+            Nearest = nearest ?? above.Nearest, Root = above.Root ?? outermostHere,
+            Alpha = alpha, Interactable = interactable, BlocksRaycasts = blocks, Visible = visible,
         };
     }
 }

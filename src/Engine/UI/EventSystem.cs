@@ -21,7 +21,9 @@ public static class EventSystem
     static EventSystem() => FrameSystems.Register("UI events", FrameStage.PointerEvents, Run, Reset);
 
     /// <summary>Screen pixels the pointer must move while held before a drag begins.</summary>
-    public static float DragThreshold { get; set; } = 8f;
+    public static float DragThreshold { get; set; } = DefaultDragThreshold;
+
+    private const float DefaultDragThreshold = 8f;
 
     /// <summary>The last object clicked, while it lives.</summary>
     public static SceneObject? CurrentSelected => SceneObject.IsLive(selected) ? selected : null;
@@ -120,6 +122,7 @@ public static class EventSystem
         hovered = pressed = clickCandidate = dragTarget = selected = null;
         pressing = dragging = false;
         lastPosition = Vector2.Zero;
+        DragThreshold = DefaultDragThreshold;
         Raycaster.Clear();
         Canvas.ResetAll();
     }

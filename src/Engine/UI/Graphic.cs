@@ -32,8 +32,12 @@ public abstract class Graphic : Renderer, IRaycastTarget
         var color = Color * StateTint;
         color = color.WithAlpha(color.A * chain.Alpha);
         if (color.A <= 0) return;
-        DrawGraphic(context, RectTransform.LocalRect, color);
+        UnitsPerCanvasUnit = chain.UnitsPerCanvasUnit;
+        DrawGraphic(context, RectTransform.LocalRectIn(chain), color);
     }
+
+    /// <summary>World units per canvas unit of the canvas this graphic is being drawn in.</summary>
+    protected float UnitsPerCanvasUnit { get; private set; } = CanvasScaler.DefaultUnitsPerCanvasUnit;
 
     /// <summary>Draws into <paramref name="local"/> (the rectangle in local units) with the final colour.</summary>
     protected abstract void DrawGraphic(RenderContext context, Rect local, Color color);
@@ -44,10 +48,10 @@ public abstract class Graphic : Renderer, IRaycastTarget
     bool IRaycastTarget.IsRaycastTarget => RaycastTarget;
     int IRaycastTarget.RaycastSortKey(in CanvasChain chain) => chain.SortKey(SortingOrder);
 
-    bool IRaycastTarget.HitTest(Vector3 world)
+    bool IRaycastTarget.HitTest(Vector3 world, in Matrix4x4 localToWorld, in CanvasChain chain)
     {
-        var local = RectTransform.LocalRect;
-        var point = LocalPoint.FromWorld(Transform, world);
+        var local = RectTransform.LocalRectIn(chain);
+        var point = LocalPoint.FromWorld(localToWorld, world);
         return local.Contains(point) && HitTestLocal(local, point);
     }
 }

@@ -10,5 +10,6 @@ internal interface IRaycastTarget
     bool IsRaycastTarget { get; }
     /// <summary>Draw order of the target: higher is nearer the player.</summary>
     int RaycastSortKey(in CanvasChain chain);
-    bool HitTest(Vector3 world);
+    /// <summary>Whether the world point lands on the target, given its world matrix and its canvas chain.</summary>
+    bool HitTest(Vector3 world, in Matrix4x4 localToWorld, in CanvasChain chain);
 }

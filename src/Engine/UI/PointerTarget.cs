@@ -29,9 +29,9 @@ public sealed class PointerTarget : Component, IRaycastTarget
 
     int IRaycastTarget.RaycastSortKey(in CanvasChain chain) => GetComponent<Renderer>()?.SortKey ?? SortingOrder;
 
-    bool IRaycastTarget.HitTest(Vector3 world)
+    bool IRaycastTarget.HitTest(Vector3 world, in Matrix4x4 localToWorld, in CanvasChain chain)
     {
-        var local = LocalPoint.FromWorld(Transform, world) - Offset;
+        var local = LocalPoint.FromWorld(localToWorld, world) - Offset;
         return Shape == PointerTargetShape.Circle
             ? local.LengthSquared() <= Radius * Radius
             : MathF.Abs(local.X) <= Size.X / 2 && MathF.Abs(local.Y) <= Size.Y / 2;

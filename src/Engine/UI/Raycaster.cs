@@ -28,11 +28,28 @@ internal static class Raycaster
         IRaycastTarget? best = null;
         var bestKey = 0;
         interactable = false;
+        // Targets register as they are enabled, so siblings tend to come together: their parent's matrix and
+        // chain are worked out once for the run instead of once per target.
+        Transform? parent = null;
+        var parentMatrix = Matrix4x4.Identity;
+        var parentChain = CanvasChain.None;
+        var first = true;
         for (var i = 0; i < Targets.Count; i++)
         {
             var target = Targets[i];
-            if (!target.IsRaycastTarget || !target.HitTest(world)) continue;
-            var chain = CanvasChain.Resolve(target.Transform);
+            if (!target.IsRaycastTarget) continue;
+            var transform = target.Transform;
+            if (first || transform.Parent != parent)
+            {
+                first = false;
+                parent = transform.Parent;
+                parentMatrix = parent?.LocalToWorld ?? Matrix4x4.Identity;
+                parentChain = parent is null ? CanvasChain.None : CanvasChain.Resolve(parent);
+            }
+            // The parent's chain measures the target unless the target holds the outermost canvas itself.
+            var measure = parentChain.Root is null ? CanvasChain.Below(parentChain, target.SceneObject) : parentChain;
+            if (!target.HitTest(world, LocalPoint.WorldMatrix(transform, parentMatrix), measure)) continue;
+            var chain = CanvasChain.Below(parentChain, target.SceneObject);
             if (!chain.Visible || !chain.BlocksRaycasts) continue;
             var key = target.RaycastSortKey(chain);
             if (best is not null && (key < bestKey || key == bestKey && HierarchyOrder.Compare(target.Transform, best.Transform) < 0)) continue;

@@ -21,13 +21,7 @@ public sealed class RectTransform : Component
     /// <summary>The rectangle's size in canvas units.</summary>
     public Vector2 Size
     {
-        get
-        {
-            var chain = CanvasChain.Resolve(Transform);
-            if (chain.Root is { } root && root.SceneObject == SceneObject) return root.Size;
-            if (AnchorMin == AnchorMax) return SizeDelta;
-            return ParentSize(chain) * (AnchorMax - AnchorMin) + SizeDelta;
-        }
+        get => SizeIn(CanvasChain.Resolve(Transform));
         set
         {
             SizeDelta = AnchorMin == AnchorMax ? value : value - ParentSize(CanvasChain.Resolve(Transform)) * (AnchorMax - AnchorMin);
@@ -38,13 +32,19 @@ public sealed class RectTransform : Component
     public float UnitsPerCanvasUnit => CanvasChain.Resolve(Transform).UnitsPerCanvasUnit;
 
     /// <summary>The rectangle in the object's local units (x, y from bottom-left).</summary>
-    public Rect LocalRect
+    public Rect LocalRect => LocalRectIn(CanvasChain.Resolve(Transform));
+
+    internal Vector2 SizeIn(in CanvasChain chain)
     {
-        get
-        {
-            var size = Size * UnitsPerCanvasUnit;
-            return new Rect(-Pivot.X * size.X, -Pivot.Y * size.Y, size.X, size.Y);
-        }
+        if (chain.Root is { } root && root.SceneObject == SceneObject) return root.Size;
+        if (AnchorMin == AnchorMax) return SizeDelta;
+        return ParentSize(chain) * (AnchorMax - AnchorMin) + SizeDelta;
+    }
+
+    internal Rect LocalRectIn(in CanvasChain chain)
+    {
+        var size = SizeIn(chain) * chain.UnitsPerCanvasUnit;
+        return new Rect(-Pivot.X * size.X, -Pivot.Y * size.Y, size.X, size.Y);
     }
 
     /// <summary>The pivot's offset from the anchor reference point of the parent's rectangle, in canvas units.</summary>
@@ -99,7 +99,7 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>Whether a world point falls inside the rectangle, in the rectangle's own (possibly rotated) frame.</summary>
-    public bool ContainsWorld(Vector3 world) => LocalRect.Contains(LocalPoint.FromWorld(Transform, world));
+    public bool ContainsWorld(Vector3 world) => LocalRect.Contains(LocalPoint.FromWorld(Transform.LocalToWorld, world));
 
     private Vector2 ParentSize(in CanvasChain chain)
     {

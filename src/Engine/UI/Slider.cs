@@ -70,7 +70,7 @@ public sealed class Slider : Selectable, IDragHandler
         if (track is null) return;
         var local = track.LocalRect;
         if (local.Width <= 0) return;
-        var point = LocalPoint.FromWorld(Transform, eventData.WorldPosition);
+        var point = LocalPoint.FromWorld(Transform.LocalToWorld, eventData.WorldPosition);
         NormalizedValue = Math.Clamp((point.X - local.X) / local.Width, 0f, 1f);
     }
 

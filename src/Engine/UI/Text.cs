@@ -30,7 +30,7 @@ public sealed class Text : Graphic
     protected override void DrawGraphic(RenderContext context, Rect local, Color color)
     {
         if (Value.Length == 0) return;
-        var units = RectTransform.UnitsPerCanvasUnit;
+        var units = UnitsPerCanvasUnit;
         var width = units > 0 ? local.Width / units : 0;
         if (!layout.IsCurrent(Value, Font, FontSize, width, Wrap, RichText))
             layout.Build(context.Backend, Value, Font, FontSize, width, Wrap, RichText);
