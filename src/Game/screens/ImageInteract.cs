@@ -1,0 +1,54 @@
+using Engine;
+using Engine.Rendering;
+using Engine.Tweening;
+using Engine.UI;
+
+/// <summary>
+/// The picture story before the title: each tap fades to black and back onto the next picture; the tap after
+/// the last picture fades onto the start screen. Taps are not held back during a fade.
+/// </summary>
+public sealed class ImageInteract : Component, IPointerClickHandler
+{
+    private const float FadeTime = 0.5f;
+    private const int LastPicture = 2;
+
+    public Image blackImage = null!;
+    public Image introImage = null!;
+    public Sprite?[] storyImageList = [];
+    /// <summary>Optional words under each picture, by picture index.</summary>
+    public Text? caption;
+    public string[] captions = [];
+    public SceneObject startPanel = null!;
+    public int count;
+
+    protected override void Start() => FadeIn();
+
+    public void OnPointerClick(PointerEventData eventData) => Tap();
+
+    public void Tap()
+    {
+        count++;
+        if (count <= LastPicture)
+        {
+            FadeIn();
+            return;
+        }
+        blackImage.FadeTo(1f, FadeTime).OnComplete(() =>
+        {
+            blackImage.FadeTo(0f, FadeTime);
+            startPanel.SetActive(true);
+            SceneObject.SetActive(false);
+        });
+    }
+
+    private void FadeIn()
+    {
+        var picture = count;
+        blackImage.FadeTo(1f, FadeTime).OnComplete(() =>
+        {
+            blackImage.FadeTo(0f, FadeTime);
+            if (picture < storyImageList.Length) introImage.Sprite = storyImageList[picture];
+            if (caption is not null) caption.Value = picture < captions.Length ? captions[picture] : "";
+        });
+    }
+}

@@ -1,0 +1,30 @@
+using Engine;
+
+/// <summary>
+/// Base of every screen or popup opened on demand: switched on by a show, off (or destroyed, for a copy) by a hide.
+/// </summary>
+public class Panel : Component
+{
+    public bool tapToHide = true;
+    public bool physicBackEnable = true;
+    public bool duplicated;
+
+    public virtual bool PhysicBackEnable => physicBackEnable;
+
+    public virtual void Show(object? data = null, bool duplicated = false)
+    {
+        this.duplicated = duplicated;
+        SceneObject.SetActive(true);
+    }
+
+    public virtual void Hide(object? data = null)
+    {
+        if (duplicated) SceneObject.Destroy(SceneObject);
+        else SceneObject.SetActive(false);
+    }
+
+    public virtual void Back()
+    {
+        if (PhysicBackEnable) Hide();
+    }
+}
