@@ -65,15 +65,15 @@ public class GalleryTests
     [Fact]
     public void The_gallery_draws_without_errors_and_fades_its_group()
     {
-        var log = new Diagnostics.CapturingLogSink();
+        var log = new Engine.Diagnostics.CapturingLogSink();
         using var host = OpenGallery();
-        Diagnostics.Log.AddSink(log);
+        Engine.Diagnostics.Log.AddSink(log);
         var group = Find<CanvasGroup>("Fading Group");
 
         host.StepSeconds(1.5f);
 
-        Diagnostics.Log.RemoveSink(log);
-        Assert.DoesNotContain(log.Entries, e => e.Level == Diagnostics.LogLevel.Error);
+        Engine.Diagnostics.Log.RemoveSink(log);
+        Assert.DoesNotContain(log.Entries, e => e.Level == Engine.Diagnostics.LogLevel.Error);
         Assert.True(group.Alpha < 0.1f, $"alpha {group.Alpha}");
         Assert.True(host.NullBackend.QuadsDrawn > 20);
     }

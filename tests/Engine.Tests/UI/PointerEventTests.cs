@@ -172,8 +172,8 @@ public class PointerEventTests
     public void A_failing_listener_is_logged_and_the_others_still_run()
     {
         using var host = new HeadlessHost();
-        var log = new Diagnostics.CapturingLogSink();
-        Diagnostics.Log.AddSink(log);
+        var log = new Engine.Diagnostics.CapturingLogSink();
+        Engine.Diagnostics.Log.AddSink(log);
         var button = UiBuilder.Image(UiBuilder.Canvas(), "Button").AddComponent<Button>();
         var clicks = 0;
         button.OnClick.AddListener(() => throw new InvalidOperationException("boom"));
@@ -181,7 +181,7 @@ public class PointerEventTests
 
         host.Tap(UiBuilder.ScreenOf(button));
 
-        Diagnostics.Log.RemoveSink(log);
+        Engine.Diagnostics.Log.RemoveSink(log);
         Assert.Equal(1, clicks);
         Assert.Contains(log.Lines, l => l.Contains("boom"));
     }
