@@ -13,14 +13,13 @@ public static class GameScene
     public static void Build(Scene scene)
     {
         GameAssets.EnsureLoaded();
-        new SceneObject("GameManager").AddComponent<GameManager>();
+        var game = new SceneObject("GameManager").AddComponent<GameManager>();
         new SceneObject("Main Camera").AddComponent<Camera>().Background = new Color(1f, 0.86f, 0.92f);
         new SceneObject("FirebaseManager").AddComponent<FirebaseManager>();
         if (!Component.IsLive(SoundManager.Instance)) SoundManager.Create();
         AdsManager.Instance.Preload();
 
-        var title = new SceneObject("Title").AddComponent<SpriteRenderer>();
-        title.Sprite = Engine.Resources.ResourceStore.GetSprite("ui_title");
-        title.Transform.Position = new Vector3(0, 0.5f, 0);
+        var world = DecoratingLayout.Build(game);
+        world.Session.SceneObject.SetActive(true);
     }
 }
