@@ -9,11 +9,12 @@ namespace Game.Tests.game;
 
 /// <summary>
 /// A small game scene of its own: a fresh process (headless host, temporary data folder, no record loaded),
-/// then <see cref="GameManager"/> with five hand and five foot nails, each with its finger component.
+/// then <see cref="GameManager"/> with five hand and five foot nails, each with its finger component, or the
+/// scene that <paramref name="buildGame"/> makes.
 /// </summary>
 internal sealed class GameFixture : IDisposable
 {
-    public GameFixture(Action<string>? beforeGame = null)
+    public GameFixture(Action<string>? beforeGame = null, Func<GameManager>? buildGame = null)
     {
         Host = new HeadlessHost();
         Folder = Directory.CreateTempSubdirectory("game-").FullName;
@@ -24,7 +25,7 @@ internal sealed class GameFixture : IDisposable
         Log.AddSink(Logged);
         GameAssets.EnsureLoaded();
         beforeGame?.Invoke(Folder);
-        Game = BuildGame();
+        Game = (buildGame ?? BuildGame)();
     }
 
     public HeadlessHost Host { get; }
