@@ -95,7 +95,7 @@ public static class DecoratingLayout
             limb.Nails[i] = nail;
             limb.Fingers[i] = NailTouch(nail, i, surface, nailSize);
 
-            var layers = Ui.Element(nail.Transform, "Layers", Vector3.Zero).Transform;
+            var layers = Ui.Element(nail.Transform, "Layers", Vector3.Zero, nailSize).Transform;
             layers.LocalPosition = Vector3.Zero;
             limb.LayerParents[i] = layers;
             var baseLayer = Ui.Image(layers, "Base Layer", ResourceStore.GetSprite(surface), Vector3.Zero, nailSize);
@@ -106,8 +106,10 @@ public static class DecoratingLayout
 
             limb.Patterns[i] = Decoration(nail.Transform, "Pattern", ResourceStore.GetSprite(SpriteNames.PatternNone), nailSize);
             limb.StickerAnchors[i] = Decoration(nail.Transform, "Sticker Anchor", null, nailSize * 0.6f);
-            limb.StickerPlaces[i] = StickerPlace(nail.Transform, nailSize);
         }
+        // Sticker places come after every nail, so a dragged sticker is drawn, and caught, above the fingers.
+        for (var i = 0; i < layout.Nails.Count; i++)
+            limb.StickerPlaces[i] = StickerPlace(image.Transform, limb.Nails[i], new Vector2(layout.Nails[i].Width, layout.Nails[i].Height) * LimbScale);
         return limb;
     }
 
@@ -136,11 +138,14 @@ public static class DecoratingLayout
     }
 
     /// <summary>Where a picked sticker appears: beside the nail, so the player drags it on.</summary>
-    private static Transform StickerPlace(Transform nail, Vector2 nailSize)
+    private static Transform StickerPlace(Transform limb, Image nail, Vector2 nailSize)
     {
-        var place = Ui.Element(nail, "Sticker Place", Vector3.Zero).Transform;
-        var units = nail.SceneObject.GetComponent<RectTransform>()!.UnitsPerCanvasUnit;
-        place.LocalPosition = new Vector3(nailSize.X * 1.35f * units, -nailSize.Y * 0.1f * units, 0);
+        var place = Ui.Element(limb, $"Sticker Place {nail.SceneObject.Name}", Vector3.Zero).Transform;
+        var units = nail.RectTransform.UnitsPerCanvasUnit;
+        var side = Vector2.Transform(new Vector2(nailSize.X * 1.35f, -nailSize.Y * 0.1f) * units,
+            Matrix3x2.CreateRotation(nail.Transform.LocalEulerAngles.Z * MathF.PI / 180f));
+        place.LocalPosition = nail.Transform.LocalPosition + new Vector3(side, 0);
+        place.LocalEulerAngles = nail.Transform.LocalEulerAngles;
         place.LocalScale = new Vector3(0.32f);
         return place;
     }
