@@ -221,6 +221,8 @@ public sealed partial class SessionPlay : Component
         previousButton.SceneObject.SetActive(false);
         sessionIndex = 0;
         KillHint();
+        // A sticker left on a finished nail becomes part of it: a tap there opens the nail, not the sticker.
+        if (IsLive(stickerSpawned) && stickerSpawned!.GetComponent<Image>() is { } placed) placed.RaycastTarget = false;
     }
 
     /// <summary>The return button: leaves the nail unfinished, so it can be tapped again.</summary>

@@ -29,7 +29,8 @@ public sealed class AutoPlayerTests
     {
         using var play = new SessionFixture(freeStyle: true);
         var player = AutoPlayer.Start(play.Host.Pointer, freeStyle: true);
-        Assert.True(play.Host.StepUntil(() => player.NailsFinished == 2, maxFrames: 60 * 120));
+        var done = play.Host.StepUntil(() => player.NailsFinished == 2, maxFrames: 60 * 120);
+        Assert.True(done, $"{player.NailsFinished} nails; nail {play.Game.idNail} step {play.Session.sessionIndex} menu {play.Session.holder.ChildCount} next {play.Session.nextButton.SceneObject.ActiveSelf} return {play.Session.returnButton.SceneObject.ActiveSelf}");
         Assert.Equal(2, play.Game.countSession);
     }
 }

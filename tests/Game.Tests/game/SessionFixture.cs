@@ -83,28 +83,18 @@ internal sealed class SessionFixture : IDisposable
     }
 
     /// <summary>Rubs back and forth across the whole nail in one stroke.</summary>
+    /// <summary>Rows 0.1 apart, each crossed in six moves, so the finger is over the nail on most frames.</summary>
     public void RubNail(int id)
     {
         var rect = Nails[id].RectTransform.WorldRect;
         var points = new List<Vector2>();
-        for (var y = rect.Y - 0.1f; y <= rect.YMax + 0.1f; y += 0.1f)
-        {
-            points.Add(new Vector2(rect.X - 0.2f, y));
-            points.Add(new Vector2(rect.XMax + 0.2f, y));
-        }
-        Stroke(points);
-    }
-
-    /// <summary>One rub: the brush only touches the lower half of the nail.</summary>
-    public void RubLowerHalf(int id)
-    {
-        var rect = Nails[id].RectTransform.WorldRect;
-        var points = new List<Vector2>();
-        for (var y = rect.Y; y <= rect.Y + rect.Height * 0.4f; y += 0.12f)
-        {
-            points.Add(new Vector2(rect.X - 0.2f, y));
-            points.Add(new Vector2(rect.XMax + 0.2f, y));
-        }
+        var row = 0;
+        for (var y = rect.Y - 0.1f; y <= rect.YMax + 0.1f; y += 0.1f, row++)
+            for (var s = 0; s <= 6; s++)
+            {
+                var t = row % 2 == 0 ? s / 6f : 1 - s / 6f;
+                points.Add(new Vector2(rect.X - 0.2f + (rect.Width + 0.4f) * t, y));
+            }
         Stroke(points);
     }
 
