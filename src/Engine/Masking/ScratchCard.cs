@@ -8,14 +8,14 @@ namespace Engine.Masking;
 /// the radius apart, so a fast swipe leaves no gaps. A stroke begins once the pointer is over the image (from
 /// the pointer's previous place, so a swipe coming in from outside reaches the edge) and ends on release.
 /// The brush radius is <see cref="BaseBrushRadius"/> world units times <see cref="BrushScale"/>: on a nail about
-/// 2 units wide (zoomed for decorating) the small brush (1, 1) is a tenth of the nail's width, the big one (1.5, 1.5) 15 %.
+/// 0.9 units wide the small brush (1, 1) is a tenth of the nail's width, the big one (1.5, 1.5) 15 %.
 /// <see cref="Init"/> makes a fully revealed mask of the set-up's surface and reports nothing; hide all, reveal
 /// all and every frame whose stroke changed the mask report the hidden fraction to the set-up's tracker.
 /// </summary>
 public sealed class ScratchCard : Component
 {
     /// <summary>World units at brush scale 1.</summary>
-    public const float BaseBrushRadius = 0.2f;
+    public const float BaseBrushRadius = 0.09f;
     /// <summary>Stamp spacing as a fraction of the brush radius; small enough that the soft edge shows no beads.</summary>
     public const float StampSpacing = 0.25f;
 
