@@ -19,7 +19,8 @@ internal static class MaskBench
         StrokeThroughFrames();
     }
 
-    private static void StampAlone()
+    /// <summary>One big-brush stamp on a 256 × 320 mask, worst case and along a stroke.</summary>
+    public static void StampAlone()
     {
         var mask = new ScratchMask(OvalNail());
         var brush = new BrushKernel(new Vector2(ScratchCard.BaseBrushRadius * 1.5f / (NailWidth / Width)));
@@ -63,18 +64,28 @@ internal static class MaskBench
         card.HideAll();
         card.BrushScale = new Vector2(1.5f, 1.5f);
 
-        // Across the nail and back every half second, switching tool at each end so every pass changes cells.
+        MeasureStroke("headless frame, big-brush stroke at 120 samples/s", host, new Vector2(0.4f, 0.3f),
+            restore => card.Mode = restore ? ScratchMode.Restore : ScratchMode.Erase);
+    }
+
+    /// <summary>
+    /// Times whole frames of a held pointer sweeping across the nail and back every half second, one sample a
+    /// frame, swaying up and down within <paramref name="reach"/>; each pass starts by choosing to apply
+    /// polish (true) or erase, so every pass changes cells.
+    /// </summary>
+    public static void MeasureStroke(string name, HeadlessHost host, Vector2 reach, Action<bool> startPass)
+    {
         const int framesPerPass = 60;
         var frame = 0;
-        host.Pointer.PressWorld(new Vector3(-0.4f, 0, 0));
+        host.Pointer.PressWorld(new Vector3(-reach.X, 0, 0));
         host.Step();
-        Measure.Report("headless frame, big-brush stroke at 120 samples/s", () =>
+        Measure.Report(name, () =>
         {
             var pass = frame / framesPerPass;
             var t = frame % framesPerPass / (float)framesPerPass;
-            var x = pass % 2 == 0 ? -0.4f + 0.8f * t : 0.4f - 0.8f * t;
-            if (t == 0) card.Mode = pass % 2 == 0 ? ScratchMode.Restore : ScratchMode.Erase;
-            host.Pointer.MoveToWorld(new Vector3(x, 0.3f * MathF.Sin(frame * 0.2f), 0));
+            var x = pass % 2 == 0 ? -reach.X + 2 * reach.X * t : reach.X - 2 * reach.X * t;
+            if (t == 0) startPass(pass % 2 == 0);
+            host.Pointer.MoveToWorld(new Vector3(x, reach.Y * MathF.Sin(frame * 0.2f), 0));
             host.Pointer.NextFrame();
             host.Step();
             frame++;

@@ -37,6 +37,7 @@ internal sealed class GameLauncher(LaunchOptions options)
 
         RegisterScenes();
         SceneManager.LoadScene(options.Scene ?? FirstScene.Name);
+        if (options.Autoplay is { } mode) AutoPlayer.Start(autoPointer ?? ((HeadlessHost)host).Pointer, freeStyle: mode == "freestyle");
 
         if (host is WindowHost window) window.Run(options.Frames);
         else RunHeadless((HeadlessHost)host);
@@ -49,7 +50,6 @@ internal sealed class GameLauncher(LaunchOptions options)
 
     private void RefuseUnbuiltFeatures()
     {
-        if (options.Autoplay is not null) throw new FeatureNotAvailableException("--autoplay");
         if (options.Monkey is not null) throw new FeatureNotAvailableException("--monkey");
         if (options.AdServer is not null) throw new FeatureNotAvailableException("--ad-server");
         if (options.IpLookup is not null) throw new FeatureNotAvailableException("--ip-lookup");
@@ -74,11 +74,15 @@ internal sealed class GameLauncher(LaunchOptions options)
         MessagingService.Latency = TimeSpan.Zero;
     }
 
+    /// <summary>The built-in player's pointer in a window; a headless host has its own.</summary>
+    private ScriptedPointer? autoPointer;
+
     private GameHost CreateHost()
     {
         if (options.Headless) return new HeadlessHost { Realtime = options.Realtime };
         EngineRuntime.Reset();
-        return WindowHost.Open("Nail Salon");
+        if (options.Autoplay is not null) autoPointer = new ScriptedPointer();
+        return WindowHost.Open("Nail Salon", input: autoPointer);
     }
 
     private void RunHeadless(HeadlessHost host)

@@ -13,9 +13,10 @@ public sealed class WindowHost : GameHost
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private int appliedFrameRate;
 
-    private WindowHost(RaylibRenderBackend backend) : base(backend, new RaylibInputSource()) { }
+    private WindowHost(RaylibRenderBackend backend, IInputSource input) : base(backend, input) { }
 
-    public static WindowHost Open(string title, int width = 1280, int height = 720)
+    /// <param name="input">Pointer input other than the mouse, such as the built-in player's.</param>
+    public static WindowHost Open(string title, int width = 1280, int height = 720, IInputSource? input = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
@@ -23,7 +24,7 @@ public sealed class WindowHost : GameHost
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the device back action, not "close"
         Raylib.SetWindowMinSize(480, 320);
         Application.IsHeadless = false;
-        return new WindowHost(new RaylibRenderBackend());
+        return new WindowHost(new RaylibRenderBackend(), input ?? new RaylibInputSource());
     }
 
     public bool CloseRequested => Raylib.WindowShouldClose();

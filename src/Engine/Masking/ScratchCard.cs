@@ -37,7 +37,11 @@ public sealed class ScratchCard : Component
 
     internal ScratchMask? Mask { get; private set; }
 
-    /// <summary>Masks the set-up's image with a fully revealed copy of its surface sprite.</summary>
+    /// <summary>
+    /// Masks the set-up's image with a fully revealed copy of its surface sprite. A surface that is itself an
+    /// earlier layer's masked picture (an image set up again) is masked from the surface it came from, so its
+    /// old coverage never counts.
+    /// </summary>
     public void Init()
     {
         manager = GetComponentInParent<ScratchCardManager>(true)

@@ -16,12 +16,16 @@ internal sealed class ScratchMask
 {
     public const byte ShownFrom = 128;
 
+    // Masked picture → the surface it was made from, so a layer image set up again starts from its surface.
+    private static readonly ConditionalWeakTable<Sprite, Sprite> Surfaces = new();
+
     private readonly byte[] surfaceAlpha;
     private readonly byte[] coverage;
     private readonly byte[] pixels;
 
     public ScratchMask(Sprite surface)
     {
+        if (Surfaces.TryGetValue(surface, out var original)) surface = original;
         var source = surface.Texture.Image
             ?? throw new InvalidOperationException($"surface sprite '{surface.Name}' has no pixels in memory to mask");
         var rect = surface.Rect;
@@ -39,6 +43,7 @@ internal sealed class ScratchMask
         }
         Texture = new Texture(new PixelImage(Width, Height, pixels), surface.Name + " (masked)");
         Sprite = new Sprite(Texture.Name, Texture, null, surface.Pivot, surface.PixelsPerUnit);
+        Surfaces.AddOrUpdate(Sprite, surface);
         Fill(shown: true);
     }
 

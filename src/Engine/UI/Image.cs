@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Masking;
 using Engine.Rendering;
 
 namespace Engine.UI;
@@ -6,9 +7,10 @@ namespace Engine.UI;
 /// <summary>
 /// Draws a sprite in its rectangle, whole or filled (horizontal or radial), optionally keeping the sprite's
 /// aspect. With an alpha hit-test threshold above 0, the pointer passes through pixels less opaque than it.
-/// Without a sprite it draws a plain rectangle of its colour.
+/// Without a sprite it draws a plain rectangle of its colour. On a world-space canvas it can be a polish layer
+/// that a scratch card paints (<see cref="IMaskedGraphic"/>).
 /// </summary>
-public sealed class Image : Graphic
+public sealed class Image : Graphic, IMaskedGraphic
 {
     private static Sprite? blank;
     private float fillAmount = 1f;
@@ -23,6 +25,11 @@ public sealed class Image : Graphic
 
     /// <summary>Pixels with alpha below this don't catch the pointer; 0 tests the rectangle only.</summary>
     public float AlphaHitTestMinimumThreshold { get; set; }
+
+    Matrix4x4 IMaskedGraphic.LocalToWorld => Transform.LocalToWorld;
+
+    /// <summary>Where the sprite is drawn: the rectangle, or its aspect-kept fit.</summary>
+    Rect IMaskedGraphic.LocalRect => DrawnArea(RectTransform.LocalRect);
 
     private static Sprite Blank => blank ??= Sprite.FromImage("UI blank", WhitePixel());
 

@@ -2,11 +2,12 @@ using SkiaSharp;
 
 /// <summary>
 /// Stickers as die-cut vinyl: a thick white border and a soft shadow around glossy cartoon shapes.
-/// Drawn at 128 px; on a nail they are shown about 60 px across.
+/// Designed on a 128 px square and drawn at twice that, so they stay crisp on a zoomed nail.
 /// </summary>
 public sealed class StickerPainter : IArtPainter
 {
-    public const int Size = 128;
+    public const int Size = 256;
+    private const float DesignSize = 128;
 
     public IEnumerable<SpriteOrder> Orders() =>
         Enumerable.Range(0, SpriteNames.StickerCount).Select(i =>
@@ -15,8 +16,9 @@ public sealed class StickerPainter : IArtPainter
     private static void Draw(SKCanvas canvas, string sticker)
     {
         var (layers, face) = StickerDesigns.For(sticker);
+        canvas.Scale(Size / DesignSize);
         // Drawn a little smaller than the square so the border and shadow fit inside it.
-        canvas.Translate(Size * 0.08f, Size * 0.06f);
+        canvas.Translate(DesignSize * 0.08f, DesignSize * 0.06f);
         canvas.Scale(0.84f);
         using var silhouette = Shapes.Union(layers.Select(l => new SKPath(l.Shape)).ToArray());
         using var cut = Shapes.Union(new SKPath(silhouette), Shapes.Thicken(new SKPath(silhouette), 14));

@@ -1,10 +1,11 @@
 using Engine;
+using Engine.UI;
 
 /// <summary>
 /// One nail of the hand or the foot: tappable while a design run is under way, highlighted while it can be
 /// tapped, and the start of that nail's session when tapped.
 /// </summary>
-public sealed class FingerInteract : Component
+public sealed class FingerInteract : Component, IPointerClickHandler
 {
     public int id;
     public SceneObject? effect;
@@ -28,6 +29,8 @@ public sealed class FingerInteract : Component
         GameManager.OnNailClick -= OnNailClick;
         GameManager.OnComplete -= OnPlayClick;
     }
+
+    public void OnPointerClick(PointerEventData eventData) => Tap();
 
     /// <summary>The player tapped this nail.</summary>
     public void Tap()

@@ -37,13 +37,13 @@ public sealed partial class GameManager
             eraseProgress.OnProgress -= OnScratch;
             eraseProgress.IsCompleted = false;
         }
-        scratchSpawned++;
         var setUp = ResourceStore.Instantiate(scratchCardManager, Transform)?.GetComponent<ScratchCardManager>();
         if (setUp is null)
         {
             Log.Error($"Missing template \"{scratchCardManager}\": the layer cannot be painted.");
             return;
         }
+        scratchSpawned++;
         image.Color = image.Color.WithAlpha(0);
         scratchCardManagerList.Add(setUp);
         setUp.SurfaceSprite = image.Sprite;
@@ -52,12 +52,15 @@ public sealed partial class GameManager
         var card = setUp.Card;
         eraseProgress = progress;
         scratchCard = card;
+        // The big brush button is the one lit after a colour pick, so the new layer starts with that brush.
+        OnChooseBigBrush();
 
         // Each layer finishes its own set-up, even when the next colour is picked before it is done.
         Tween.Delay(SetUpStep, () =>
         {
             if (!Component.IsLive(card) || !Component.IsLive(image)) return;
-            progress.OnProgress += OnScratch;
+            // A layer covered by a newer one before this step must not listen: it would complete the newer one.
+            if (progress == eraseProgress) progress.OnProgress += OnScratch;
             card.Init();
             card.Mode = ScratchMode.Restore;
             Tween.Delay(SetUpStep, () =>

@@ -7,6 +7,8 @@ public sealed class Pattern : Component, IPointerClickHandler
 {
     public Sprite? sprite;
     public Image? patternImage;
+    /// <summary>Marks the "no pattern" entry, whose own image is empty.</summary>
+    public SceneObject? noPatternMark;
     public int id;
 
     protected override void Start() => GameManager.OnChoosePatternColor += OnColorChange;
@@ -16,6 +18,7 @@ public sealed class Pattern : Component, IPointerClickHandler
     public void SetId(int id)
     {
         this.id = id;
+        noPatternMark?.SetActive(id == 0);
         OnColorChange();
     }
 

@@ -5,8 +5,9 @@ using Engine.Resources;
 using Engine.UI;
 
 /// <summary>
-/// The decorating screen's overlay: the side buttons at the left edge, the example nails at the top right,
-/// the close-up example, the celebration effects, and the flash and frame the picture capture uses.
+/// The decorating screen's overlay: the side buttons at the left edge and the example nails at the top right,
+/// under the decorating world; above it the close-up example (at the left edge, where the side buttons were
+/// before they slid away), the celebration effects, and the flash and frame the picture capture uses.
 /// The centre is left clear for the hand.
 /// </summary>
 public static class IngameLayout
@@ -14,24 +15,26 @@ public static class IngameLayout
     public sealed record Parts(IngamePanel Panel, NailExample Example, FingerExample CloseUp);
 
     private const int NailCount = 5;
+    private const float CloseUpSticker = 110f;
     private static readonly Vector2 Centre = UiKit.Centre;
     private static readonly Vector2 LeftMiddle = new(0, 0.5f);
 
-    public static Parts Build(Transform canvas, Image backdrop, SceneObject gameplayCanvas, Image hand, Image foot)
+    public static Parts Build(Transform canvas, Transform topCanvas, Image backdrop, DecoratingWorld world)
     {
         var screen = UiKit.Screen(canvas, "Ingame Panel", active: false);
         var panel = screen.AddComponent<IngamePanel>();
         panel.background = backdrop;
-        panel.gameplayCanvas = gameplayCanvas;
-        panel.hand = hand;
-        panel.foot = foot;
+        panel.gameplayCanvas = world.GameplayCanvas;
+        panel.hand = world.Hand;
+        panel.foot = world.Foot;
         panel.skinColorList = SkinTints();
         BuildSideButtons(panel, screen.Transform);
         var example = BuildExample(screen.Transform);
         panel.example = example.SceneObject;
-        var closeUp = BuildCloseUp(screen.Transform);
+        var closeUp = BuildCloseUp(topCanvas);
+        world.Session.example = closeUp.SceneObject;
         panel.effectsComplete = [Celebration(ParticleDemo.Confetti, screen), Celebration(ParticleDemo.Sparkles, screen), Celebration(ParticleDemo.Hearts, screen)];
-        BuildCaptureParts(panel, screen.Transform);
+        BuildCaptureParts(panel, topCanvas);
         return new Parts(panel, example, closeUp);
     }
 
@@ -58,12 +61,12 @@ public static class IngameLayout
 
     private static NailExample BuildExample(Transform screen)
     {
-        var card = UiKit.Picture(screen, "Example", ScreenPainter.ExampleCard, Vector2.One, new Vector2(-300, -185), new Vector2(540, 279));
+        var card = UiKit.Picture(screen, "Example", ScreenPainter.ExampleCard, Vector2.One, new Vector2(-290, -158), new Vector2(500, 258));
         var example = card.AddComponent<NailExample>();
         example.nailSprite = ResourceStore.GetSprite(SpriteNames.SurfaceFinger);
         for (var i = 0; i < NailCount; i++)
         {
-            var (nail, pattern, sticker) = NailPicture(card.Transform, $"Example Nail {i}", new Vector2(-184 + 92 * i, -20), new Vector2(74, 92), 58);
+            var (nail, pattern, sticker) = NailPicture(card.Transform, $"Example Nail {i}", new Vector2(-170 + 85 * i, -18), new Vector2(68, 85), 54);
             example.nail.Add(nail);
             example.pattern.Add(pattern);
             example.sticker.Add(sticker);
@@ -75,9 +78,11 @@ public static class IngameLayout
     /// <summary>The close-up shown while one nail is decorated; the decorating session switches it on.</summary>
     private static FingerExample BuildCloseUp(Transform screen)
     {
-        var frame = UiKit.Picture(screen, "Close-up Example", "ui_example_frame", new Vector2(1, 0.5f), new Vector2(-230, -150), new Vector2(300, 383));
+        var frame = UiKit.Picture(screen, "Close-up Example", "ui_example_frame", LeftMiddle, new Vector2(200, -60), new Vector2(280, 358));
         var closeUp = frame.AddComponent<FingerExample>();
-        (closeUp.nail, closeUp.pattern, closeUp.sticker) = NailPicture(frame.Transform, "Nail", new Vector2(0, -20), new Vector2(170, 212), 120);
+        (closeUp.nail, closeUp.pattern, closeUp.sticker) = NailPicture(frame.Transform, "Nail", new Vector2(0, -18), new Vector2(150, 188), StickerPainter.Size);
+        // The close-up gives its sticker the picture's own size; the scale makes that fit the nail.
+        closeUp.sticker.Transform.LocalScale = new Vector3(CloseUpSticker / StickerPainter.Size);
         frame.SceneObject.SetActive(false);
         return closeUp;
     }
@@ -99,7 +104,7 @@ public static class IngameLayout
         var effect = make(Vector3.Zero);
         effect.Transform.SetParent(screen.Transform, keepWorld: false);
         effect.Looping = false;
-        effect.SortingOrder = ScreensLayout.IngameOrder + 5;
+        effect.SortingOrder = ScreensLayout.IngameTopOrder;
         return effect;
     }
 

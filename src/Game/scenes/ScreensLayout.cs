@@ -8,12 +8,13 @@ using Engine.UI;
 
 /// <summary>
 /// Every screen of the game scene: the picture story, the title, the menu, the hand-or-foot choice, the
-/// decorating screen's overlay and backdrop, and the panel templates. Canvases stack, back to front:
-/// backdrop, the decorating world, the overlay, the menu screens, the story; popups draw above them all.
+/// decorating screen's overlay and backdrop, and the panel templates. Canvases stack, back to front: backdrop,
+/// the decorating screen's buttons and example, the decorating world (so its bars and the zoomed hand cover
+/// them), the close-up and picture flash, the menu screens, the story; popups draw above them all.
 /// </summary>
 public static class ScreensLayout
 {
-    public const int BackdropOrder = -100, IngameOrder = 10, MenuOrder = 20, StoryOrder = 30;
+    public const int BackdropOrder = -100, IngameOrder = -10, IngameTopOrder = 10, MenuOrder = 20, StoryOrder = 30;
 
     /// <summary>What the decorating world and the tutorial need to reach.</summary>
     public sealed record Screens(
@@ -22,8 +23,9 @@ public static class ScreensLayout
 
     private static readonly Vector2 Centre = UiKit.Centre;
 
-    public static Screens Build(SceneObject gameplayCanvas, Image hand, Image foot)
+    public static Screens Build(DecoratingWorld world)
     {
+        var gameplayCanvas = world.GameplayCanvas;
         PanelTemplates.Register();
         _ = HUDSystem.Instance;
         var game = GameManager.Instance;
@@ -32,10 +34,11 @@ public static class ScreensLayout
 
         var backdrop = BuildBackdrop(game);
         var ingameCanvas = UiKit.WorldCanvas("Ingame Canvas", IngameOrder);
+        var ingameTopCanvas = UiKit.WorldCanvas("Ingame Top Canvas", IngameTopOrder);
         var menuCanvas = UiKit.WorldCanvas("Menu Canvas", MenuOrder);
         var storyCanvas = UiKit.WorldCanvas("Story Canvas", StoryOrder);
 
-        var ingame = IngameLayout.Build(ingameCanvas.Transform, backdrop, gameplayCanvas, hand, foot);
+        var ingame = IngameLayout.Build(ingameCanvas.Transform, ingameTopCanvas.Transform, backdrop, world);
         var playMode = BuildPlayMode(menuCanvas.Transform);
         var menu = BuildMenu(menuCanvas.Transform, playMode.SceneObject, ingame.Panel.SceneObject, gameplayCanvas);
         ingame.Panel.menuPanel = menu.SceneObject;

@@ -7,16 +7,17 @@ namespace Game.Tests.game;
 
 /// <summary>
 /// A small game scene of its own: a fresh process (headless host, temporary data folder, no record loaded),
-/// then <see cref="GameManager"/> with five hand and five foot nails, each with its finger component.
+/// then <see cref="GameManager"/> with five hand and five foot nails, each with its finger component, or the
+/// scene that <paramref name="buildGame"/> makes.
 /// </summary>
 internal sealed class GameFixture : IDisposable
 {
     private readonly GameProcess process = new("game");
 
-    public GameFixture(Action<string>? beforeGame = null)
+    public GameFixture(Action<string>? beforeGame = null, Func<GameManager>? buildGame = null)
     {
         beforeGame?.Invoke(Folder);
-        Game = BuildGame();
+        Game = (buildGame ?? BuildGame)();
     }
 
     public HeadlessHost Host => process.Host;

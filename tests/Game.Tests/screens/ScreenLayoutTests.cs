@@ -38,26 +38,37 @@ public sealed class ScreenLayoutTests
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void The_decorating_screens_buttons_examples_and_centre_stay_apart_and_on_screen(int width, int height)
+    public void The_decorating_screens_buttons_and_example_stay_apart_on_screen_and_off_the_hand(int width, int height)
     {
         using var fx = new ScreensFixture(width, height, firstRun: false);
         fx.GoToDesign();
         var panel = fx.Ingame;
         panel.camButton.SceneObject.SetActive(true);
-        fx.Screens.CloseUp.SceneObject.SetActive(true);
         Component[] buttons = [panel.backButton, panel.playButton, panel.colorButton, panel.backgroundButton, panel.camButton];
-        var example = fx.Screens.Example;
-        var closeUp = fx.Screens.CloseUp;
+        Component[] parts = [.. buttons, fx.Screens.Example];
 
-        AssertOnScreen([.. buttons, example, closeUp]);
-        AssertApart([.. buttons, example, closeUp]);
+        AssertOnScreen(parts);
+        AssertApart([.. parts, panel.hand]);
         var view = Camera.Main.ViewRect;
         Assert.All(buttons, b => Assert.True(Box(b).XMax < view.X + 2.2f, $"{b.SceneObject.Name} is not at the left edge"));
-        // The hand's place: centre-left, from the table up to the fingertips.
-        var middle = new Rect(-3.5f, -4f, 4.5f, 6f);
-        Assert.All([.. buttons, example, closeUp], c => Assert.False(
-            Box(c).X < middle.XMax && middle.X < Box(c).XMax && Box(c).Y < middle.YMax && middle.Y < Box(c).YMax,
-            $"{c.SceneObject.Name} covers the hand's place"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void During_a_nails_session_the_close_up_sits_clear_of_the_sessions_controls(int width, int height)
+    {
+        using var fx = new ScreensFixture(width, height, firstRun: false);
+        fx.GoToDesign();
+        fx.Tap(fx.Ingame.playButton);
+        fx.Tap(fx.Game.nails[2]);
+        fx.Host.StepSeconds(2.5f);
+        var session = SceneObject.FindAll<SessionPlay>().Single();
+        var closeUp = fx.Screens.CloseUp;
+
+        Assert.True(closeUp.SceneObject.ActiveInHierarchy);
+        AssertOnScreen(closeUp);
+        AssertApart(closeUp, session.returnButton, session.nextButton, session.buttonTrans.SceneObject.GetComponent<RectTransform>()!);
+        Assert.True(Box(fx.Ingame.backButton).XMax < Camera.Main.ViewRect.X, "the side buttons have slid away");
     }
 
     [Theory]

@@ -1,0 +1,190 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Engine.Resources;
+using Engine.UI;
+
+/// <summary>
+/// The decorating world of the game scene: the gameplay canvas with the hand and the foot and their nails, the
+/// polish layer parents, pattern images and sticker places of every nail, and the session's bars and buttons.
+/// Positions are world units (the view is 10 units tall); sizes are canvas units (108 to a world unit).
+/// </summary>
+public static class DecoratingLayout
+{
+    /// <summary>Where the resting hand or foot is centred; the example strip sits above it.</summary>
+    public static readonly Vector3 LimbRest = new(0.4f, -1.05f, 0);
+    /// <summary>Where a zoomed nail ends up: below the colour bar, above the sticker controls.</summary>
+    public static readonly Vector2 ZoomFocus = new(0.2f, -1.15f);
+    /// <summary>Canvas units per pixel of the hand and foot artwork.</summary>
+    public const float LimbScale = 0.8f;
+
+    public const float MenuShownY = 3.9f;
+    public const float MenuHiddenY = 7f;
+
+    private static readonly float[] HandAngles = [-30f, 0f, 8f, 15f, 30f];
+    private static readonly float[] HandZooms = [3.25f, 3.25f, 3.25f, 3.25f, 3.75f];
+    private static readonly float[] FootAngles = [0f, 6f, 10f, 15f, 20f];
+    private const float FootZoom = 2.8f;
+
+    public static DecoratingWorld Build(GameManager game)
+    {
+        DecoratingTemplates.Register();
+        var viewWidth = Camera.Main.ViewWidth;
+        var canvasObject = new SceneObject("Gameplay Canvas");
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.World;
+        canvasObject.AddComponent<CanvasScaler>();
+        var root = canvasObject.Transform;
+
+        var sessionObject = Ui.Element(root, "Session", Vector3.Zero).SceneObject;
+        sessionObject.SetActive(false);
+        var session = sessionObject.AddComponent<SessionPlay>();
+
+        var hand = BuildLimb(sessionObject.Transform, "Hand", game.nailData.hands.handSprite.FirstOrDefault(), LimbLayout.Hand,
+            SpriteNames.NailFinger, SpriteNames.SurfaceFinger);
+        var foot = BuildLimb(sessionObject.Transform, "Foot", game.nailData.foot.footSprite.FirstOrDefault(), LimbLayout.Foot,
+            SpriteNames.NailToe, SpriteNames.SurfaceToe);
+
+        game.nails = hand.Nails;
+        game.toeNails = foot.Nails;
+        game.nailInteract = hand.Fingers;
+        game.toeInteract = foot.Fingers;
+        game.patterns = hand.Patterns;
+        game.toePatterns = foot.Patterns;
+        game.stickers = hand.StickerAnchors;
+        game.toeStickers = foot.StickerAnchors;
+        game.colorLayerSpawnTrans = hand.LayerParents;
+        game.toeColorLayerSpawnTrans = foot.LayerParents;
+        game.originalNail = ResourceStore.GetSprite(SpriteNames.NailFinger);
+        game.originalToeNail = ResourceStore.GetSprite(SpriteNames.NailToe);
+
+        session.handTrans = hand.Root;
+        session.footTrans = foot.Root;
+        session.handMovePos = ZoomPoints(root, "Hand Zoom", hand, HandZooms, HandAngles);
+        session.footMovePos = ZoomPoints(root, "Foot Zoom", foot, [FootZoom, FootZoom, FootZoom, FootZoom, FootZoom], FootAngles);
+        session.nailTrans = hand.Nails.Select(n => n.Transform).ToArray();
+        session.paintMaskList = hand.BaseLayers;
+        session.paintMaskFootList = foot.BaseLayers;
+        session.maskSpawnTrans = hand.LayerParents;
+        session.footMaskSpawnTrans = foot.LayerParents;
+        session.stickerSpawnTrans = hand.StickerPlaces;
+        session.footStickerSpawnTrans = foot.StickerPlaces;
+        session.paintMask = Prototype(sessionObject.Transform, DecoratingTemplates.PaintMask);
+        session.footPaintMask = Prototype(sessionObject.Transform, DecoratingTemplates.FootPaintMask);
+
+        SessionBars.Build(root, session, viewWidth);
+        return new DecoratingWorld(canvasObject, hand.Picture, foot.Picture, session);
+    }
+
+    /// <summary>The hand or foot picture with its five nails, each carrying its layers, pattern and sticker places.</summary>
+    private static Limb BuildLimb(Transform parent, string name, Sprite? picture, LimbLayout layout, string bareNail, string surface)
+    {
+        var size = new Vector2(layout.Width, layout.Height) * LimbScale;
+        var image = Ui.Image(parent, name, picture, LimbRest, size);
+        image.RaycastTarget = false;
+        var limb = new Limb(image, layout.Nails.Count);
+        var units = image.RectTransform.UnitsPerCanvasUnit * LimbScale;
+        for (var i = 0; i < layout.Nails.Count; i++)
+        {
+            var spot = layout.Nails[i];
+            var local = new Vector3((spot.X - layout.Width / 2f) * units, (layout.Height / 2f - spot.Y) * units, 0);
+            var nailSize = new Vector2(spot.Width, spot.Height) * LimbScale;
+            var nail = Ui.Image(image.Transform, $"Nail {i}", ResourceStore.GetSprite(bareNail), Vector3.Zero, nailSize);
+            nail.Transform.LocalPosition = local;
+            nail.Transform.LocalEulerAngles = new Vector3(0, 0, -spot.RotationDegrees);
+            limb.Nails[i] = nail;
+            limb.Fingers[i] = NailTouch(nail, i, surface, nailSize);
+
+            var layers = Ui.Element(nail.Transform, "Layers", Vector3.Zero, nailSize).Transform;
+            layers.LocalPosition = Vector3.Zero;
+            limb.LayerParents[i] = layers;
+            var baseLayer = Ui.Image(layers, "Base Layer", ResourceStore.GetSprite(surface), Vector3.Zero, nailSize);
+            baseLayer.Transform.LocalPosition = Vector3.Zero;
+            baseLayer.RaycastTarget = false;
+            baseLayer.SceneObject.SetActive(false);
+            limb.BaseLayers[i] = baseLayer;
+
+            limb.Patterns[i] = Decoration(nail.Transform, "Pattern", ResourceStore.GetSprite(SpriteNames.PatternNone), nailSize);
+            limb.StickerAnchors[i] = Decoration(nail.Transform, "Sticker Anchor", null, nailSize * 0.6f);
+        }
+        // Sticker places come after every nail, so a dragged sticker is drawn, and caught, above the fingers.
+        for (var i = 0; i < layout.Nails.Count; i++)
+            limb.StickerPlaces[i] = StickerPlace(image.Transform, limb.Nails[i], new Vector2(layout.Nails[i].Width, layout.Nails[i].Height) * LimbScale);
+        return limb;
+    }
+
+    private static FingerInteract NailTouch(Image nail, int id, string surface, Vector2 nailSize)
+    {
+        var finger = nail.AddComponent<FingerInteract>();
+        finger.id = id;
+        var glow = Ui.Image(nail.Transform, "Highlight", ResourceStore.GetSprite(surface), Vector3.Zero, nailSize * 1.18f);
+        glow.Transform.LocalPosition = Vector3.Zero;
+        glow.Color = new Color(1f, 0.96f, 0.62f, 0.55f);
+        glow.RaycastTarget = false;
+        glow.AddComponent<LoopingPulse>().peakScale = 1.08f;
+        glow.SceneObject.SetActive(false);
+        finger.effect = glow.SceneObject;
+        nail.AddComponent<NailPaintInteract>();
+        return finger;
+    }
+
+    private static Image Decoration(Transform nail, string name, Sprite? sprite, Vector2 size)
+    {
+        var image = Ui.Image(nail, name, sprite, Vector3.Zero, size);
+        image.Transform.LocalPosition = Vector3.Zero;
+        image.RaycastTarget = false;
+        image.SceneObject.SetActive(false);
+        return image;
+    }
+
+    /// <summary>Where a picked sticker appears: beside the nail, so the player drags it on.</summary>
+    private static Transform StickerPlace(Transform limb, Image nail, Vector2 nailSize)
+    {
+        var place = Ui.Element(limb, $"Sticker Place {nail.SceneObject.Name}", Vector3.Zero).Transform;
+        var units = nail.RectTransform.UnitsPerCanvasUnit;
+        var side = Vector2.Transform(new Vector2(nailSize.X * 1.35f, -nailSize.Y * 0.1f) * units,
+            Matrix3x2.CreateRotation(nail.Transform.LocalEulerAngles.Z * MathF.PI / 180f));
+        place.LocalPosition = nail.Transform.LocalPosition + new Vector3(side, 0);
+        place.LocalEulerAngles = nail.Transform.LocalEulerAngles;
+        place.LocalScale = new Vector3(0.32f);
+        return place;
+    }
+
+    /// <summary>Per nail, where the limb must go so that, scaled and turned as the zoom table says, the nail lands on the focus point.</summary>
+    private static Transform[] ZoomPoints(Transform parent, string name, Limb limb, float[] scales, float[] angles)
+    {
+        var points = new Transform[limb.Nails.Length];
+        for (var i = 0; i < points.Length; i++)
+        {
+            var offset = limb.Nails[i].Transform.LocalPosition;
+            var turn = Matrix3x2.CreateRotation(angles[i] * MathF.PI / 180f);
+            var turned = Vector2.Transform(new Vector2(offset.X, offset.Y) * scales[i], turn);
+            var point = ZoomFocus - turned;
+            points[i] = Ui.Element(parent, $"{name} {i}", new Vector3(point, 0)).Transform;
+        }
+        return points;
+    }
+
+    private static Image Prototype(Transform parent, string template)
+    {
+        var image = ResourceStore.Instantiate(template, parent)!.GetComponent<Image>()!;
+        image.SceneObject.SetActive(false);
+        return image;
+    }
+
+    private sealed class Limb(Image picture, int nails)
+    {
+        public Image Picture { get; } = picture;
+        public Transform Root => Picture.Transform;
+        public Image[] Nails { get; } = new Image[nails];
+        public FingerInteract[] Fingers { get; } = new FingerInteract[nails];
+        public Transform[] LayerParents { get; } = new Transform[nails];
+        public Image[] BaseLayers { get; } = new Image[nails];
+        public Image[] Patterns { get; } = new Image[nails];
+        public Image[] StickerAnchors { get; } = new Image[nails];
+        public Transform[] StickerPlaces { get; } = new Transform[nails];
+    }
+}
+
+/// <summary>What the rest of the game scene needs from the decorating world.</summary>
+public sealed record DecoratingWorld(SceneObject GameplayCanvas, Image Hand, Image Foot, SessionPlay Session);

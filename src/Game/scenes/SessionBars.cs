@@ -1,0 +1,125 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Engine.Resources;
+using Engine.UI;
+
+/// <summary>
+/// The session's controls around the zoomed nail: the item menu bar across the top, the colour bar under it,
+/// the tool bar at the right edge, the return button top left, step navigation bottom right and the sticker
+/// size slider with the rotate button along the bottom. Hidden places are off screen.
+/// </summary>
+public static class SessionBars
+{
+    private const float ToolBarY = -0.9f;
+    private const float BottomRowY = -4.15f;
+    private static readonly Vector2 RoundButton = new(150, 150);
+
+    public static void Build(Transform root, SessionPlay session, float viewWidth)
+    {
+        var halfWidth = viewWidth / 2f;
+        BuildMenuBar(root, session, viewWidth);
+        BuildColorBar(root, session);
+        BuildToolBar(root, session, halfWidth);
+        BuildNavigation(root, session, halfWidth);
+        BuildStickerControls(root, session);
+    }
+
+    private static void BuildMenuBar(Transform root, SessionPlay session, float viewWidth)
+    {
+        var barWidth = MathF.Min(16.2f, viewWidth - 1.2f);
+        var bar = Ui.Image(root, "Menu Bar", Sprite("ui_menubar"), new Vector3(0, DecoratingLayout.MenuHiddenY, 0),
+            new Vector2(barWidth * 108f, 170));
+        bar.RaycastTarget = false;
+        var items = Ui.Element(bar.Transform, "Items", bar.Transform.Position);
+        items.AddComponent<ItemRow>().width = barWidth - 1.2f;
+        session.holderTrans = bar.Transform;
+        session.holder = items.Transform;
+        session.menuPosToMove = Ui.Element(root, "Menu Shown", new Vector3(0, DecoratingLayout.MenuShownY, 0)).Transform;
+        session.paintInteract = DecoratingTemplates.PolishButton;
+        session.pattern = DecoratingTemplates.PatternButton;
+        session.sticker = DecoratingTemplates.StickerButton;
+        session.stickerSpawn = DecoratingTemplates.StickerSpawn;
+        session.locker = DecoratingTemplates.Locker;
+    }
+
+    private static void BuildColorBar(Transform root, SessionPlay session)
+    {
+        var bar = Ui.Image(root, "Colour Bar", Sprite("ui_menubar"), new Vector3(0, 10, 0), new Vector2(560, 130));
+        bar.RaycastTarget = false;
+        var positions = new Transform[4];
+        for (var i = 0; i < positions.Length; i++)
+        {
+            var x = (i - 1.5f) * 1.15f;
+            var button = Ui.Image(bar.Transform, $"Colour {i}", Sprite(SpriteNames.PatternColor(i)), new Vector3(x, 10, 0), new Vector2(100, 100));
+            button.AddComponent<ColorPattern>().id = i;
+            positions[i] = button.Transform;
+        }
+        var pointer = Ui.Image(bar.Transform, "Chosen Colour", Sprite("ui_star_filled"), new Vector3(0, 10.8f, 0), new Vector2(64, 64));
+        pointer.RaycastTarget = false;
+        bar.SceneObject.SetActive(false);
+        session.colorPatternHolder = bar.SceneObject;
+        session.colorTrans = positions;
+        session.pointerTrans = pointer.Transform;
+    }
+
+    private static void BuildToolBar(Transform root, SessionPlay session, float halfWidth)
+    {
+        var shownX = halfWidth - 1.15f;
+        var bar = Ui.Image(root, "Tool Bar", Sprite("ui_toolbar"), new Vector3(halfWidth + 2.5f, ToolBarY, 0), new Vector2(190, 520));
+        bar.RaycastTarget = false;
+        var at = bar.Transform.Position;
+        session.bigButton = Ui.Button<ButtonBase>(bar.Transform, "Big Brush", Sprite("ui_button_brush_big"), at + new Vector3(0, 1.5f, 0), RoundButton);
+        session.smallButton = Ui.Button<ButtonBase>(bar.Transform, "Small Brush", Sprite("ui_button_brush_small"), at, RoundButton);
+        session.eraseButton = Ui.Button<ButtonBase>(bar.Transform, "Eraser", Sprite("ui_button_eraser"), at - new Vector3(0, 1.5f, 0), RoundButton);
+        session.bigBrush = session.bigButton.GetComponent<Image>()!;
+        session.smallBrush = session.smallButton.GetComponent<Image>()!;
+        session.buttonTrans = bar.Transform;
+        session.buttonPosToMove = Ui.Element(root, "Tool Bar Shown", new Vector3(shownX, ToolBarY, 0)).Transform;
+    }
+
+    private static void BuildNavigation(Transform root, SessionPlay session, float halfWidth)
+    {
+        var top = new Vector3(-halfWidth + 1.1f, 3.95f, 0);
+        session.returnButton = Hidden(Ui.Button<RippleButton>(root, "Return", Sprite("ui_button_return"), top, RoundButton));
+        var next = new Vector3(halfWidth - 1.1f, BottomRowY, 0);
+        session.nextButton = Hidden(Ui.Button<RippleButton>(root, "Next", Sprite("ui_button_next"), next, RoundButton));
+        session.previousButton = Hidden(Ui.Button<RippleButton>(root, "Previous", Sprite("ui_button_previous"), next - new Vector3(1.6f, 0, 0), RoundButton));
+        // By step: paint and pattern lead on, the sticker step's next finishes the nail.
+        session.nextButtonSprite = [Sprite("ui_button_next"), Sprite("ui_button_next"), Sprite("ui_star_filled"), Sprite("ui_star_filled")];
+        session.previousButtonSprite = Enumerable.Repeat(Sprite("ui_button_previous"), 4).ToArray();
+    }
+
+    private static void BuildStickerControls(Transform root, SessionPlay session)
+    {
+        var holder = Ui.Element(root, "Sticker Controls", new Vector3(0, BottomRowY, 0), new Vector2(900, 160));
+        var preview = Ui.Image(holder.Transform, "Current Sticker", null, new Vector3(-3.2f, BottomRowY, 0), new Vector2(256, 256));
+        preview.RaycastTarget = false;
+        preview.Transform.LocalScale = new Vector3(0.45f);
+        session.stickerHolder = preview;
+        session.zoomSlider = SizeSlider(holder.Transform, new Vector3(-0.3f, BottomRowY, 0));
+        session.rotateButton = Ui.Button<RippleButton>(holder.Transform, "Rotate", Sprite("ui_button_rotate"), new Vector3(2.6f, BottomRowY, 0), RoundButton);
+        holder.SceneObject.SetActive(false);
+        session.zoomHolder = holder.SceneObject;
+    }
+
+    private static Slider SizeSlider(Transform parent, Vector3 at)
+    {
+        var track = Ui.Image(parent, "Sticker Size", Sprite("ui_slider_track"), at, new Vector2(420, 44));
+        var slider = track.AddComponent<Slider>();
+        var knob = Ui.Image(track.Transform, "Knob", Sprite("ui_slider_knob"), at, new Vector2(90, 90));
+        slider.HandleRect = knob.RectTransform;
+        slider.TargetGraphic = knob;
+        slider.SetValueWithoutNotify(1f);
+        slider.RefreshVisuals();
+        return slider;
+    }
+
+    private static T Hidden<T>(T component) where T : Component
+    {
+        component.SceneObject.SetActive(false);
+        return component;
+    }
+
+    private static Sprite? Sprite(string name) => ResourceStore.GetSprite(name);
+}

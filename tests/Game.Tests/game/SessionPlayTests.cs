@@ -1,0 +1,240 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.Tests.ads;
+using Xunit;
+using Type = GameManager.SessionType;
+
+namespace Game.Tests.game;
+
+public sealed class SessionPlayTests
+{
+    private const int Red = 0, Pink = 1;
+
+    [Theory]
+    [InlineData(0, 3.25f, -30f)]
+    [InlineData(1, 3.25f, 0f)]
+    [InlineData(2, 3.25f, 8f)]
+    [InlineData(3, 3.25f, 15f)]
+    [InlineData(4, 3.75f, 30f)]
+    public void Tapping_a_nail_zooms_the_hand_onto_it(int nail, float scale, float angle)
+    {
+        using var play = new SessionFixture();
+        play.SetTarget(Type.Paint, Red);
+        play.TapNail(nail);
+
+        var hand = play.Session.handTrans;
+        Assert.Equal(scale, hand.LocalScale.X, 3);
+        Assert.Equal(angle, NormalisedZ(hand), 2);
+        var at = play.Game.nails[nail].Transform.Position;
+        Assert.Equal(DecoratingLayout.ZoomFocus.X, at.X, 2);
+        Assert.Equal(DecoratingLayout.ZoomFocus.Y, at.Y, 2);
+        Assert.Equal(13, play.Session.holder.ChildCount);
+    }
+
+    [Fact]
+    public void The_foot_zooms_by_its_own_table()
+    {
+        using var play = new SessionFixture(freeStyle: true, isHand: false);
+        play.TapNail(4);
+        Assert.Equal(2.8f, play.Session.footTrans.LocalScale.X, 3);
+        Assert.Equal(20f, NormalisedZ(play.Session.footTrans), 2);
+        Assert.False(play.Session.handTrans.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 1f, 1f)]
+    [InlineData(1512, 720, 0.5f, 0.85f)]
+    public void A_wide_screen_rests_the_hand_at_half_scale(int width, int height, float hand, float foot)
+    {
+        using var play = new SessionFixture(width: width, height: height);
+        Assert.Equal(hand, play.Session.startScale, 3);
+        Assert.Equal(foot, play.Session.footStartScale, 3);
+        play.SetTarget(Type.Paint, Red);
+        play.TapNail(0);
+        Assert.Equal(3.25f, play.Session.handTrans.LocalScale.X, 3);
+    }
+
+    [Fact]
+    public void A_paint_nail_finishes_when_the_target_polish_is_rubbed_on()
+    {
+        using var play = new SessionFixture();
+        play.SetTarget(Type.Paint, Pink);
+        var events = play.Record(nameof(GameManager.OnCompletePaint), nameof(GameManager.OnComplete), nameof(GameManager.OnCorrect));
+        play.TapNail(2);
+        play.RubNail(2);
+        Assert.Empty(events);
+
+        play.TapItem(Pink);
+        play.RubNail(2);
+        play.Host.StepSeconds(1.2f);
+
+        Assert.Equal(["OnCorrect", "OnCompletePaint", "OnComplete"], events);
+        Assert.Contains(play.Logged.Entries, e => e.Line == "Complete Piant;");
+        Assert.True(play.Game.nailInteract[2].isDone);
+        Assert.Equal(play.Session.startScale, play.Session.handTrans.LocalScale.X, 3);
+        Assert.False(play.Game.nailInteract[2].canClick);
+        Assert.True(play.Game.nailInteract[3].canClick);
+    }
+
+    [Fact]
+    public void A_wrong_polish_draws_a_frown_and_never_finishes()
+    {
+        using var play = new SessionFixture();
+        play.SetTarget(Type.Paint, Pink);
+        var events = play.Record(nameof(GameManager.OnWrong), nameof(GameManager.OnComplete));
+        play.TapNail(0);
+        play.TapItem(Red);
+        play.RubNail(0);
+        play.Host.StepSeconds(1f);
+        Assert.Equal(["OnWrong"], events);
+    }
+
+    [Fact]
+    public void A_locked_polish_does_not_take_a_tap_but_its_lock_unlocks_it_for_good()
+    {
+        using var play = new SessionFixture();
+        play.SetTarget(Type.Paint, Red);
+        AdsManager.Instance.Source = new AlwaysReadyAdSource();
+        play.TapNail(0);
+        var locked = play.Session.holder.GetChild(3);
+        Assert.NotNull(locked.SceneObject.GetComponentInChildren<LockButton>());
+
+        play.Host.TapWorld(locked.Position + new Vector3(-0.25f, 0.25f, 0));
+        Assert.NotEqual(3, play.Game.idPolish);
+
+        play.Tap(locked.SceneObject.GetComponentInChildren<LockButton>()!);
+        play.Host.Step();
+        Assert.Equal(0, play.Game.dataPolish[3]);
+        Assert.Equal(0, LocalDataManager.Instance.userData.dataPolish[3]);
+        Assert.Null(play.Session.holder.GetChild(3).SceneObject.GetComponentInChildren<LockButton>());
+    }
+
+    [Fact]
+    public void Pattern_and_colour_finish_a_pattern_nail_whichever_comes_last()
+    {
+        using var play = new SessionFixture();
+        play.SetTarget(Type.PaintAndPattern, Red, pattern: 4, colour: 2);
+        var moves = play.Record(nameof(GameManager.OnComplete), nameof(GameManager.OnWrong));
+        play.TapNail(1);
+        play.TapItem(Red);
+        play.RubNail(1);
+        play.Host.StepSeconds(1.5f);
+
+        Assert.True(play.Game.eraseProgress!.IsCompleted, $"hidden {play.Game.scratchCard!.HiddenFraction}");
+        Assert.Equal(1, play.Session.sessionIndex);
+        Assert.Equal(9, play.Session.holder.ChildCount);
+        Assert.NotEqual(2, play.Game.idColorPattern);
+
+        play.TapItem(4);
+        Assert.True(play.Session.isCorrectPattern);
+        play.Host.StepSeconds(1.2f);
+        Assert.Equal(2, play.Session.sessionIndex);
+        play.TapItem(4);
+        play.Host.StepSeconds(1.2f);
+        Assert.Equal(2, play.Session.sessionIndex);
+        Assert.True(play.Game.patterns[1].SceneObject.ActiveSelf);
+
+        play.TapColour((play.Game.idColorPattern + 1) % 4 == 2 ? 3 : (play.Game.idColorPattern + 1) % 4);
+        Assert.Equal(["OnWrong"], moves);
+        play.TapColour(2);
+        Assert.Equal(["OnWrong", "OnComplete"], moves);
+    }
+
+    [Fact]
+    public void The_sticker_step_keeps_one_dragged_sticker_and_finishes_on_its_place()
+    {
+        using var play = new SessionFixture();
+        play.SetTarget(Type.PaintAndSticker, Red, sticker: 5);
+        var events = play.Record(nameof(GameManager.OnComplete), nameof(GameManager.OnReturnIngame));
+        play.TapNail(0);
+        play.TapItem(Red);
+        play.RubNail(0);
+        play.Host.StepSeconds(1.5f);
+        Assert.Equal(9, play.Session.holder.ChildCount);
+
+        play.TapItem(1);
+        play.TapItem(2);
+        play.TapItem(5);
+        Assert.Single(play.Session.stickerSpawnTrans[0].Children);
+        Assert.True(play.Session.zoomHolder.ActiveSelf);
+
+        var place = play.Game.stickers[0].Transform.Position;
+        play.DragSticker(place + new Vector3(1.3f, 0, 0));
+        Assert.Empty(events);
+        play.DragSticker(place + new Vector3(0.3f, 0.2f, 0));
+        Assert.Equal(["OnComplete", "OnReturnIngame"], events);
+    }
+
+    [Fact]
+    public void Returning_during_the_sticker_step_leaves_the_nail_as_it_was()
+    {
+        using var play = new SessionFixture();
+        play.SetTarget(Type.PaintAndSticker, Red, sticker: 2);
+        play.TapNail(3);
+        play.TapItem(Red);
+        play.RubNail(3);
+        play.Host.StepSeconds(1.5f);
+        play.TapItem(2);
+        Assert.NotNull(play.Session.stickerSpawned);
+
+        play.Tap(play.Session.returnButton);
+        play.Host.StepSeconds(1.2f);
+        Assert.Empty(play.Session.stickerSpawnTrans[3].Children);
+        Assert.Equal(play.Game.nailData.nailPatterns[0].sprite[0], play.Game.patterns[3].Sprite);
+        Assert.False(play.Game.nailInteract[3].isDone);
+        Assert.True(play.Game.nailInteract[3].canClick);
+        Assert.Equal(0, play.Session.sessionIndex);
+    }
+
+    [Fact]
+    public void Free_style_steps_with_next_and_previous_and_finishes_without_a_test()
+    {
+        using var play = new SessionFixture(freeStyle: true);
+        var events = play.Record(nameof(GameManager.OnComplete), nameof(GameManager.OnReturnIngame));
+        play.TapNail(0);
+        Assert.True(play.Session.nextButton.SceneObject.ActiveSelf);
+        play.Tap(play.Session.nextButton);
+        play.Host.StepSeconds(1.2f);
+        Assert.Equal(9, play.Session.holder.ChildCount);
+        Assert.False(play.Session.buttonTrans.SceneObject.ActiveSelf);
+        Assert.True(play.Session.colorPatternHolder.ActiveSelf);
+
+        play.Tap(play.Session.previousButton);
+        play.Host.StepSeconds(1.2f);
+        Assert.Equal(13, play.Session.holder.ChildCount);
+        Assert.True(play.Session.buttonTrans.SceneObject.ActiveSelf);
+        Assert.Equal(play.Session.buttonPosToMove.Position.X, play.Session.buttonTrans.Position.X, 2);
+
+        for (var i = 0; i < 3; i++)
+        {
+            play.Tap(play.Session.nextButton);
+            play.Host.StepSeconds(1.2f);
+        }
+        Assert.Equal(["OnComplete", "OnReturnIngame"], events);
+        Assert.Equal(0, play.Session.sessionIndex);
+    }
+
+    [Theory]
+    [InlineData(0.05f, 0.5f)]
+    [InlineData(1f, 0.5f)]
+    [InlineData(0.5f, 0.25f)]
+    public void The_size_slider_scales_the_dragged_sticker(float value, float scale)
+    {
+        using var play = new SessionFixture(freeStyle: true);
+        play.TapNail(0);
+        play.Tap(play.Session.nextButton);
+        play.Host.StepSeconds(1.2f);
+        play.Tap(play.Session.nextButton);
+        play.Host.StepSeconds(1.2f);
+        play.TapItem(0);
+        play.Session.OnValueChange(value);
+        Assert.Equal(scale, play.Session.stickerSpawned!.Transform.LocalScale.X, 3);
+    }
+
+    private static float NormalisedZ(Transform t)
+    {
+        var z = t.LocalEulerAngles.Z % 360f;
+        return z > 180f ? z - 360f : z < -180f ? z + 360f : z;
+    }
+}
