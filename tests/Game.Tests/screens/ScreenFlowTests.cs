@@ -92,7 +92,7 @@ public sealed class ScreenFlowTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void The_hand_or_foot_choice_sets_the_limb_and_reports_the_choice(bool hand)
+    public void The_hand_or_foot_choice_opens_free_style_decorating_on_that_limb(bool hand)
     {
         GameManager.OnCompleteTut?.Invoke();
         fx.GoToMenu();
@@ -105,6 +105,26 @@ public sealed class ScreenFlowTests : IDisposable
 
         Assert.Equal(hand, fx.Game.isHand);
         Assert.Equal(1, chosen);
+        Assert.False(fx.Screens.PlayMode.ActiveSelf);
+        Assert.True(fx.Ingame.SceneObject.ActiveSelf && fx.Ingame.gameplayCanvas.ActiveSelf);
+        Assert.True(fx.Ingame.camButton.SceneObject.ActiveSelf);
+        Assert.False(fx.Ingame.example!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Returning_from_the_menu_opens_the_decorating_screen_behind_a_fade()
+    {
+        fx.GoToMenu();
+        var flash = ScreenFlash.Instance!;
+        GameManager.OnReturnMenu?.Invoke();
+        fx.Host.StepSeconds(0.3f);
+        Assert.False(fx.Ingame.SceneObject.ActiveSelf);
+        Assert.True(flash.flash.Color.A > 0.3f);
+
+        fx.Host.StepSeconds(0.3f);
+        Assert.True(fx.Ingame.SceneObject.ActiveSelf && fx.Ingame.gameplayCanvas.ActiveSelf);
+        fx.Host.StepSeconds(0.6f);
+        Assert.Equal(0f, flash.flash.Color.A, 3);
     }
 
     [Fact]
