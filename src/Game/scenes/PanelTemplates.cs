@@ -46,8 +46,8 @@ public static class PanelTemplates
         root.Transform.LocalScale = Vector3.Zero;
         var card = UiKit.Picture(root.Transform, "Card", "ui_panel", Centre, Vector2.Zero, new Vector2(760, 360));
         card.PreserveAspect = false;
-        UiKit.Picture(card.Transform, "Icon", ButtonPainter.ButtonName("camera"), Centre, new Vector2(-250, 0), new Vector2(150, 150));
-        UiKit.Words(card.Transform, "Message", "No video right now.\nTry again soon!", Centre, new Vector2(80, 0), new Vector2(480, 220), 54);
+        UiKit.Picture(card.Transform, "Icon", ButtonPainter.ButtonName("play"), Centre, new Vector2(-250, 0), new Vector2(150, 150));
+        UiKit.Words(card.Transform, "Message", "No video right now.\nTry again soon!", Centre, new Vector2(80, 0), new Vector2(500, 240), 60);
         root.AddComponent<NoAdsPanel>();
         return root;
     }

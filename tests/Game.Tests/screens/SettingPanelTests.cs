@@ -51,4 +51,14 @@ public sealed class SettingPanelTests : IDisposable
         Assert.Single(SceneObject.FindAll<SettingPanel>());
         Assert.NotNull(ResourceStore.GetSprite(Picture(panel.bgmButton)));
     }
+
+    [Fact]
+    public void Escape_closes_the_settings_and_leaves_the_menu_on_screen()
+    {
+        fx.Host.Pointer.PressKey(Key.Escape);
+        fx.Host.Step(2);
+        Assert.False(panel.SceneObject.ActiveSelf);
+        Assert.Empty(HUDSystem.Instance.Stack);
+        Assert.True(fx.Screens.Menu.ActiveSelf);
+    }
 }
