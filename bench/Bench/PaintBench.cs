@@ -11,7 +11,7 @@ namespace Bench;
 
 /// <summary>
 /// Painting as the game does it: the big-brush stamp of <see cref="MaskBench"/>, then a whole headless frame of a
-/// stroke across a zoomed nail at 120 pointer samples a second, on the third polish layer (two frozen colours
+/// stroke across a nail as big as the session's zoom makes it at 120 pointer samples a second, on the third polish layer (two frozen colours
 /// under a twinkling glitter one), through <see cref="GameManager"/>'s layers and the nail's sound.
 /// </summary>
 internal static class PaintBench
@@ -35,7 +35,7 @@ internal static class PaintBench
             ResourceStore.RegisterTemplate(GameManager.ScratchTemplateName, ScratchCardManager.BuildTemplate);
             var game = new SceneObject("GameManager").AddComponent<GameManager>();
             game.isFreeStyle = true; // a stroke that never completes keeps every pass painting
-            new SceneObject("Main Camera").AddComponent<Camera>().OrthographicSize = 1f;
+            new SceneObject("Main Camera").AddComponent<Camera>();
             SoundManager.Create();
             var layers = Nail();
             game.InitScratch(Layer(layers, SpriteNames.SurfaceFinger));

@@ -7,14 +7,14 @@ namespace Engine.Masking;
 /// held and the layer's image is showing, it stamps a soft round brush along the pointer's path, a quarter of
 /// the radius apart, so a fast swipe leaves no gaps. A stroke begins once the pointer is over the image (from
 /// the pointer's previous place, so a swipe coming in from outside reaches the edge) and ends on release.
-/// The brush radius is <see cref="BaseBrushRadius"/> world units times <see cref="BrushScale"/>: on a nail about
+/// The brush radius is <see cref="BrushRadius"/> world units times <see cref="BrushScale"/>: on a nail about
 /// 0.9 units wide the small brush (1, 1) is a tenth of the nail's width, the big one (1.5, 1.5) 15 %.
 /// <see cref="Init"/> makes a fully revealed mask of the set-up's surface and reports nothing; hide all, reveal
 /// all and every frame whose stroke changed the mask report the hidden fraction to the set-up's tracker.
 /// </summary>
 public sealed class ScratchCard : Component
 {
-    /// <summary>World units at brush scale 1.</summary>
+    /// <summary>World units at brush scale 1, unless the set-up chooses its own <see cref="BrushRadius"/>.</summary>
     public const float BaseBrushRadius = 0.09f;
     /// <summary>Stamp spacing as a fraction of the brush radius; small enough that the soft edge shows no beads.</summary>
     public const float StampSpacing = 0.25f;
@@ -30,6 +30,8 @@ public sealed class ScratchCard : Component
     /// <summary>Touch painting on or off.</summary>
     public bool InputEnabled { get; set; } = true;
     public Vector2 BrushScale { get; set; } = Vector2.One;
+    /// <summary>Brush radius in world units at brush scale 1: a set-up for bigger pictures gives a bigger brush.</summary>
+    public float BrushRadius { get; set; } = BaseBrushRadius;
     public ScratchMode Mode { get; set; } = ScratchMode.Restore;
 
     /// <summary>Fraction of the layer's counted cells still hidden; 0 before <see cref="Init"/>.</summary>
@@ -81,7 +83,7 @@ public sealed class ScratchCard : Component
         }
 
         var point = placement.ToCell(Camera.Main.ScreenToWorld(Input.PointerPosition), out var over);
-        var radius = placement.ToCells(BaseBrushRadius * BrushScale);
+        var radius = placement.ToCells(BrushRadius * BrushScale);
         if (brush?.Radius != radius) brush = new BrushKernel(radius);
         var released = !Input.IsPointerHeld;
         stamps.Clear();

@@ -1,8 +1,10 @@
 using SkiaSharp;
 
 /// <summary>
-/// Bare nails, the white paint-layer surfaces (alpha exactly where polish may go; the game tints them)
-/// and the glitter surfaces of glitter polishes, greyish so that tinting keeps the sparkles brighter than the base.
+/// Bare nails, the white paint-layer surfaces (alpha exactly where polish may go; the game tints them, and a soft
+/// grey rim makes the tinted polish read as domed), the glitter surfaces of glitter polishes, greyish so that
+/// tinting keeps the sparkles brighter than the base, and the gloss laid over the polish layers so that the
+/// paint looks wet.
 /// </summary>
 public sealed class NailPainter : IArtPainter
 {
@@ -17,6 +19,8 @@ public sealed class NailPainter : IArtPainter
             yield return new(name, shape.Width, shape.Height, c => DrawBare(c, shape));
             yield return new(surface, shape.Width, shape.Height, c => DrawSurface(c, shape));
         }
+        yield return new(SpriteNames.GlossFinger, NailShape.Finger.Width, NailShape.Finger.Height, c => DrawGloss(c, NailShape.Finger));
+        yield return new(SpriteNames.GlossToe, NailShape.Toe.Width, NailShape.Toe.Height, c => DrawGloss(c, NailShape.Toe));
         for (var i = 0; i < Palette.Polishes.Count; i++)
         {
             if (!Palette.Polishes[i].IsGlitter) continue;
@@ -44,6 +48,16 @@ public sealed class NailPainter : IArtPainter
     {
         using var nail = shape.Outline();
         Ink.FillPath(canvas, nail, SKColors.White);
+        Ink.InnerShade(canvas, nail, new SKColor(150, 150, 150, 110), shape.Width * 0.12f);
+    }
+
+    /// <summary>The shine alone, on a transparent nail: drawn above the polish layers, where it shows over any colour.</summary>
+    private static void DrawGloss(SKCanvas canvas, NailShape shape)
+    {
+        using var nail = shape.Outline();
+        DrawShine(canvas, nail);
+        var b = nail.Bounds;
+        Ink.Gloss(canvas, nail, new SKRect(b.Left + b.Width * 0.5f, b.Top + b.Height * 0.1f, b.Left + b.Width * 0.62f, b.Top + b.Height * 0.3f), 140);
     }
 
     private static void DrawGlitter(SKCanvas canvas, NailShape shape, int seed)

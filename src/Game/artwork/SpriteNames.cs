@@ -11,6 +11,8 @@ public static class SpriteNames
     public const string NailToe = "nail_toe";
     public const string SurfaceFinger = "nail_surface_finger";
     public const string SurfaceToe = "nail_surface_toe";
+    public const string GlossFinger = "nail_gloss_finger";
+    public const string GlossToe = "nail_gloss_toe";
     public const string LockBadge = "ui_lock_badge";
 
     public static readonly IReadOnlyList<string> Stickers =

@@ -13,7 +13,7 @@ using Engine.UI;
 public sealed class AutoPlayer : Component
 {
     private const float Think = 0.35f;
-    private const float RubRowStep = 0.1f;
+    private const float RubRowStep = 0.22f;
 
     /// <summary>Finds, on the screen as it is now, the point a player would tap to get to decorating; null when there is none.</summary>
     public static readonly List<Func<Vector3?>> Navigators = [];

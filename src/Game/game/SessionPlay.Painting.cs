@@ -43,6 +43,7 @@ public sealed partial class SessionPlay
         (right ? GameManager.OnCorrect : GameManager.OnWrong)?.Invoke();
         copy.Color = game.colour;
         copy.Sprite = game.isSparkle ? (isHand ? game.sparklingNail : game.sparklingToeNail) ?? nailSprite : nailSprite;
+        if (game.isSparkle) GlitterSparkle.AttachTo(copy);
         game.InitScratch(copy);
         if (game.idPolish >= 0 && game.idPolish < nailData.nailPolish.Count)
         {

@@ -41,9 +41,9 @@ public static class DecoratingLayout
         var session = sessionObject.AddComponent<SessionPlay>();
 
         var hand = BuildLimb(sessionObject.Transform, "Hand", game.nailData.hands.handSprite.FirstOrDefault(), LimbLayout.Hand,
-            SpriteNames.NailFinger, SpriteNames.SurfaceFinger);
+            SpriteNames.NailFinger, SpriteNames.SurfaceFinger, SpriteNames.GlossFinger);
         var foot = BuildLimb(sessionObject.Transform, "Foot", game.nailData.foot.footSprite.FirstOrDefault(), LimbLayout.Foot,
-            SpriteNames.NailToe, SpriteNames.SurfaceToe);
+            SpriteNames.NailToe, SpriteNames.SurfaceToe, SpriteNames.GlossToe);
 
         game.nails = hand.Nails;
         game.toeNails = foot.Nails;
@@ -77,7 +77,7 @@ public static class DecoratingLayout
     }
 
     /// <summary>The hand or foot picture with its five nails, each carrying its layers, pattern and sticker places.</summary>
-    private static Limb BuildLimb(Transform parent, string name, Sprite? picture, LimbLayout layout, string bareNail, string surface)
+    private static Limb BuildLimb(Transform parent, string name, Sprite? picture, LimbLayout layout, string bareNail, string surface, string glossSprite)
     {
         var size = new Vector2(layout.Width, layout.Height) * LimbScale;
         var image = Ui.Image(parent, name, picture, LimbRest, size);
@@ -93,7 +93,6 @@ public static class DecoratingLayout
             nail.Transform.LocalPosition = local;
             nail.Transform.LocalEulerAngles = new Vector3(0, 0, -spot.RotationDegrees);
             limb.Nails[i] = nail;
-            limb.Fingers[i] = NailTouch(nail, i, surface, nailSize);
 
             var layers = Ui.Element(nail.Transform, "Layers", Vector3.Zero, nailSize).Transform;
             layers.LocalPosition = Vector3.Zero;
@@ -104,8 +103,13 @@ public static class DecoratingLayout
             baseLayer.SceneObject.SetActive(false);
             limb.BaseLayers[i] = baseLayer;
 
+            // The shine lies over every polish layer, so any colour reads as wet lacquer.
+            var gloss = Ui.Image(nail.Transform, "Gloss", ResourceStore.GetSprite(glossSprite), Vector3.Zero, nailSize);
+            gloss.Transform.LocalPosition = Vector3.Zero;
+            gloss.RaycastTarget = false;
             limb.Patterns[i] = Decoration(nail.Transform, "Pattern", ResourceStore.GetSprite(SpriteNames.PatternNone), nailSize);
             limb.StickerAnchors[i] = Decoration(nail.Transform, "Sticker Anchor", null, nailSize * 0.6f);
+            limb.Fingers[i] = NailTouch(nail, i, surface, nailSize);
         }
         // Sticker places come after every nail, so a dragged sticker is drawn, and caught, above the fingers.
         for (var i = 0; i < layout.Nails.Count; i++)

@@ -20,7 +20,7 @@ public static class DecoratingTemplates
 
     public static void Register()
     {
-        ResourceStore.RegisterTemplate(GameManager.ScratchTemplateName, ScratchCardManager.BuildTemplate);
+        ResourceStore.RegisterTemplate(GameManager.ScratchTemplateName, BuildScratchSetUp);
         ResourceStore.RegisterTemplate(PaintMask, () => Layer(SpriteNames.SurfaceFinger));
         ResourceStore.RegisterTemplate(FootPaintMask, () => Layer(SpriteNames.SurfaceToe));
         ResourceStore.RegisterTemplate(PolishButton, BuildPolishButton);
@@ -29,6 +29,19 @@ public static class DecoratingTemplates
         ResourceStore.RegisterTemplate(StickerSpawn, BuildStickerSpawn);
         ResourceStore.RegisterTemplate(Locker, BuildLocker);
     }
+
+    /// <summary>
+    /// A zoomed nail is over two units wide: the brush grows with it, so a small brush is still a tenth of the
+    /// nail and a child covers it in a few rubs.
+    /// </summary>
+    private static SceneObject BuildScratchSetUp()
+    {
+        var setUp = ScratchCardManager.BuildTemplate();
+        setUp.GetComponent<ScratchCardManager>()!.Card.BrushRadius = ZoomedBrushRadius;
+        return setUp;
+    }
+
+    public const float ZoomedBrushRadius = 0.22f;
 
     /// <summary>A polish layer fills its nail's layer parent, whatever that nail's size.</summary>
     private static SceneObject Layer(string surface)

@@ -8,7 +8,12 @@ public sealed class GAManagerTests : IDisposable
 {
     private readonly AnalyticsSandbox sandbox = new();
 
-    public void Dispose() => sandbox.Dispose();
+    public void Dispose()
+    {
+        // The in-memory asset would otherwise stand in for "GA setting" in whichever test runs next.
+        ResourceStore.RemoveConfig(GAManager.AssetName);
+        sandbox.Dispose();
+    }
 
     private static GAManager Use(bool debug, bool sendTracking)
     {

@@ -32,6 +32,24 @@ public class ArtBookTests
         Assert.Equal(Engine.Color.White, surface.GetPixel(surface.Width / 2, surface.Height / 2));
     }
 
+    [Theory]
+    [InlineData(SpriteNames.GlossFinger)]
+    [InlineData(SpriteNames.GlossToe)]
+    public void The_gloss_is_white_shine_that_leaves_most_of_the_polish_clear(string name)
+    {
+        var image = DrawnArt.Book[name].Image;
+        var inked = 0;
+        for (var y = 0; y < image.Height; y++)
+        for (var x = 0; x < image.Width; x++)
+        {
+            if (image.AlphaAt(x, y) == 0) continue;
+            inked++;
+            var pixel = image.GetPixel(x, y);
+            Assert.Equal((1f, 1f, 1f), (pixel.R, pixel.G, pixel.B));
+        }
+        Assert.InRange(inked, 1, image.Width * image.Height / 3);
+    }
+
     [Fact]
     public void Patterns_match_the_finger_surface_size()
     {

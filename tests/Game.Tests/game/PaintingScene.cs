@@ -8,8 +8,9 @@ using Engine.UI;
 namespace Game.Tests.game;
 
 /// <summary>
-/// One nail to paint, zoomed in as the session zooms onto it: the game of <see cref="GameFixture"/>, a world
-/// canvas with the bare nail (carrying <see cref="NailPaintInteract"/>), its layer parent and the base layer.
+/// One nail to paint, as big as the session's zoom makes it (about 0.9 world units wide): the game of
+/// <see cref="GameFixture"/>, a world canvas with the bare nail (carrying <see cref="NailPaintInteract"/>), its
+/// layer parent and the base layer.
 /// <see cref="PickPolish"/> picks a polish the way the polish button and the session do.
 /// </summary>
 internal sealed class PaintingScene : IDisposable
@@ -29,7 +30,7 @@ internal sealed class PaintingScene : IDisposable
         Game.polishData = [TargetPolish, 0, 0, 0, 0];
         // The fixture's stand-in nails lie in an overlay over the screen's middle; the zoomed nail takes the touches here.
         Game.nails[0].Transform.Parent!.SceneObject.SetActive(false);
-        new SceneObject("Main Camera").AddComponent<Camera>().OrthographicSize = 1f;
+        new SceneObject("Main Camera").AddComponent<Camera>();
 
         var canvasObject = new SceneObject("Hand Canvas");
         canvasObject.AddComponent<Canvas>().RenderMode = CanvasRenderMode.World;

@@ -154,6 +154,23 @@ public sealed class PaintingTests
     }
 
     [Fact]
+    public void Returning_to_the_hand_freezes_every_layer_and_the_next_layer_made_takes_no_touches()
+    {
+        using var scene = new PaintingScene(freeStyle: true);
+        scene.StartNail();
+        var first = scene.PickPolish(PaintingScene.OtherPolish, PaintingScene.Mint);
+        var second = scene.PickPolish(PaintingScene.TargetPolish, PaintingScene.Pink);
+        GameManager.OnReturnIngame?.Invoke();
+        var third = scene.PickPolish(PaintingScene.TargetPolish, PaintingScene.Mint);
+        var before = new[] { first, second, third }.Select(l => l.Sprite!.Texture.Image!.Rgba.ToArray()).ToList();
+
+        scene.Rub();
+
+        Assert.Equal(before, new[] { first, second, third }.Select(l => l.Sprite!.Texture.Image!.Rgba));
+        Assert.All(scene.Game.scratchCardManagerList, setUp => Assert.False(setUp.Card.InputEnabled));
+    }
+
+    [Fact]
     public void A_fast_swipe_leaves_no_gap()
     {
         using var scene = new PaintingScene();

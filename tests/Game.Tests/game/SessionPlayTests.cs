@@ -73,8 +73,8 @@ public sealed class SessionPlayTests
         Assert.Contains(play.Logged.Entries, e => e.Line == "Complete Piant;");
         Assert.True(play.Game.nailInteract[2].isDone);
         Assert.Equal(play.Session.startScale, play.Session.handTrans.LocalScale.X, 3);
-        Assert.False(play.Game.nailInteract[2].canClick);
-        Assert.True(play.Game.nailInteract[3].canClick);
+        Assert.Equal([true, true, false, true, true], play.Game.nailInteract.Select(f => f.canClick));
+        Assert.False(play.Game.nailInteract[2].effect!.ActiveSelf);
     }
 
     [Fact]
@@ -90,24 +90,53 @@ public sealed class SessionPlayTests
         Assert.Equal(["OnWrong"], events);
     }
 
+    [Theory]
+    [InlineData(Type.Paint, 3)]
+    [InlineData(Type.PaintAndPattern, 5)]
+    public void A_locked_item_does_not_take_a_tap_but_its_lock_unlocks_it_for_good(Type type, int item)
+    {
+        using var play = new SessionFixture();
+        play.SetTarget(type, Red, pattern: 1, colour: 1);
+        AdsManager.Instance.Source = new AlwaysReadyAdSource();
+        play.TapNail(0);
+        if (type == Type.PaintAndPattern)
+        {
+            play.TapItem(Red);
+            play.RubNail(0);
+            play.Host.StepSeconds(1.5f);
+        }
+        var locked = play.Session.holder.GetChild(item);
+        var lockButton = locked.SceneObject.GetComponentInChildren<LockButton>();
+        Assert.NotNull(lockButton);
+
+        play.Host.TapWorld(locked.Position + new Vector3(-0.2f, 0.2f, 0));
+        Assert.NotEqual(item, type == Type.Paint ? play.Game.idPolish : play.Game.idPattern);
+
+        play.Tap(lockButton);
+        play.Host.Step();
+        var (live, saved) = type == Type.Paint
+            ? (play.Game.dataPolish, LocalDataManager.Instance.userData.dataPolish)
+            : (play.Game.dataPattern, LocalDataManager.Instance.userData.dataPattern);
+        Assert.Equal(0, live[item]);
+        Assert.Equal(0, saved[item]);
+        Assert.Contains("Ads_Reward_" + item, Sdk.Analytics.AnalyticsService.EventNames);
+        Assert.Null(play.Session.holder.GetChild(item).SceneObject.GetComponentInChildren<LockButton>());
+    }
+
     [Fact]
-    public void A_locked_polish_does_not_take_a_tap_but_its_lock_unlocks_it_for_good()
+    public void A_nail_tapped_twice_quickly_starts_once()
     {
         using var play = new SessionFixture();
         play.SetTarget(Type.Paint, Red);
-        AdsManager.Instance.Source = new AlwaysReadyAdSource();
-        play.TapNail(0);
-        var locked = play.Session.holder.GetChild(3);
-        Assert.NotNull(locked.SceneObject.GetComponentInChildren<LockButton>());
-
-        play.Host.TapWorld(locked.Position + new Vector3(-0.25f, 0.25f, 0));
-        Assert.NotEqual(3, play.Game.idPolish);
-
-        play.Tap(locked.SceneObject.GetComponentInChildren<LockButton>()!);
-        play.Host.Step();
-        Assert.Equal(0, play.Game.dataPolish[3]);
-        Assert.Equal(0, LocalDataManager.Instance.userData.dataPolish[3]);
-        Assert.Null(play.Session.holder.GetChild(3).SceneObject.GetComponentInChildren<LockButton>());
+        var taps = play.Record(nameof(GameManager.OnNailClick));
+        var at = play.Game.nails[1].Transform.Position;
+        play.Host.Pointer.PressWorld(at);
+        play.Host.Pointer.Release();
+        play.Host.Pointer.PressWorld(at);
+        play.Host.Pointer.Release();
+        play.Host.StepUntilPointerIdle();
+        Assert.Single(taps);
+        Assert.Equal(1, play.Game.scratchSpawned);
     }
 
     [Fact]
@@ -162,7 +191,7 @@ public sealed class SessionPlayTests
         var place = play.Game.stickers[0].Transform.Position;
         play.DragSticker(place + new Vector3(1.3f, 0, 0));
         Assert.Empty(events);
-        play.DragSticker(place + new Vector3(0.3f, 0.2f, 0));
+        play.DragSticker(place + new Vector3(0, 1.2f, 0));
         Assert.Equal(["OnComplete", "OnReturnIngame"], events);
     }
 

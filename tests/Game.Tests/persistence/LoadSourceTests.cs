@@ -48,9 +48,9 @@ public sealed class LoadSourceTests : IDisposable
     public void Configuration_assets_load_by_name_and_a_missing_one_yields_nothing()
     {
         Directory.CreateDirectory(Path.Combine(dataPath, "config"));
-        File.WriteAllText(Path.Combine(dataPath, "config", "GA setting.json"), """{ "debug": false, "level": 4 }""");
+        File.WriteAllText(Path.Combine(dataPath, "config", "Test setting.json"), """{ "debug": false, "level": 4 }""");
 
-        var loaded = KRV.Common.LoadSource.LoadObject<Setting>("GA setting");
+        var loaded = KRV.Common.LoadSource.LoadObject<Setting>("Test setting");
 
         Assert.NotNull(loaded);
         Assert.False(loaded.debug);
