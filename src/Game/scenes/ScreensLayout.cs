@@ -27,6 +27,7 @@ public static class ScreensLayout
     {
         var gameplayCanvas = world.GameplayCanvas;
         PanelTemplates.Register();
+        ScreenNavigators.Register();
         _ = HUDSystem.Instance;
         var game = GameManager.Instance;
         if (game.backgroundList.Length == 0)

@@ -136,4 +136,13 @@ public sealed class ScreenFlowTests : IDisposable
         Assert.True(menu.designButton.Transform.LocalScale.X > 1.05f);
         Assert.NotEqual(0f, menu.clockWeight.LocalEulerAngles.Z, 1);
     }
+
+    [Fact]
+    public void The_built_in_player_taps_its_way_from_the_story_to_a_finished_nail()
+    {
+        var player = AutoPlayer.Start(fx.Host.Pointer, freeStyle: false);
+        Assert.True(fx.Host.StepUntil(() => player.NailsFinished >= 1, maxFrames: 60 * 90));
+        Assert.False(fx.Screens.Story.SceneObject.ActiveSelf);
+        Assert.True(fx.Ingame.isPlaying);
+    }
 }

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+/// <summary>
+/// How the built-in player gets past the screens before decorating: on each screen, the one control a child
+/// would press to go on (the story, the title's play, the menu's choice, hand or foot, the play button).
+/// </summary>
+public static class ScreenNavigators
+{
+    private static bool registered;
+
+    public static void Register()
+    {
+        if (registered) return;
+        registered = true;
+        AutoPlayer.Navigators.AddRange([Story, Title, Menu, PlayMode, Play]);
+    }
+
+    private static T? Shown<T>() where T : Component =>
+        SceneObject.FindAll<T>().FirstOrDefault(c => c.SceneObject.ActiveInHierarchy);
+
+    private static Vector3? At(Component? target) => target is null ? null : target.Transform.Position;
+
+    private static Vector3? Story() => At(Shown<ImageInteract>());
+
+    private static Vector3? Title() =>
+        Shown<StartPanel>() is { } start && start.playButton.GetComponent<Image>()!.RaycastTarget ? At(start.playButton) : null;
+
+    private static Vector3? Menu()
+    {
+        if (Shown<MenuPanel>() is not { } menu) return null;
+        var freeStyle = SceneObject.FindAll<AutoPlayer>().FirstOrDefault()?.freeStyle == true && menu.freestyleButton.Interactable;
+        return At(freeStyle ? menu.freestyleButton : menu.designButton);
+    }
+
+    private static Vector3? PlayMode() =>
+        Shown<PlayModePanel>() is { } choice ? At(EngineRandom.Range(0, 2) == 0 ? choice.handButton : choice.footButton) : null;
+
+    private static Vector3? Play() =>
+        Shown<IngamePanel>() is { isPlaying: false } panel && panel.buttonHolder.SceneObject.ActiveSelf ? At(panel.playButton) : null;
+}
