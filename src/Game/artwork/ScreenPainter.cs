@@ -154,7 +154,9 @@ public sealed class ScreenPainter : IArtPainter
         Floor(canvas, new SKColor(255, 252, 246), new SKColor(255, 200, 150));
         SKColor[] polish = [Palette.Polishes[0].Color, Palette.Polishes[1].Color, Palette.Polishes[3].Color, Palette.Polishes[6].Color, Palette.Polishes[7].Color];
         HandAt(canvas, 600, 800, 0.8f, 0, Palette.SkinTones[1], polish);
-        Scatter(canvas, 9, 14, new SKRect(60, 60, 1140, 560));
+        // Around the hand, not on it, so the painted nails stay the picture's point.
+        Scatter(canvas, 9, 7, new SKRect(70, 70, 360, 560));
+        Scatter(canvas, 10, 7, new SKRect(840, 70, 1130, 560));
     }
 
     /// <summary>The design card's picture: a hand with five bright nails and a few sparkles.</summary>
