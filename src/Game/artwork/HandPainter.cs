@@ -3,7 +3,10 @@ using SkiaSharp;
 /// <summary>The back of a hand, fingers up, thumb to the left.</summary>
 public sealed class HandPainter() : LimbPainter(SpriteNames.Hand, LimbLayout.Hand, SpriteNames.Finger, LimbLayout.Finger, NailShape.Finger)
 {
-    protected override void DrawWhole(SKCanvas canvas, SKColor skin)
+    protected override void DrawWhole(SKCanvas canvas, SKColor skin) => DrawHand(canvas, skin);
+
+    /// <summary>The whole hand in the sprite's own 720 x 900 pixels, for pictures that show a hand.</summary>
+    public static void DrawHand(SKCanvas canvas, SKColor skin)
     {
         var layout = LimbLayout.Hand;
         using var outline = new SKPathBuilder();

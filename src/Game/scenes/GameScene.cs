@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
+using Engine.UI;
 
 /// <summary>
 /// The game scene, set in code: the only place that knows the layout. <see cref="GameManager"/> is created first,
@@ -19,8 +20,17 @@ public static class GameScene
         if (!Component.IsLive(SoundManager.Instance)) SoundManager.Create();
         AdsManager.Instance.Preload();
 
-        var title = new SceneObject("Title").AddComponent<SpriteRenderer>();
-        title.Sprite = Engine.Resources.ResourceStore.GetSprite("ui_title");
-        title.Transform.Position = new Vector3(0, 0.5f, 0);
+        var (gameplayCanvas, hand, foot) = DecoratingStandIn();
+        ScreensLayout.Build(gameplayCanvas, hand, foot);
+    }
+
+    /// <summary>The hand and foot alone, where the decorating world will stand.</summary>
+    private static (SceneObject, Image, Image) DecoratingStandIn()
+    {
+        var canvas = UiKit.WorldCanvas("Gameplay Canvas", 0);
+        var hand = UiKit.Picture(canvas.Transform, "Hand", SpriteNames.Hand(0), UiKit.Centre, new Vector2(-180, -130), new Vector2(520, 650));
+        var foot = UiKit.Picture(canvas.Transform, "Foot", SpriteNames.Foot(0), UiKit.Centre, new Vector2(-180, -130), new Vector2(520, 650));
+        foot.SceneObject.SetActive(false);
+        return (canvas.SceneObject, hand, foot);
     }
 }

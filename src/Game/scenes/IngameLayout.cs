@@ -1,0 +1,118 @@
+using System.Numerics;
+using Engine;
+using Engine.Particles;
+using Engine.Resources;
+using Engine.UI;
+
+/// <summary>
+/// The decorating screen's overlay: the side buttons at the left edge, the example nails at the top right,
+/// the close-up example, the celebration effects, and the flash and frame the picture capture uses.
+/// The centre is left clear for the hand.
+/// </summary>
+public static class IngameLayout
+{
+    public sealed record Parts(IngamePanel Panel, NailExample Example, FingerExample CloseUp);
+
+    private const int NailCount = 5;
+    private static readonly Vector2 Centre = UiKit.Centre;
+    private static readonly Vector2 LeftMiddle = new(0, 0.5f);
+
+    public static Parts Build(Transform canvas, Image backdrop, SceneObject gameplayCanvas, Image hand, Image foot)
+    {
+        var screen = UiKit.Screen(canvas, "Ingame Panel", active: false);
+        var panel = screen.AddComponent<IngamePanel>();
+        panel.background = backdrop;
+        panel.gameplayCanvas = gameplayCanvas;
+        panel.hand = hand;
+        panel.foot = foot;
+        panel.skinColorList = SkinTints();
+        BuildSideButtons(panel, screen.Transform);
+        var example = BuildExample(screen.Transform);
+        panel.example = example.SceneObject;
+        var closeUp = BuildCloseUp(screen.Transform);
+        panel.effectsComplete = [Celebration(ParticleDemo.Confetti, screen), Celebration(ParticleDemo.Sparkles, screen), Celebration(ParticleDemo.Hearts, screen)];
+        BuildCaptureParts(panel, screen.Transform);
+        return new Parts(panel, example, closeUp);
+    }
+
+    /// <summary>The hand and foot are drawn in the lightest tone; these tints turn them into each of the others.</summary>
+    private static Color[] SkinTints()
+    {
+        var lightest = Palette.SkinTones[0];
+        return Palette.SkinTones.Select(t => new Color(t.Red / (float)lightest.Red, t.Green / (float)lightest.Green, t.Blue / (float)lightest.Blue)).ToArray();
+    }
+
+    private static void BuildSideButtons(IngamePanel panel, Transform screen)
+    {
+        var holder = UiKit.Element(screen, "Button Holder", LeftMiddle, new Vector2(125, 0), new Vector2(200, 1000)).Transform;
+        panel.buttonHolder = holder;
+        Button Side(string name, string symbol, float y, float size = 150) =>
+            UiKit.RoundButton(holder, name, ButtonPainter.ButtonName(symbol), Centre, new Vector2(0, y), size);
+        panel.backButton = Side("Back Button", "back", 400);
+        panel.playButton = Side("Play Button", "play", 205, 185);
+        panel.colorButton = Side("Skin Button", "skin", 10);
+        panel.backgroundButton = Side("Background Button", "background", -175);
+        panel.camButton = Side("Camera Button", "camera", -360);
+        panel.buttonMovePos = UiKit.Marker(screen, "Button Away", LeftMiddle, new Vector2(-200, 0));
+    }
+
+    private static NailExample BuildExample(Transform screen)
+    {
+        var card = UiKit.Picture(screen, "Example", ScreenPainter.ExampleCard, Vector2.One, new Vector2(-345, -200), new Vector2(600, 310));
+        var example = card.AddComponent<NailExample>();
+        example.nailSprite = ResourceStore.GetSprite(SpriteNames.SurfaceFinger);
+        for (var i = 0; i < NailCount; i++)
+        {
+            var (nail, pattern, sticker) = NailPicture(card.Transform, $"Example Nail {i}", new Vector2(-204 + 102 * i, -22), new Vector2(80, 100), 64);
+            example.nail.Add(nail);
+            example.pattern.Add(pattern);
+            example.sticker.Add(sticker);
+            example.listNailData.Add(new NailExample.Nail());
+        }
+        return example;
+    }
+
+    /// <summary>The close-up shown while one nail is decorated; the decorating session switches it on.</summary>
+    private static FingerExample BuildCloseUp(Transform screen)
+    {
+        var frame = UiKit.Picture(screen, "Close-up Example", "ui_example_frame", new Vector2(1, 0.5f), new Vector2(-230, 40), new Vector2(300, 383));
+        var closeUp = frame.AddComponent<FingerExample>();
+        (closeUp.nail, closeUp.pattern, closeUp.sticker) = NailPicture(frame.Transform, "Nail", new Vector2(0, -20), new Vector2(170, 212), 120);
+        frame.SceneObject.SetActive(false);
+        return closeUp;
+    }
+
+    private static (Image Nail, Image Pattern, Image Sticker) NailPicture(Transform parent, string name, Vector2 position, Vector2 size, float stickerSize)
+    {
+        var nail = UiKit.Picture(parent, name, SpriteNames.SurfaceFinger, Centre, position, size);
+        nail.PreserveAspect = false;
+        var pattern = UiKit.Picture(nail.Transform, "Pattern", SpriteNames.PatternNone, Centre, Vector2.Zero, size);
+        pattern.PreserveAspect = false;
+        var sticker = UiKit.Picture(nail.Transform, "Sticker", SpriteNames.Sticker(0), Centre, Vector2.Zero, new Vector2(stickerSize));
+        pattern.SceneObject.SetActive(false);
+        sticker.SceneObject.SetActive(false);
+        return (nail, pattern, sticker);
+    }
+
+    private static ParticleEffect Celebration(Func<Vector3, ParticleEffect> make, SceneObject screen)
+    {
+        var effect = make(Vector3.Zero);
+        effect.Transform.SetParent(screen.Transform, keepWorld: false);
+        effect.Looping = false;
+        effect.SortingOrder = ScreensLayout.IngameOrder + 5;
+        return effect;
+    }
+
+    private static void BuildCaptureParts(IngamePanel panel, Transform screen)
+    {
+        var flash = UiKit.Cover(screen, "Blinking Effect", new Color(1f, 1f, 1f, 0.85f), blocksTouches: true);
+        flash.SceneObject.SetActive(false);
+        panel.blinkingEffect = flash.SceneObject;
+
+        var content = UiKit.Cover(screen, "Capture Content", new Color(0.3f, 0.12f, 0.28f, 0.55f), blocksTouches: true);
+        panel.picturePreview = UiKit.Element(content.Transform, "Picture Preview", Centre, Vector2.Zero, new Vector2(1280, 720)).AddComponent<Image>();
+        panel.picturePreview.RaycastTarget = false;
+        content.SceneObject.SetActive(false);
+        panel.captureContent = content.SceneObject;
+    }
+}

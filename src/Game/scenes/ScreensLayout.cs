@@ -1,0 +1,132 @@
+using System.Numerics;
+using Engine;
+using Engine.Particles;
+using Engine.Rendering;
+using Engine.Resources;
+using Engine.Skeletal;
+using Engine.UI;
+
+/// <summary>
+/// Every screen of the game scene: the picture story, the title, the menu, the hand-or-foot choice, the
+/// decorating screen's overlay and backdrop, and the panel templates. Canvases stack, back to front:
+/// backdrop, the decorating world, the overlay, the menu screens, the story; popups draw above them all.
+/// </summary>
+public static class ScreensLayout
+{
+    public const int BackdropOrder = -100, IngameOrder = 10, MenuOrder = 20, StoryOrder = 30;
+
+    /// <summary>What the decorating world and the tutorial need to reach.</summary>
+    public sealed record Screens(
+        IngamePanel Ingame, SceneObject Menu, SceneObject PlayMode, StartPanel Start, ImageInteract Story,
+        NailExample Example, FingerExample CloseUp, Button DesignButton);
+
+    private static readonly Vector2 Centre = UiKit.Centre;
+
+    public static Screens Build(SceneObject gameplayCanvas, Image hand, Image foot)
+    {
+        PanelTemplates.Register();
+        _ = HUDSystem.Instance;
+        var game = GameManager.Instance;
+        if (game.backgroundList.Length == 0)
+            game.backgroundList = Enumerable.Range(0, BackgroundPainter.Count).Select(i => ResourceStore.GetSprite(SpriteNames.Background(i))).ToArray();
+
+        var backdrop = BuildBackdrop(game);
+        var ingameCanvas = UiKit.WorldCanvas("Ingame Canvas", IngameOrder);
+        var menuCanvas = UiKit.WorldCanvas("Menu Canvas", MenuOrder);
+        var storyCanvas = UiKit.WorldCanvas("Story Canvas", StoryOrder);
+
+        var ingame = IngameLayout.Build(ingameCanvas.Transform, backdrop, gameplayCanvas, hand, foot);
+        var playMode = BuildPlayMode(menuCanvas.Transform);
+        var menu = BuildMenu(menuCanvas.Transform, playMode.SceneObject, ingame.Panel.SceneObject, gameplayCanvas);
+        ingame.Panel.menuPanel = menu.SceneObject;
+        var start = BuildStart(menuCanvas.Transform, menu.SceneObject);
+        var story = BuildStory(storyCanvas.Transform, start.SceneObject);
+
+        gameplayCanvas.SetActive(false);
+        story.SceneObject.SetActive(true);
+        return new Screens(ingame.Panel, menu.SceneObject, playMode.SceneObject, start, story, ingame.Example, ingame.CloseUp, menu.designButton);
+    }
+
+    private static Image BuildBackdrop(GameManager game)
+    {
+        var canvas = UiKit.WorldCanvas("Backdrop Canvas", BackdropOrder);
+        var picture = UiKit.Element(canvas.Transform, "Backdrop", Centre, Vector2.Zero, new Vector2(1920, 1080)).AddComponent<Image>();
+        picture.RaycastTarget = false;
+        picture.Sprite = game.backgroundList.ElementAtOrDefault(game.idBackground);
+        picture.AddComponent<BackdropFit>();
+        return picture;
+    }
+
+    private static ImageInteract BuildStory(Transform canvas, SceneObject startPanel)
+    {
+        var screen = UiKit.Cover(canvas, "Story", new Color(1f, 0.9f, 0.95f), blocksTouches: true, active: false);
+        var story = screen.AddComponent<ImageInteract>();
+        story.introImage = UiKit.Picture(screen.Transform, "Picture", ScreenPainter.Story(0), Centre, new Vector2(0, 50), new Vector2(1140, 760));
+        story.storyImageList = Enumerable.Range(0, ScreenPainter.StoryCount).Select(i => ResourceStore.GetSprite(ScreenPainter.Story(i))).ToArray();
+        story.caption = UiKit.Words(screen.Transform, "Caption", "", Centre, new Vector2(0, -420), new Vector2(1300, 100), 64);
+        story.captions = ["My nails look so plain...", "Let's go to the nail salon!", "Time to sparkle!"];
+        var tapHint = UiKit.Picture(screen.Transform, "Tap Hint", "ui_pointer_hand", Centre, new Vector2(520, -300), new Vector2(120, 150));
+        tapHint.AddComponent<LoopingPulse>();
+        story.blackImage = UiKit.Cover(screen.Transform, "Fade", Color.Black, blocksTouches: false);
+        story.startPanel = startPanel;
+        return story;
+    }
+
+    private static StartPanel BuildStart(Transform canvas, SceneObject menu)
+    {
+        var screen = UiKit.Screen(canvas, "Start Panel", active: false);
+        var start = screen.AddComponent<StartPanel>();
+        UiKit.Picture(screen.Transform, "Title", "ui_title", Centre, new Vector2(0, 250), new Vector2(1100, 361));
+        start.playButton = UiKit.RoundButton(screen.Transform, "Play Button", ButtonPainter.ButtonName("play"), Centre, new Vector2(0, -220), 250);
+        start.playButton.GetComponent<Image>()!.RaycastTarget = false;
+        start.animator = start.playButton.AddComponent<LoopingPulse>();
+
+        var character = CharacterFactory.Create(screen.Transform, 0.62f);
+        character.GetComponent<SkeletonRenderer>()!.SortingOrder = MenuOrder + 1;
+        character.Transform.Position = new Vector3(-14f, -4.4f, 0);
+        start.mirel = character.Transform;
+        start.mirelTrans = UiKit.Marker(screen.Transform, "Character Stop", Centre, new Vector2(-600, -475));
+
+        var finger = UiKit.Picture(screen.Transform, "Pointing Finger", "ui_pointer_hand", Centre, new Vector2(1500, -300), new Vector2(150, 188));
+        finger.RectTransform.Pivot = new Vector2(0.42f, 1f);
+        finger.RectTransform.AnchoredPosition = new Vector2(1500, -300);
+        start.finger = finger.Transform;
+        start.fingerTrans = UiKit.Marker(screen.Transform, "Finger Stop", Centre, new Vector2(80, -290));
+
+        var sparkles = ParticleDemo.Sparkles(Vector3.Zero);
+        sparkles.Transform.SetParent(screen.Transform, keepWorld: false);
+        sparkles.Transform.Position = new Vector3(0, 2.4f, 0);
+        sparkles.SortingOrder = MenuOrder + 1;
+        start.effect = sparkles;
+        start.ingamePanel = menu;
+        return start;
+    }
+
+    private static MenuPanel BuildMenu(Transform canvas, SceneObject playMode, SceneObject ingame, SceneObject gameplayCanvas)
+    {
+        var screen = UiKit.Screen(canvas, "Menu Panel", active: false);
+        var menu = screen.AddComponent<MenuPanel>();
+        UiKit.Picture(screen.Transform, "Title", "ui_title", Centre, new Vector2(0, 365), new Vector2(760, 250));
+        menu.designButton = UiKit.ChoiceCard(screen.Transform, "Design Button", ScreenPainter.ChoiceCard("pink"), ScreenPainter.ExampleCard, "Design", new Vector2(-250, -95));
+        menu.freestyleButton = UiKit.ChoiceCard(screen.Transform, "Free Style Button", ScreenPainter.ChoiceCard("lilac"), SpriteNames.Polish(9), "Free Style", new Vector2(250, -95));
+        menu.settingButton = UiKit.RoundButton(screen.Transform, "Settings Button", ButtonPainter.ButtonName("settings"), Vector2.One, new Vector2(-110, -110), 150);
+        var charm = UiKit.Picture(screen.Transform, "Charm", ScreenPainter.Charm, new Vector2(0, 1), new Vector2(190, 0), new Vector2(110, 290));
+        charm.RectTransform.Pivot = new Vector2(0.5f, 1f);
+        charm.RectTransform.AnchoredPosition = new Vector2(190, 0);
+        menu.clockWeight = charm.Transform;
+        menu.playmodePanel = playMode;
+        menu.ingamePanel = ingame;
+        menu.gameplayCanvas = gameplayCanvas;
+        return menu;
+    }
+
+    private static PlayModePanel BuildPlayMode(Transform canvas)
+    {
+        var screen = UiKit.Screen(canvas, "Play Mode Panel", active: false);
+        var choice = screen.AddComponent<PlayModePanel>();
+        UiKit.Words(screen.Transform, "Question", "Hand or foot?", Centre, new Vector2(0, 370), new Vector2(1200, 140), 100);
+        choice.handButton = UiKit.ChoiceCard(screen.Transform, "Hand Button", ScreenPainter.ChoiceCard("mint"), SpriteNames.Hand(1), "Hand", new Vector2(-250, -75));
+        choice.footButton = UiKit.ChoiceCard(screen.Transform, "Foot Button", ScreenPainter.ChoiceCard("sky"), SpriteNames.Foot(1), "Foot", new Vector2(250, -75));
+        return choice;
+    }
+}

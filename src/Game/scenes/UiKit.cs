@@ -1,0 +1,94 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Engine.Resources;
+using Engine.UI;
+
+/// <summary>The few ways the scene builders make UI pieces: placed elements, pictures, words and candy buttons.</summary>
+public static class UiKit
+{
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+    public static readonly Color Ink = new(0.48f, 0.24f, 0.43f);
+
+    public static Canvas WorldCanvas(string name, int sortingOrder)
+    {
+        var obj = new SceneObject(name);
+        obj.AddComponent<CanvasScaler>();
+        var canvas = obj.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.World;
+        canvas.SortingOrder = sortingOrder;
+        return canvas;
+    }
+
+    public static SceneObject Element(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.SetParent(parent, keepWorld: false);
+        obj.AddComponent<RectTransform>().Place(anchor, size, position);
+        return obj;
+    }
+
+    /// <summary>
+    /// An element that fills its parent: a screen of its own. A screen that carries its own behaviour is made
+    /// switched off, so its parts are all in place before it first wakes.
+    /// </summary>
+    public static SceneObject Screen(Transform parent, string name, bool active = true)
+    {
+        var obj = new SceneObject(name);
+        obj.SetActive(active);
+        obj.Transform.SetParent(parent, keepWorld: false);
+        obj.AddComponent<RectTransform>().StretchToParent();
+        return obj;
+    }
+
+    public static Image Picture(Transform parent, string name, string sprite, Vector2 anchor, Vector2 position, Vector2 size, bool touchable = false)
+    {
+        var image = Element(parent, name, anchor, position, size).AddComponent<Image>();
+        image.Sprite = ResourceStore.GetSprite(sprite);
+        image.PreserveAspect = true;
+        image.RaycastTarget = touchable;
+        return image;
+    }
+
+    /// <summary>A full-screen plain colour (a dimmer, a flash, a fade).</summary>
+    public static Image Cover(Transform parent, string name, Color color, bool blocksTouches, bool active = true)
+    {
+        var image = Screen(parent, name, active).AddComponent<Image>();
+        image.Color = color;
+        image.RaycastTarget = blocksTouches;
+        return image;
+    }
+
+    public static Text Words(Transform parent, string name, string value, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, Color? color = null)
+    {
+        var text = Element(parent, name, anchor, position, size).AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = fontSize;
+        text.Font = Font.Bold;
+        text.Color = color ?? Ink;
+        return text;
+    }
+
+    /// <summary>A round candy button that swells while pressed.</summary>
+    public static Button RoundButton(Transform parent, string name, string sprite, Vector2 anchor, Vector2 position, float size)
+    {
+        var image = Picture(parent, name, sprite, anchor, position, new Vector2(size), touchable: true);
+        image.AlphaHitTestMinimumThreshold = 0.1f;
+        image.AddComponent<RippleButton>();
+        return image.AddComponent<Button>();
+    }
+
+    /// <summary>A big picture card with a drawing and a word on it, for the menu's choices.</summary>
+    public static Button ChoiceCard(Transform parent, string name, string card, string picture, string label, Vector2 position)
+    {
+        var face = Picture(parent, name, card, Centre, position, new Vector2(430, 500), touchable: true);
+        face.PreserveAspect = false;
+        face.AddComponent<ButtonBase>();
+        Picture(face.Transform, "Picture", picture, Centre, new Vector2(0, 40), new Vector2(300, 320));
+        Words(face.Transform, "Label", label, Centre, new Vector2(0, -175), new Vector2(400, 90), 64);
+        return face.AddComponent<Button>();
+    }
+
+    public static Transform Marker(Transform parent, string name, Vector2 anchor, Vector2 position) =>
+        Element(parent, name, anchor, position, Vector2.Zero).Transform;
+}

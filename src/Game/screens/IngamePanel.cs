@@ -1,0 +1,223 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+using Engine.Diagnostics;
+using Engine.Particles;
+using Engine.Rendering;
+using Engine.Routines;
+using Engine.Tweening;
+using Engine.UI;
+
+/// <summary>
+/// The overlay of the decorating screen: the side buttons (back, play, skin, backdrop, camera), the backdrop,
+/// the skin tint of the hand and foot, the play button's hint and the celebration effects. The picture
+/// capture lives in the other half of this class.
+/// </summary>
+public sealed partial class IngamePanel : Panel
+{
+    private const float HintInterval = 8f;
+    private const float BeatScale = 1.2f, BeatHalf = 0.5f;
+    private const int BeatHalves = 6;
+    private const float SlideTime = 0.75f;
+    private const float NarrowAspect = 1.4f, NarrowScale = 0.625f;
+
+    public SceneObject? example;
+    public SceneObject menuPanel = null!;
+    public SceneObject gameplayCanvas = null!;
+    public Transform buttonHolder = null!;
+    public SceneObject? blinkingEffect;
+    public Button backButton = null!, playButton = null!, colorButton = null!, backgroundButton = null!, camButton = null!;
+    public Image background = null!;
+    public Image hand = null!, foot = null!;
+    public ParticleEffect[] effectsComplete = [];
+    public Transform buttonMovePos = null!;
+    public Image? picturePreview;
+    public SceneObject? captureContent;
+    public Color[] skinColorList = [];
+
+    public NailData nailData = new();
+    public Vector3 buttonStartPos;
+    public Texture? screenCapture;
+    public Tweener? tween;
+    public Routine? hintRoutine;
+    public bool isPlaying;
+    public bool canClick = true;
+
+    private bool listensForTutorial;
+
+    partial void OnCapture();
+
+    partial void OnCamClick();
+
+    protected override void Start()
+    {
+        var game = GameManager.Instance;
+        nailData = game.nailData;
+        backgroundButton.OnClick.AddListener(OnBackgroundClick);
+        colorButton.OnClick.AddListener(OnHandClick);
+        playButton.OnClick.AddListener(OnPlayClick);
+        backButton.OnClick.AddListener(OnBackClick);
+        camButton.OnClick.AddListener(() => OnCamClick());
+        GameManager.OnEffectPlay += OnEffectPlay;
+        GameManager.OnComplete += HandleComplete;
+        GameManager.OnNailClick += OnNailClick;
+        GameManager.OnReturnIngame += OnReturnIngame;
+        buttonStartPos = buttonHolder.Position;
+        if (game.isNew)
+        {
+            GameManager.OnCompleteTut += OnCompleteTut;
+            listensForTutorial = true;
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        hintRoutine = StartRoutine(Hint());
+        var game = GameManager.Instance;
+        example?.SetActive(!game.isFreeStyle);
+        camButton.SceneObject.SetActive(game.isFreeStyle);
+        if (game.isNew) backButton.Interactable = false;
+    }
+
+    protected override void OnDisable()
+    {
+        StopHint();
+        tween?.Kill();
+        tween = null;
+        playButton.Transform.LocalScale = Vector3.One;
+    }
+
+    protected override void OnDestroy()
+    {
+        GameManager.OnEffectPlay -= OnEffectPlay;
+        GameManager.OnComplete -= HandleComplete;
+        GameManager.OnNailClick -= OnNailClick;
+        GameManager.OnReturnIngame -= OnReturnIngame;
+        if (listensForTutorial) GameManager.OnCompleteTut -= OnCompleteTut;
+    }
+
+    private void HandleComplete() => OnCapture();
+
+    /// <summary>Beats the play button every few seconds until the player presses it.</summary>
+    public IEnumerator Hint()
+    {
+        while (!isPlaying)
+        {
+            PlayButtonBeat();
+            yield return Wait.Seconds(HintInterval);
+        }
+    }
+
+    public void StopHint()
+    {
+        if (hintRoutine is not null) StopRoutine(hintRoutine);
+        hintRoutine = null;
+    }
+
+    /// <summary>Three pulses, then a settle back to rest size.</summary>
+    public void PlayButtonBeat()
+    {
+        tween?.Kill();
+        var button = playButton.Transform;
+        tween = button.ScaleTo(BeatScale, BeatHalf).SetLoops(BeatHalves, LoopType.Yoyo)
+            .OnComplete(() => tween = button.ScaleTo(1f, BeatHalf));
+    }
+
+    public void OnPlayClick()
+    {
+        isPlaying = true;
+        SoundManager.Instance?.PlaySFXButton();
+        GameManager.OnPlayClick?.Invoke();
+        StopHint();
+        if (GameManager.Instance.isNew) GameManager.OnSecondTutDone?.Invoke();
+    }
+
+    public void OnBackClick()
+    {
+        if (!canClick) return;
+        var game = GameManager.Instance;
+        game.countSession = 0;
+        isPlaying = false;
+        GameManager.OnHomeClick?.Invoke();
+        if (AdsManager.Instance.HasInters)
+        {
+            AdsManager.Instance.ShowInterstitial(() =>
+            {
+                GoToMenu();
+                game.GetAdsInterAnalytic("Back");
+            });
+            return;
+        }
+        GoToMenu();
+    }
+
+    private void GoToMenu()
+    {
+        SoundManager.Instance?.PlaySFXButton();
+        menuPanel.SetActive(true);
+        SceneObject.SetActive(false);
+        gameplayCanvas.SetActive(false);
+        canClick = true;
+    }
+
+    public void OnBackgroundClick()
+    {
+        SoundManager.Instance?.PlaySFXButton();
+        var game = GameManager.Instance;
+        game.idBackground++;
+        if (game.idBackground >= game.backgroundList.Length) game.idBackground = 0;
+        background.Sprite = game.backgroundList[game.idBackground];
+    }
+
+    public void OnHandClick()
+    {
+        var game = GameManager.Instance;
+        game.idHand++;
+        SoundManager.Instance?.PlaySFXButton();
+        if (game.idHand == nailData.hands.handSprite.Count) game.idHand = 0;
+        (game.isHand ? hand : foot).Color = skinColorList[game.idHand];
+    }
+
+    public void OnEffectPlay(Vector3 position)
+    {
+        var effect = effectsComplete[EngineRandom.Range(0, effectsComplete.Length)];
+        effect.Transform.Position = position;
+        effect.Play();
+    }
+
+    public void OnNailClick() =>
+        buttonHolder.MoveXTo(buttonMovePos.Position.X, SlideTime).OnComplete(() =>
+        {
+            if (camButton.SceneObject.ActiveSelf) camButton.SceneObject.SetActive(false);
+        });
+
+    public void OnReturnIngame() =>
+        buttonHolder.MoveXTo(buttonStartPos.X, SlideTime).OnComplete(() =>
+        {
+            if (GameManager.Instance.isFreeStyle) camButton.SceneObject.SetActive(true);
+        });
+
+    public void OnCompleteTut() => backButton.Interactable = true;
+
+    public void HideUI()
+    {
+        buttonHolder.SceneObject.SetActive(false);
+        example?.SetActive(false);
+    }
+
+    public void ShowUI()
+    {
+        buttonHolder.SceneObject.SetActive(true);
+        example?.SetActive(!GameManager.Instance.isFreeStyle);
+    }
+
+    /// <summary>On a near-square screen the hand and foot are drawn smaller, so the side buttons keep their room.</summary>
+    public void ScaleObject()
+    {
+        var ratio = Screen.Aspect;
+        Log.Info("Ratio: " + ratio);
+        if (ratio >= NarrowAspect) return;
+        hand.Transform.LocalScale = new Vector3(NarrowScale);
+        foot.Transform.LocalScale = new Vector3(NarrowScale);
+    }
+}
