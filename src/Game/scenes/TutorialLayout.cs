@@ -1,22 +1,21 @@
 using System.Numerics;
 using Engine;
-using Engine.UI;
 
 /// <summary>
-/// The first-run tutorial overlay, for the game scene to place: a pointing hand on a canvas above every screen,
+/// The first-run tutorial overlay, for the game scene to place: a pointing hand on a canvas above the screens,
 /// switched off until the title screen switches it on. The targets are markers on the screens it points at.
 /// </summary>
 public static class TutorialLayout
 {
-    public const int SortingOrder = 200;
+    public const int SortingOrder = ScreensLayout.StoryOrder + 10;
     private static readonly Vector2 HandSize = new(200, 250);
     // The sprite's fingertip, so the hand's position is where it points.
     private static readonly Vector2 Fingertip = new(0.42f, 1f);
 
-    public static TutorialPanel Build(Transform? parent, Transform menuDesignButton, Transform playButton, Transform nail, Transform[] stroke)
+    public static TutorialPanel Build(Transform menuDesignButton, Transform playButton, Transform nail, Transform[] stroke)
     {
-        var canvas = UiParts.Canvas("Tutorial", parent, SortingOrder);
-        var hand = UiParts.Picture(canvas.Transform, "Hand", "ui_pointer_hand", Vector2.Zero, HandSize);
+        var canvas = UiKit.WorldCanvas("Tutorial", SortingOrder);
+        var hand = UiKit.Picture(canvas.Transform, "Hand", "ui_pointer_hand", UiKit.Centre, Vector2.Zero, HandSize);
         hand.RectTransform.Pivot = Fingertip;
         hand.Transform.Position = menuDesignButton.Position + new Vector3(1, -1, 0);
         var tutorial = canvas.AddComponent<TutorialPanel>();

@@ -16,7 +16,7 @@ public sealed class CrossPromoTests : IDisposable
 
     private ItemCrossPromo[] Strip(int items, int icons)
     {
-        var promo = CrossPromoLayout.Build(canvas.Transform, Vector2.Zero, items);
+        var promo = CrossPromoLayout.Build(canvas.Transform, UiKit.Centre, Vector2.Zero, items);
         promo.icons = promo.icons.Take(icons).ToArray();
         fixture.Host.Step();
         return promo.content!.Children.Select(c => c.SceneObject.GetComponent<ItemCrossPromo>()!).ToArray();

@@ -9,18 +9,24 @@ public sealed class PictureCaptureTests : IDisposable
 {
     private readonly GameFixture fixture = new();
     private readonly SceneObject gameplay = new SceneObject("Gameplay Canvas");
-    private readonly CaptureLayout.Parts parts = CaptureLayout.Build(null);
+    private readonly Image blink, preview;
+    private readonly SceneObject content;
+    private readonly PhotoFrame frame;
     private readonly PictureCapture capture;
     private int hidden, closed;
 
     public PictureCaptureTests()
     {
         gameplay.AddComponent<Canvas>();
+        var overlay = UiKit.WorldCanvas("Ingame Canvas", 10).Transform;
+        blink = UiKit.Cover(overlay, "Blinking Effect", new Color(1, 1, 1, 0.85f), blocksTouches: true, active: false);
+        content = UiKit.Screen(overlay, "Capture Content", active: false);
+        preview = UiKit.Element(content.Transform, "Picture Preview", UiKit.Centre, Vector2.Zero, new Vector2(1280, 720)).AddComponent<Image>();
+        frame = CaptureLayout.FramePhoto(preview);
         capture = new SceneObject("Ingame").AddComponent<PictureCapture>();
-        capture.blinkingEffect = parts.BlinkingEffect;
-        capture.captureContent = parts.CaptureContent;
-        capture.picturePreview = parts.PicturePreview;
-        capture.photoFrame = parts.Frame;
+        capture.blinkingEffect = blink.SceneObject;
+        capture.captureContent = content;
+        capture.picturePreview = preview;
         capture.gameplayCanvas = gameplay;
         capture.hideUI = () => hidden++;
         capture.onClosed = () => closed++;
@@ -30,7 +36,7 @@ public sealed class PictureCaptureTests : IDisposable
 
     public void Dispose() => fixture.Dispose();
 
-    private Transform Photo => parts.PicturePreview.Transform;
+    private Transform Photo => preview.Transform;
 
     /// <summary>Begins a capture and steps to the frame the screen is read in.</summary>
     private void CaptureNow(float delay = 1.5f)
@@ -47,18 +53,20 @@ public sealed class PictureCaptureTests : IDisposable
         fixture.Host.Resize(1600, 900);
 
         capture.Begin(1.5f);
-        Assert.True(parts.BlinkingEffect.ActiveSelf);
+        Assert.True(blink.SceneObject.ActiveSelf);
         fixture.Host.StepSeconds(1.45f);
+        Assert.Equal(0, blink.Color.A); // only the cover is left: the white must not wash out the photo
         Assert.Equal(0, hidden);
         Assert.True(fixture.Host.StepUntil(() => capture.screenCapture is not null, 6));
 
         Assert.Equal(1, hidden);
         Assert.Equal((1600, 900), (capture.screenCapture!.Width, capture.screenCapture.Height));
-        Assert.Same(capture.screenCapture, parts.PicturePreview.Sprite!.Texture);
-        Assert.Equal(new Vector2(1600, 900), parts.PicturePreview.RectTransform.Size);
+        Assert.Same(capture.screenCapture, preview.Sprite!.Texture);
+        Assert.Equal(new Vector2(1600, 900), preview.RectTransform.Size);
+        Assert.Equal(new Vector2(1600, 900) * new Vector2(1160f / 1000, 820f / 570), frame.GetComponent<RectTransform>()!.Size);
         Assert.Equal(0, fixture.Game.countSession); // the game went home: every nail is bare again
         Assert.False(gameplay.ActiveSelf);
-        Assert.True(parts.CaptureContent.ActiveSelf);
+        Assert.True(content.ActiveSelf);
     }
 
     [Fact]
@@ -74,11 +82,11 @@ public sealed class PictureCaptureTests : IDisposable
 
         fixture.Host.StepSeconds(2.9f);
         Assert.Equal(0, closed);
-        Assert.True(parts.CaptureContent.ActiveSelf);
+        Assert.True(content.ActiveSelf);
         fixture.Host.StepSeconds(0.1f);
 
         Assert.Equal(1, closed);
-        Assert.False(parts.CaptureContent.ActiveSelf || parts.BlinkingEffect.ActiveSelf);
+        Assert.False(content.ActiveSelf || blink.SceneObject.ActiveSelf);
         Assert.True(gameplay.ActiveSelf);
     }
 
@@ -93,7 +101,7 @@ public sealed class PictureCaptureTests : IDisposable
         Assert.True(ads.IsShowing);
         fixture.Host.StepSeconds(5);
         Assert.Equal(0, closed);
-        Assert.True(parts.CaptureContent.ActiveSelf);
+        Assert.True(content.ActiveSelf);
 
         ads.CloseAd();
         Assert.Equal(1, closed);

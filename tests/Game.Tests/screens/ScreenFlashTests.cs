@@ -13,7 +13,7 @@ public sealed class ScreenFlashTests : IDisposable
     {
         ingame.SetActive(false);
         gameplay.SetActive(false);
-        screenFlash = CaptureLayout.Flash(null, ingame, gameplay, playMode);
+        screenFlash = CaptureLayout.Flash(ingame, gameplay, playMode);
         fixture.Host.Step();
     }
 

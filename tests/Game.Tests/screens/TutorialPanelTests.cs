@@ -33,7 +33,7 @@ public sealed class TutorialPanelTests : IDisposable
     private TutorialPanel Overlay(bool firstRun)
     {
         fixture.Game.isNew = firstRun;
-        var tutorial = TutorialLayout.Build(null, menuButton, playButton, nail, TutorialLayout.StrokeOver(nail, 1, 2));
+        var tutorial = TutorialLayout.Build(menuButton, playButton, nail, TutorialLayout.StrokeOver(nail, 1, 2));
         tutorial.SceneObject.SetActive(true);
         fixture.Host.Step();
         return tutorial;
