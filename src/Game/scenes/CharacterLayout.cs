@@ -15,7 +15,10 @@ public static class CharacterLayout
     private const float RigHeight = 5.3f;
     private const float TapWidth = 0.5f;
 
-    public static AnimationController Build(Transform? parent, Vector3? feet = null, float scale = Scale, int sortingOrder = 0)
+    /// <summary>Above the decorating world, below the overlay, so the photo preview covers it.</summary>
+    public const int SortingOrder = ScreensLayout.IngameOrder - 1;
+
+    public static AnimationController Build(Transform? parent, Vector3? feet = null, float scale = Scale, int sortingOrder = SortingOrder)
     {
         var character = CharacterFactory.Create(parent, scale);
         character.Transform.LocalPosition = feet ?? BesideTheHand;
