@@ -1,6 +1,4 @@
-using System.Numerics;
 using Engine;
-using Engine.UI;
 using Game.Tests.game;
 
 namespace Game.Tests.screens;
@@ -8,28 +6,23 @@ namespace Game.Tests.screens;
 /// <summary>The picture capture as the decorating screen runs it, on the real screens.</summary>
 public sealed class IngameCaptureTests : IDisposable
 {
-    private readonly GameFixture fixture = new();
+    private readonly ScreensFixture screens;
+    private readonly GameFixture fixture;
     private readonly SceneObject gameplay;
-    private readonly ScreensLayout.Screens screens;
     private int wentHome;
 
     public IngameCaptureTests()
     {
-        RateUsOffer.ResetForTests();
-        AdsManager.Instance.Source = new NoAdSource();
-        var canvas = UiKit.WorldCanvas("Gameplay Canvas", 0);
-        gameplay = canvas.SceneObject;
-        var hand = UiKit.Picture(canvas.Transform, "Hand", SpriteNames.Hand(0), UiKit.Centre, Vector2.Zero, new Vector2(520, 650));
-        var foot = UiKit.Picture(canvas.Transform, "Foot", SpriteNames.Foot(0), UiKit.Centre, Vector2.Zero, new Vector2(520, 650));
-        screens = ScreensLayout.Build(gameplay, hand, foot);
-        RateUsLayout.Register();
+        screens = new ScreensFixture();
+        fixture = screens.Game;
+        gameplay = screens.Gameplay;
         GameManager.OnHomeClick += CountHome;
     }
 
     public void Dispose()
     {
         GameManager.OnHomeClick -= CountHome;
-        fixture.Dispose();
+        screens.Dispose();
     }
 
     private IngamePanel Panel => screens.Ingame;
@@ -40,7 +33,6 @@ public sealed class IngameCaptureTests : IDisposable
     {
         fixture.Game.isNew = false;
         fixture.Game.isFreeStyle = freeStyle;
-        screens.Story.SceneObject.SetActive(false);
         gameplay.SetActive(true);
         Panel.SceneObject.SetActive(true);
         fixture.Host.Step();
