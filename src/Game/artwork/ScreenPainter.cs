@@ -15,6 +15,7 @@ public sealed class ScreenPainter : IArtPainter
 
     public const string Charm = "ui_charm";
     public const string ExampleCard = "ui_example_card";
+    public const string DesignHand = "ui_design_hand";
 
     private static readonly (string Name, SKColor Rim)[] Cards =
         [("pink", Palette.Pink), ("lilac", Palette.Lilac), ("mint", Palette.Mint), ("sky", Palette.Sky)];
@@ -32,6 +33,7 @@ public sealed class ScreenPainter : IArtPainter
             yield return new(ChoiceCard(name), 480, 560, c => Card.Draw(c, new SKRect(18, 14, 462, 540), 72, rim));
         yield return new(Charm, 160, 420, DrawCharm, 0.5f, 1f);
         yield return new(ExampleCard, 640, 330, DrawExampleCard);
+        yield return new(DesignHand, 420, 440, DrawDesignHand);
     }
 
     /// <summary>Every picture sits in a rounded page with a white rim, like a picture-book page.</summary>
@@ -153,6 +155,14 @@ public sealed class ScreenPainter : IArtPainter
         SKColor[] polish = [Palette.Polishes[0].Color, Palette.Polishes[1].Color, Palette.Polishes[3].Color, Palette.Polishes[6].Color, Palette.Polishes[7].Color];
         HandAt(canvas, 600, 800, 0.8f, 0, Palette.SkinTones[1], polish);
         Scatter(canvas, 9, 14, new SKRect(60, 60, 1140, 560));
+    }
+
+    /// <summary>The design card's picture: a hand with five bright nails and a few sparkles.</summary>
+    private static void DrawDesignHand(SKCanvas canvas)
+    {
+        SKColor[] polish = [Palette.Polishes[1].Color, Palette.Polishes[6].Color, Palette.Polishes[3].Color, Palette.Polishes[9].Color, Palette.Polishes[4].Color];
+        HandAt(canvas, 210, 440, 0.5f, 0, Palette.SkinTones[1], polish);
+        Scatter(canvas, 4, 5, new SKRect(30, 30, 390, 200));
     }
 
     /// <summary>The card the five example nails sit on, with a ribbon naming it.</summary>

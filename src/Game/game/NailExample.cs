@@ -65,9 +65,17 @@ public sealed class NailExample : Component
         InitExample();
     }
 
-    /// <summary>A uniform draw among all items, repeated until it lands on one that is not locked.</summary>
+    /// <summary>
+    /// A uniform draw among all items, repeated until it lands on one that is not locked. A record with every
+    /// item locked would make that loop endless, so then any item may be drawn.
+    /// </summary>
     private static int DrawUnlocked(int count, int[] locks)
     {
+        if (Enumerable.Range(0, count).All(i => i < locks.Length && locks[i] == Locked))
+        {
+            Log.Warning("Every item is locked; the example draws from all of them.");
+            return EngineRandom.Range(0, count);
+        }
         int id;
         do id = EngineRandom.Range(0, count);
         while (id < locks.Length && locks[id] == Locked);

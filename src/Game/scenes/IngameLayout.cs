@@ -58,12 +58,12 @@ public static class IngameLayout
 
     private static NailExample BuildExample(Transform screen)
     {
-        var card = UiKit.Picture(screen, "Example", ScreenPainter.ExampleCard, Vector2.One, new Vector2(-345, -200), new Vector2(600, 310));
+        var card = UiKit.Picture(screen, "Example", ScreenPainter.ExampleCard, Vector2.One, new Vector2(-300, -185), new Vector2(540, 279));
         var example = card.AddComponent<NailExample>();
         example.nailSprite = ResourceStore.GetSprite(SpriteNames.SurfaceFinger);
         for (var i = 0; i < NailCount; i++)
         {
-            var (nail, pattern, sticker) = NailPicture(card.Transform, $"Example Nail {i}", new Vector2(-204 + 102 * i, -22), new Vector2(80, 100), 64);
+            var (nail, pattern, sticker) = NailPicture(card.Transform, $"Example Nail {i}", new Vector2(-184 + 92 * i, -20), new Vector2(74, 92), 58);
             example.nail.Add(nail);
             example.pattern.Add(pattern);
             example.sticker.Add(sticker);
@@ -75,7 +75,7 @@ public static class IngameLayout
     /// <summary>The close-up shown while one nail is decorated; the decorating session switches it on.</summary>
     private static FingerExample BuildCloseUp(Transform screen)
     {
-        var frame = UiKit.Picture(screen, "Close-up Example", "ui_example_frame", new Vector2(1, 0.5f), new Vector2(-230, 40), new Vector2(300, 383));
+        var frame = UiKit.Picture(screen, "Close-up Example", "ui_example_frame", new Vector2(1, 0.5f), new Vector2(-230, -150), new Vector2(300, 383));
         var closeUp = frame.AddComponent<FingerExample>();
         (closeUp.nail, closeUp.pattern, closeUp.sticker) = NailPicture(frame.Transform, "Nail", new Vector2(0, -20), new Vector2(170, 212), 120);
         frame.SceneObject.SetActive(false);

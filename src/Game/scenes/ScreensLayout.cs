@@ -67,7 +67,8 @@ public static class ScreensLayout
         story.captions = ["My nails look so plain...", "Let's go to the nail salon!", "Time to sparkle!"];
         var tapHint = UiKit.Picture(screen.Transform, "Tap Hint", "ui_pointer_hand", Centre, new Vector2(520, -300), new Vector2(120, 150));
         tapHint.AddComponent<LoopingPulse>();
-        story.blackImage = UiKit.Cover(screen.Transform, "Fade", Color.Black, blocksTouches: false);
+        // Beside the story, not in it, so the last fade still plays over the title once the story is gone.
+        story.blackImage = UiKit.Cover(canvas, "Fade", Color.Black, blocksTouches: false);
         story.startPanel = startPanel;
         return story;
     }
@@ -107,7 +108,7 @@ public static class ScreensLayout
         var screen = UiKit.Screen(canvas, "Menu Panel", active: false);
         var menu = screen.AddComponent<MenuPanel>();
         UiKit.Picture(screen.Transform, "Title", "ui_title", Centre, new Vector2(0, 365), new Vector2(760, 250));
-        menu.designButton = UiKit.ChoiceCard(screen.Transform, "Design Button", ScreenPainter.ChoiceCard("pink"), ScreenPainter.ExampleCard, "Design", new Vector2(-250, -95));
+        menu.designButton = UiKit.ChoiceCard(screen.Transform, "Design Button", ScreenPainter.ChoiceCard("pink"), ScreenPainter.DesignHand, "Design", new Vector2(-250, -95));
         menu.freestyleButton = UiKit.ChoiceCard(screen.Transform, "Free Style Button", ScreenPainter.ChoiceCard("lilac"), SpriteNames.Polish(9), "Free Style", new Vector2(250, -95));
         menu.settingButton = UiKit.RoundButton(screen.Transform, "Settings Button", ButtonPainter.ButtonName("settings"), Vector2.One, new Vector2(-110, -110), 150);
         var charm = UiKit.Picture(screen.Transform, "Charm", ScreenPainter.Charm, new Vector2(0, 1), new Vector2(190, 0), new Vector2(110, 290));

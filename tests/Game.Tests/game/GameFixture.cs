@@ -1,9 +1,7 @@
 using Engine;
 using Engine.Diagnostics;
 using Engine.Hosting;
-using Engine.Platform;
 using Engine.UI;
-using Sdk.Analytics;
 
 namespace Game.Tests.game;
 
@@ -13,24 +11,18 @@ namespace Game.Tests.game;
 /// </summary>
 internal sealed class GameFixture : IDisposable
 {
+    private readonly GameProcess process = new("game");
+
     public GameFixture(Action<string>? beforeGame = null)
     {
-        Host = new HeadlessHost();
-        Folder = Directory.CreateTempSubdirectory("game-").FullName;
-        AppPaths.PersistentDataPath = Folder;
-        LocalDataManager.ResetForTests();
-        AnalyticsService.Reset();
-        Device.NetworkProbe = () => true;
-        Log.AddSink(Logged);
-        GameAssets.EnsureLoaded();
         beforeGame?.Invoke(Folder);
         Game = BuildGame();
     }
 
-    public HeadlessHost Host { get; }
-    public string Folder { get; }
+    public HeadlessHost Host => process.Host;
+    public string Folder => process.Folder;
     public GameManager Game { get; }
-    public CapturingLogSink Logged { get; } = new();
+    public CapturingLogSink Logged => process.Logged;
 
     public string SavePath => Path.Combine(Folder, "Nail.krv");
 
@@ -70,13 +62,5 @@ internal sealed class GameFixture : IDisposable
             return obj.AddComponent<Image>();
         }).ToArray();
 
-    public void Dispose()
-    {
-        Log.RemoveSink(Logged);
-        Host.Dispose();
-        LocalDataManager.ResetForTests();
-        AnalyticsService.Reset();
-        Preferences.Unload();
-        Directory.Delete(Folder, recursive: true);
-    }
+    public void Dispose() => process.Dispose();
 }

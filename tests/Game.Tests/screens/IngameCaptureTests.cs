@@ -1,21 +1,20 @@
 using Engine;
-using Game.Tests.game;
+using Engine.Hosting;
 
 namespace Game.Tests.screens;
 
 /// <summary>The picture capture as the decorating screen runs it, on the real screens.</summary>
 public sealed class IngameCaptureTests : IDisposable
 {
-    private readonly ScreensFixture screens;
-    private readonly GameFixture fixture;
-    private readonly SceneObject gameplay;
+    private readonly ScreensFixture screens = new(firstRun: false);
     private int wentHome;
 
     public IngameCaptureTests()
     {
-        screens = new ScreensFixture();
-        fixture = screens.Game;
-        gameplay = screens.Gameplay;
+        RateUsOffer.ResetForTests();
+        RateUsLayout.Register();
+        AdsManager.Instance.Source = new NoAdSource();
+        screens.Screens.Story.SceneObject.SetActive(false);
         GameManager.OnHomeClick += CountHome;
     }
 
@@ -26,23 +25,25 @@ public sealed class IngameCaptureTests : IDisposable
     }
 
     private IngamePanel Panel => screens.Ingame;
+    private GameManager Game => screens.Game;
+    private HeadlessHost Host => screens.Host;
+    private SceneObject Gameplay => Panel.gameplayCanvas;
 
     private void CountHome() => wentHome++;
 
     private void Decorate(bool freeStyle)
     {
-        fixture.Game.isNew = false;
-        fixture.Game.isFreeStyle = freeStyle;
-        gameplay.SetActive(true);
+        Game.isFreeStyle = freeStyle;
+        Gameplay.SetActive(true);
         Panel.SceneObject.SetActive(true);
-        fixture.Host.Step();
+        Host.Step();
     }
 
     private void FinishNails(int count)
     {
         for (var i = 0; i < count; i++)
         {
-            fixture.Game.idNail = i;
+            Game.idNail = i;
             GameManager.OnComplete!();
         }
     }
@@ -53,18 +54,18 @@ public sealed class IngameCaptureTests : IDisposable
         Decorate(freeStyle: false);
 
         FinishNails(4);
-        fixture.Host.StepSeconds(2);
+        Host.StepSeconds(2);
         Assert.False(Panel.blinkingEffect!.ActiveSelf);
         Assert.Equal(0, wentHome);
 
         FinishNails(1);
         Assert.True(Panel.blinkingEffect.ActiveSelf);
-        Assert.Equal(0, fixture.Game.countSession);
-        fixture.Host.StepSeconds(1.55f);
+        Assert.Equal(0, Game.countSession);
+        Host.StepSeconds(1.55f);
         Assert.Equal(1, wentHome);
         Assert.NotNull(Panel.screenCapture);
         Assert.True(Panel.captureContent!.ActiveSelf);
-        Assert.False(Panel.buttonHolder.SceneObject.ActiveSelf || Panel.example!.ActiveSelf || gameplay.ActiveSelf);
+        Assert.False(Panel.buttonHolder.SceneObject.ActiveSelf || Panel.example!.ActiveSelf || Gameplay.ActiveSelf);
     }
 
     [Fact]
@@ -74,10 +75,10 @@ public sealed class IngameCaptureTests : IDisposable
         Panel.isPlaying = true;
         FinishNails(5);
 
-        fixture.Host.StepSeconds(1.5f + PictureCapture.ScaleTime + PictureCapture.ShowTime + 0.2f);
+        Host.StepSeconds(1.5f + PictureCapture.ScaleTime + PictureCapture.ShowTime + 0.2f);
 
         Assert.False(Panel.captureContent!.ActiveSelf || Panel.blinkingEffect!.ActiveSelf);
-        Assert.True(Panel.buttonHolder.SceneObject.ActiveSelf && Panel.example!.ActiveSelf && gameplay.ActiveSelf);
+        Assert.True(Panel.buttonHolder.SceneObject.ActiveSelf && Panel.example!.ActiveSelf && Gameplay.ActiveSelf);
         Assert.False(Panel.isPlaying);
         Assert.NotNull(Panel.hintRoutine);
         Assert.IsType<RateUsPopup>(Assert.Single(HUDSystem.Instance.Stack));
@@ -88,25 +89,25 @@ public sealed class IngameCaptureTests : IDisposable
     {
         Decorate(freeStyle: true);
         FinishNails(5);
-        fixture.Host.StepSeconds(2);
+        Host.StepSeconds(2);
         Assert.Equal(0, wentHome);
 
         var camera = Panel.camButton;
-        fixture.Host.TapWorld(camera.Transform.Position);
+        Host.TapWorld(camera.Transform.Position);
         Assert.False(camera.SceneObject.ActiveSelf);
         Assert.True(Panel.blinkingEffect!.ActiveSelf);
-        fixture.Host.StepSeconds(0.7f);
+        Host.StepSeconds(0.7f);
         Assert.Equal(0, wentHome);
-        fixture.Host.StepSeconds(0.1f);
+        Host.StepSeconds(0.1f);
         Assert.Equal(1, wentHome);
 
         // The button is back once the row has slid home, but still locked.
-        Assert.True(fixture.Host.StepUntil(() => camera.SceneObject.ActiveSelf, 60));
+        Assert.True(Host.StepUntil(() => camera.SceneObject.ActiveSelf, 60));
         camera.OnClick.Invoke();
-        fixture.Host.StepSeconds(1.5f);
+        Host.StepSeconds(1.5f);
         Assert.Equal(1, wentHome);
 
-        fixture.Host.StepSeconds(1f);
+        Host.StepSeconds(1f);
         Assert.True(Panel.canClick);
     }
 }

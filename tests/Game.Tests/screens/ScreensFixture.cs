@@ -1,29 +1,71 @@
-using System.Numerics;
 using Engine;
+using Engine.Diagnostics;
+using Engine.Hosting;
+using Engine.UI;
+
 using Game.Tests.game;
 
 namespace Game.Tests.screens;
 
-/// <summary>The game's real screens over a stand-in decorating canvas with the hand and foot, the story skipped.</summary>
+/// <summary>
+/// The whole game scene as the player meets it, in a fresh process: headless host at a chosen window size,
+/// temporary data folder, captured log. Taps go through the pointer, at the centre of what is tapped.
+/// </summary>
 internal sealed class ScreensFixture : IDisposable
 {
-    public ScreensFixture()
+    /// <param name="firstRun">false: the tutorial counts as done before any screen opens.</param>
+    public ScreensFixture(int width = 1280, int height = 720, bool firstRun = true)
     {
-        RateUsOffer.ResetForTests();
-        AdsManager.Instance.Source = new NoAdSource();
-        var canvas = UiKit.WorldCanvas("Gameplay Canvas", 0);
-        Gameplay = canvas.SceneObject;
-        var hand = UiKit.Picture(canvas.Transform, "Hand", SpriteNames.Hand(0), UiKit.Centre, Vector2.Zero, new Vector2(520, 650));
-        var foot = UiKit.Picture(canvas.Transform, "Foot", SpriteNames.Foot(0), UiKit.Centre, Vector2.Zero, new Vector2(520, 650));
-        Screens = ScreensLayout.Build(Gameplay, hand, foot);
-        Screens.Story.SceneObject.SetActive(false);
-        RateUsLayout.Register();
+        process = new GameProcess("screens", width, height);
+        SceneManager.Register(GameScene.Name, GameScene.Build);
+        SceneManager.LoadScene(GameScene.Name);
+        Host.Step();
+        if (!firstRun) GameManager.OnCompleteTut?.Invoke();
+        Screens = ScreensIn();
     }
 
-    public GameFixture Game { get; } = new();
-    public SceneObject Gameplay { get; }
+    private readonly GameProcess process;
+
+    public HeadlessHost Host => process.Host;
+    public CapturingLogSink Logged => process.Logged;
     public ScreensLayout.Screens Screens { get; }
+    public GameManager Game => GameManager.Instance;
     public IngamePanel Ingame => Screens.Ingame;
 
-    public void Dispose() => Game.Dispose();
+    /// <summary>The layout keeps no global, so the screens are found by their components.</summary>
+    private static ScreensLayout.Screens ScreensIn()
+    {
+        T One<T>() where T : class => SceneObject.FindAll<T>().Single();
+        return new ScreensLayout.Screens(One<IngamePanel>(), One<MenuPanel>().SceneObject, One<PlayModePanel>().SceneObject,
+            One<StartPanel>(), One<ImageInteract>(), One<NailExample>(), One<FingerExample>(), One<MenuPanel>().designButton);
+    }
+
+    public void Tap(Component target)
+    {
+        Host.TapWorld(target.Transform.Position);
+        Host.StepUntilPointerIdle();
+        Host.Step();
+    }
+
+    /// <summary>Taps through the story, waits out the title's intro and presses play: the menu is on screen.</summary>
+    public void GoToMenu()
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            Tap(Screens.Story);
+            Host.StepSeconds(1.1f);
+        }
+        Host.StepSeconds(2.2f);
+        Tap(Screens.Start.playButton);
+    }
+
+    public void GoToDesign()
+    {
+        GoToMenu();
+        Tap(Screens.DesignButton);
+    }
+
+    public static Rect Bounds(Component c) => c.SceneObject.GetComponent<RectTransform>()!.WorldRect;
+
+    public void Dispose() => process.Dispose();
 }

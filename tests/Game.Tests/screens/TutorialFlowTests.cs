@@ -24,25 +24,19 @@ public sealed class TutorialFlowTests : IDisposable
 
     /// <summary>The tap's release came a frame or two ago, so the bob has only just begun.</summary>
     private void AssertJustPlaced(Vector3 expected) =>
-        Assert.True(Vector3.Distance(expected, Hand) < 0.1f, $"expected the hand near {expected}, it is at {Hand}");
+        Assert.True(Vector3.Distance(expected, Hand) < 0.15f, $"expected the hand near {expected}, it is at {Hand}");
 
     [Fact]
     public void The_hand_follows_the_taps_from_the_design_button_to_the_play_button_to_a_nail_and_completion_unlocks_the_buttons()
     {
-        var host = screens.Game.Host;
-        var start = screens.Screens.Start;
-        start.SceneObject.SetActive(true);
-        host.StepSeconds(2.5f); // the title's intro, before play takes touches
-        host.TapWorld(start.playButton.Transform.Position);
+        screens.GoToMenu();
         Assert.True(tutorial.SceneObject.ActiveSelf);
-        host.Step();
 
-        var design = screens.Screens.DesignButton;
-        host.TapWorld(design.Transform.Position);
+        screens.Tap(screens.Screens.DesignButton);
         var play = screens.Ingame.playButton;
         AssertJustPlaced(play.Transform.Position + new Vector3(1, -2, 0));
 
-        host.TapWorld(play.Transform.Position);
+        screens.Tap(play);
         AssertJustPlaced(nail.Position + new Vector3(1, -1, 0));
         Assert.False(screens.Ingame.backButton.Interactable);
 

@@ -1,0 +1,39 @@
+using Engine.Diagnostics;
+using Engine.Hosting;
+using Engine.Platform;
+using Sdk.Analytics;
+
+namespace Game.Tests.game;
+
+/// <summary>
+/// A fresh process for a game scene: headless host, temporary data folder, no record loaded, reachable
+/// network, captured log; all undone on dispose.
+/// </summary>
+internal sealed class GameProcess : IDisposable
+{
+    public GameProcess(string name, int width = 1280, int height = 720)
+    {
+        Host = new HeadlessHost(width, height);
+        Folder = Directory.CreateTempSubdirectory(name + "-").FullName;
+        AppPaths.PersistentDataPath = Folder;
+        LocalDataManager.ResetForTests();
+        AnalyticsService.Reset();
+        Device.NetworkProbe = () => true;
+        Log.AddSink(Logged);
+        GameAssets.EnsureLoaded();
+    }
+
+    public HeadlessHost Host { get; }
+    public string Folder { get; }
+    public CapturingLogSink Logged { get; } = new();
+
+    public void Dispose()
+    {
+        Log.RemoveSink(Logged);
+        Host.Dispose();
+        LocalDataManager.ResetForTests();
+        AnalyticsService.Reset();
+        Preferences.Unload();
+        Directory.Delete(Folder, recursive: true);
+    }
+}
