@@ -9,7 +9,7 @@ using Engine.UI;
 /// </summary>
 public static class CharacterLayout
 {
-    /// <summary>Where its feet stand by default: the lower right of the decorating screen.</summary>
+    /// <summary>Where its feet stand by default, in the world: the lower right of the decorating screen.</summary>
     public static readonly Vector3 BesideTheHand = new(6.3f, -4.8f, 0);
     public const float Scale = 0.55f;
     private const float RigHeight = 5.3f;
@@ -21,7 +21,7 @@ public static class CharacterLayout
     public static AnimationController Build(Transform? parent, Vector3? feet = null, float scale = Scale, int sortingOrder = SortingOrder)
     {
         var character = CharacterFactory.Create(parent, scale);
-        character.Transform.LocalPosition = feet ?? BesideTheHand;
+        character.Transform.Position = feet ?? BesideTheHand;
         character.GetComponent<SkeletonRenderer>()!.SortingOrder = sortingOrder;
 
         var height = RigHeight * scale;
