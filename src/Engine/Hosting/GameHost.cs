@@ -24,6 +24,7 @@ public abstract class GameHost : IDisposable
         pipeline = new RenderPipeline(backend);
         pipeline.Overlays.Add(overlay.Draw);
         Log.AddSink(overlay);
+        ScreenCapture.Attach(backend);
     }
 
     public IRenderBackend Backend { get; }
@@ -101,6 +102,7 @@ public abstract class GameHost : IDisposable
     {
         Shutdown();
         Log.RemoveSink(overlay);
+        ScreenCapture.Detach(Backend);
         Backend.Dispose();
         GC.SuppressFinalize(this);
     }

@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-/// <summary>Panels, bars, the slider, the offline dialog and the frames around the example nail and the photo.</summary>
+/// <summary>Panels, bars, the slider, the dialogs and popups, and the frames around the example nail and the photo.</summary>
 public sealed class PanelPainter : IArtPainter
 {
     public IEnumerable<SpriteOrder> Orders()
@@ -14,6 +14,37 @@ public sealed class PanelPainter : IArtPainter
         yield return new("ui_example_frame", 360, 460, DrawExampleFrame);
         yield return new("ui_photo_frame", 1160, 820, DrawPhotoFrame);
         yield return new("ui_pointer_hand", 200, 250, DrawPointer, 0.42f, 1f);
+        yield return new("ui_rate_card", 1000, 760, DrawRateCard);
+        yield return new("ui_pill_button", 380, 140, DrawPillButton);
+        yield return new("ui_promo_strip", 1120, 250, c => Card.Draw(c, new SKRect(16, 14, 1104, 234), 70, Palette.Sky, 225));
+    }
+
+    /// <summary>The rating card: a ribbon with the question's title over a card, hearts on the ribbon's ends.</summary>
+    private static void DrawRateCard(SKCanvas canvas)
+    {
+        Card.Draw(canvas, new SKRect(24, 80, 976, 736), 80, Palette.Pink);
+        using var ribbon = Shapes.RoundRect(new SKRect(250, 20, 750, 140), 56);
+        CandyButton.Draw(canvas, ribbon, Palette.DeepPink);
+        Card.Caption(canvas, "Rate Us!", 500, 80, 70, SKColors.White, Ink.Darker(Palette.DeepPink, 0.3f));
+        foreach (var x in new[] { 236f, 764f })
+        {
+            using var heart = Shapes.Heart(x, 84, 84);
+            Ink.SoftShadow(canvas, heart, 4, 0, 4, 80);
+            Ink.FillVertical(canvas, heart, Palette.Pink, Palette.DeepPink);
+            Ink.Gloss(canvas, heart, new SKRect(x - 30, 50, x + 30, 84), 160);
+            Ink.Outline(canvas, heart, SKColors.White, 6);
+        }
+        for (var i = 0; i < 7; i++)
+        {
+            using var sparkle = Shapes.Sparkle(120 + i * 127, 690 - (i % 2) * 22, 20 + (i % 3) * 6);
+            Ink.FillPath(canvas, sparkle, (i % 2 == 0 ? Palette.Sun : Palette.Lilac).WithAlpha(200));
+        }
+    }
+
+    private static void DrawPillButton(SKCanvas canvas)
+    {
+        using var face = Shapes.RoundRect(new SKRect(14, 12, 366, 120), 54);
+        CandyButton.Draw(canvas, face, Palette.Lilac);
     }
 
     private static void DrawSliderTrack(SKCanvas canvas)

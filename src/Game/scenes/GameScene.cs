@@ -21,6 +21,13 @@ public static class GameScene
 
         var world = DecoratingLayout.Build(game);
         world.Session.SceneObject.SetActive(true);
-        ScreensLayout.Build(world);
+        var screens = ScreensLayout.Build(world);
+        RateUsLayout.Register();
+        if (screens.Ingame.picturePreview is { } preview) CaptureLayout.FramePhoto(preview);
+        CharacterLayout.Build(world.GameplayCanvas.Transform);
+        CrossPromoLayout.Build(screens.Menu.Transform, new Vector2(0.5f, 0f), new Vector2(0, 150));
+        var firstNail = game.nails[0].Transform;
+        screens.Start.tutPanel = TutorialLayout.Build(screens.DesignButton.Transform, screens.Ingame.playButton.Transform,
+            firstNail, TutorialLayout.StrokeOver(firstNail, 0.6f, 1.2f)).SceneObject;
     }
 }

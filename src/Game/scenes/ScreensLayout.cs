@@ -45,7 +45,7 @@ public static class ScreensLayout
         ingame.Panel.menuPanel = menu.SceneObject;
         var start = BuildStart(menuCanvas.Transform, menu.SceneObject);
         var story = BuildStory(storyCanvas.Transform, start.SceneObject);
-        BuildFlash(storyCanvas.Transform, ingame.Panel.SceneObject, gameplayCanvas, playMode.SceneObject);
+        CaptureLayout.Flash(ingame.Panel.SceneObject, gameplayCanvas, playMode.SceneObject);
 
         gameplayCanvas.SetActive(false);
         story.SceneObject.SetActive(true);
@@ -60,18 +60,6 @@ public static class ScreensLayout
         picture.Sprite = game.backgroundList.ElementAtOrDefault(game.idBackground);
         picture.AddComponent<BackdropFit>();
         return picture;
-    }
-
-    /// <summary>The fade that opens the decorating screen; it lets touches through while see-through.</summary>
-    private static void BuildFlash(Transform canvas, SceneObject ingame, SceneObject gameplayCanvas, SceneObject playMode)
-    {
-        var picture = UiKit.Cover(canvas, "Screen Flash", new Color(1f, 1f, 1f, 0f), blocksTouches: false, active: false);
-        var flash = picture.AddComponent<ScreenFlash>();
-        flash.flash = picture;
-        flash.ingamePanel = ingame;
-        flash.gameplayCanvas = gameplayCanvas;
-        flash.playmodePanel = playMode;
-        picture.SceneObject.SetActive(true);
     }
 
     private static ImageInteract BuildStory(Transform canvas, SceneObject startPanel)

@@ -1,7 +1,6 @@
-using System.Collections;
 using Engine;
-using Engine.Routines;
 using Engine.Skeletal;
+using Engine.Tweening;
 using Helper;
 
 /// <summary>
@@ -72,17 +71,12 @@ public sealed class CharacterAnimation : Component
         AnimationHelper.PlayAnimation(State, animation, loop);
     }
 
-    // A later reaction does not cancel an earlier return: the first one due ends whatever plays then.
+    // A later reaction does not cancel an earlier return: the first one due ends whatever plays then. A delayed
+    // call rather than a routine, so a character switched off mid-reaction still comes back idling.
     private void React(Action play)
     {
         play();
-        StartRoutine(IdleAfter(GetTimeAnimation(animState)));
-    }
-
-    private IEnumerator IdleAfter(float seconds)
-    {
-        yield return Wait.RealSeconds(seconds);
-        PlayIdle();
+        Tween.Delay(GetTimeAnimation(animState), PlayIdle, ignoreTimeScale: true).SetTarget(this);
     }
 
     private IAnimationState? State

@@ -3,8 +3,8 @@ using Engine.Tweening;
 using Engine.UI;
 
 /// <summary>
-/// Opens the decorating screen: at once after the hand-or-foot choice, or behind a full-screen fade when the
-/// game asks to return from the menu.
+/// Brings the decorating screen in: at once after the hand-or-foot choice, or behind a full-screen fade when
+/// the game returns to the menu.
 /// </summary>
 public sealed class ScreenFlash : Component
 {
@@ -12,40 +12,43 @@ public sealed class ScreenFlash : Component
 
     public static ScreenFlash? Instance { get; private set; }
 
-    public SceneObject ingamePanel = null!;
-    public SceneObject gameplayCanvas = null!;
-    public SceneObject playmodePanel = null!;
-    public Image flash = null!;
+    public SceneObject? ingamePanel;
+    public SceneObject? gameplayCanvas;
+    public SceneObject? playmodePanel;
+    public Image? flash;
 
     protected override void Awake()
     {
         if (!IsLive(Instance)) Instance = this;
         GameManager.OnReturnMenu += LoadMenu;
         GameManager.OnChoosePlayMode += LoadPlayMode;
-        GameManager.OnEndStickerSession += CompleteSticker;
     }
 
     protected override void OnDestroy()
     {
         GameManager.OnReturnMenu -= LoadMenu;
         GameManager.OnChoosePlayMode -= LoadPlayMode;
-        GameManager.OnEndStickerSession -= CompleteSticker;
         if (Instance == this) Instance = null;
     }
 
-    public void LoadMenu() => flash.FadeTo(1f, FadeTime).OnComplete(() =>
+    public void LoadMenu()
     {
-        ingamePanel.SetActive(true);
-        gameplayCanvas.SetActive(true);
-        flash.FadeTo(0f, FadeTime);
-    });
+        flash?.FadeTo(1, FadeTime).OnComplete(() =>
+        {
+            ShowDecorating();
+            flash.FadeTo(0, FadeTime);
+        });
+    }
 
     public void LoadPlayMode()
     {
-        ingamePanel.SetActive(true);
-        gameplayCanvas.SetActive(true);
-        playmodePanel.SetActive(false);
+        ShowDecorating();
+        playmodePanel?.SetActive(false);
     }
 
-    public void CompleteSticker() { }
+    private void ShowDecorating()
+    {
+        ingamePanel?.SetActive(true);
+        gameplayCanvas?.SetActive(true);
+    }
 }

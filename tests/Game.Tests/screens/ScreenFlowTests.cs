@@ -119,12 +119,12 @@ public sealed class ScreenFlowTests : IDisposable
         GameManager.OnReturnMenu?.Invoke();
         fx.Host.StepSeconds(0.3f);
         Assert.False(fx.Ingame.SceneObject.ActiveSelf);
-        Assert.True(flash.flash.Color.A > 0.3f);
+        Assert.True(flash.flash!.Color.A > 0.3f);
 
         fx.Host.StepSeconds(0.3f);
         Assert.True(fx.Ingame.SceneObject.ActiveSelf && fx.Ingame.gameplayCanvas.ActiveSelf);
         fx.Host.StepSeconds(0.6f);
-        Assert.Equal(0f, flash.flash.Color.A, 3);
+        Assert.Equal(0f, flash.flash!.Color.A, 3);
     }
 
     [Fact]

@@ -83,6 +83,20 @@ public sealed class CharacterAnimationTests : IDisposable
     }
 
     [Fact]
+    public void ACharacterSwitchedOffDuringACheerComesBackIdling()
+    {
+        WaitOut(motions.Wave);
+        correctChoice!();
+        host.StepSeconds(0.2f);
+
+        character.SceneObject.SetActive(false);
+        WaitOut(motions.Special);
+        character.SceneObject.SetActive(true);
+
+        Assert.Equal(AnimState.Idle, character.animState);
+    }
+
+    [Fact]
     public void ATapDuringTheSadReactionWavesAtOnceAndTheSadReturnMayEndTheWaveEarly()
     {
         WaitOut(motions.Wave);

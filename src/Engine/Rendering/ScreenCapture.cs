@@ -1,0 +1,36 @@
+namespace Engine.Rendering;
+
+/// <summary>
+/// Reads the frame the host is drawing. Read from a routine waiting for the end of the frame, it holds the whole
+/// finished picture; a headless run draws nothing and yields a blank image of the screen's size.
+/// </summary>
+public static class ScreenCapture
+{
+    private static IRenderBackend? backend;
+
+    /// <summary>Set by the host that owns the frame loop.</summary>
+    internal static void Attach(IRenderBackend renderBackend) => backend = renderBackend;
+
+    internal static void Detach(IRenderBackend renderBackend)
+    {
+        if (backend == renderBackend) backend = null;
+    }
+
+    public static PixelImage ReadPixels() => backend?.ReadScreen() ?? new PixelImage(Math.Max(1, Screen.Width), Math.Max(1, Screen.Height));
+
+    /// <summary>
+    /// The frame as a texture. A <paramref name="reuse"/> texture of the same size gets the new pixels, so repeated
+    /// captures do not leave one upload each on the graphics card.
+    /// </summary>
+    public static Texture ReadTexture(Texture? reuse = null, string name = "ScreenCapture")
+    {
+        var pixels = ReadPixels();
+        if (reuse?.Image is { } image && image.Width == pixels.Width && image.Height == pixels.Height)
+        {
+            pixels.Rgba.CopyTo(image.Rgba, 0);
+            reuse.MarkAllChanged();
+            return reuse;
+        }
+        return new Texture(pixels, name);
+    }
+}

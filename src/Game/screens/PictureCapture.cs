@@ -1,0 +1,101 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+using Engine.Diagnostics;
+using Engine.Rendering;
+using Engine.Routines;
+using Engine.Tweening;
+using Engine.UI;
+
+/// <summary>
+/// The photo of a finished design: a blink, the screen read once the frame is drawn (so hidden buttons are not in
+/// it), the picture shrinking into a tilted photo for a few seconds, an interstitial if one is ready, then back
+/// to decorating. The picture lives in memory only.
+/// </summary>
+public sealed class PictureCapture : Component
+{
+    public const float PreviewScale = 0.55f, ScaleTime = 1f;
+    public const float PreviewTilt = 3f, TiltTime = 0.75f;
+    public const float ShowTime = 3f;
+    /// <summary>The blink is gone well before the picture is taken, so the photo is not washed out.</summary>
+    public const float BlinkTime = 0.35f;
+
+    public SceneObject? blinkingEffect;
+    public SceneObject? captureContent;
+    public SceneObject? gameplayCanvas;
+    public Image? picturePreview;
+    public Texture? screenCapture;
+    /// <summary>Hides what must not be in the picture.</summary>
+    public Action? hideUI;
+    public Action<Texture>? onCaptured;
+    /// <summary>The screen's own steps once the photo has gone.</summary>
+    public Action? onClosed;
+
+    /// <summary>The blink now, the picture after <paramref name="delay"/> seconds of real time.</summary>
+    public void Begin(float delay)
+    {
+        if (blinkingEffect is not null)
+        {
+            blinkingEffect.SetActive(true);
+            Blink(blinkingEffect.GetComponent<Image>());
+        }
+        Tween.Delay(delay, () => StartRoutine(SaveScreenshot()), ignoreTimeScale: true).SetTarget(this);
+    }
+
+    public IEnumerator SaveScreenshot()
+    {
+        hideUI?.Invoke();
+        SoundManager.Instance?.PlaySfxCamera();
+        yield return Wait.EndOfFrame;
+        screenCapture = ScreenCapture.ReadTexture(screenCapture);
+        onCaptured?.Invoke(screenCapture);
+        PreviewCapture(screenCapture);
+        GameManager.OnHomeClick?.Invoke();
+        gameplayCanvas?.SetActive(false);
+    }
+
+    public void PreviewCapture(Texture texture)
+    {
+        captureContent?.SetActive(true);
+        if (picturePreview is null)
+        {
+            Log.Error("Picture capture: no preview image to show the photo on");
+            Close();
+            return;
+        }
+        var photo = picturePreview.Transform;
+        photo.LocalPosition = Vector3.Zero;
+        photo.LocalScale = Vector3.One;
+        photo.LocalEulerAngles = Vector3.Zero;
+        picturePreview.Sprite = new Sprite("ScreenCapture", texture, pivot: new Vector2(0.5f, 0.5f), pixelsPerUnit: 100);
+        picturePreview.SetNativeSize();
+        picturePreview.GetComponentInChildren<PhotoFrame>()?.Fit(picturePreview.RectTransform.Size);
+        photo.ScaleTo(PreviewScale, ScaleTime).SetEase(Ease.InBack)
+            .OnStart(() => photo.LocalRotateTo(new Vector3(0, 0, PreviewTilt), TiltTime))
+            .OnComplete(() => Tween.Delay(ShowTime, OfferInterstitial, ignoreTimeScale: true).SetTarget(this));
+    }
+
+    // The cover stays on, catching touches, until the photo has gone; only its white fades.
+    private static void Blink(Image? cover)
+    {
+        if (cover is null) return;
+        Tween.Kill(cover);
+        cover.Color = cover.Color.WithAlpha(1);
+        cover.FadeTo(0, BlinkTime).SetIgnoreTimeScale().SetTarget(cover);
+    }
+
+    private void OfferInterstitial()
+    {
+        var ads = AdsManager.Instance;
+        if (ads.HasInters) ads.ShowInterstitial(Close);
+        else Close();
+    }
+
+    private void Close()
+    {
+        blinkingEffect?.SetActive(false);
+        captureContent?.SetActive(false);
+        gameplayCanvas?.SetActive(true);
+        onClosed?.Invoke();
+    }
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.Tests.game;
+
+namespace Game.Tests.screens;
+
+public sealed class PictureCaptureTests : IDisposable
+{
+    private readonly GameFixture fixture = new();
+    private readonly SceneObject gameplay = new SceneObject("Gameplay Canvas");
+    private readonly Image blink, preview;
+    private readonly SceneObject content;
+    private readonly PhotoFrame frame;
+    private readonly PictureCapture capture;
+    private int hidden, closed;
+
+    public PictureCaptureTests()
+    {
+        gameplay.AddComponent<Canvas>();
+        var overlay = UiKit.WorldCanvas("Ingame Canvas", 10).Transform;
+        blink = UiKit.Cover(overlay, "Blinking Effect", new Color(1, 1, 1, 0.85f), blocksTouches: true, active: false);
+        content = UiKit.Screen(overlay, "Capture Content", active: false);
+        preview = UiKit.Element(content.Transform, "Picture Preview", UiKit.Centre, Vector2.Zero, new Vector2(1280, 720)).AddComponent<Image>();
+        frame = CaptureLayout.FramePhoto(preview);
+        capture = new SceneObject("Ingame").AddComponent<PictureCapture>();
+        capture.blinkingEffect = blink.SceneObject;
+        capture.captureContent = content;
+        capture.picturePreview = preview;
+        capture.gameplayCanvas = gameplay;
+        capture.hideUI = () => hidden++;
+        capture.onClosed = () => closed++;
+        AdsManager.Instance.Source = new NoAdSource();
+        fixture.Host.Step();
+    }
+
+    public void Dispose() => fixture.Dispose();
+
+    private Transform Photo => preview.Transform;
+
+    /// <summary>Begins a capture and steps to the frame the screen is read in.</summary>
+    private void CaptureNow(float delay = 1.5f)
+    {
+        var before = hidden;
+        capture.Begin(delay);
+        Assert.True(fixture.Host.StepUntil(() => hidden > before, 200));
+    }
+
+    [Fact]
+    public void The_blink_comes_at_once_and_the_screen_is_read_after_the_delay_with_the_buttons_hidden()
+    {
+        fixture.Game.countSession = 5;
+        fixture.Host.Resize(1600, 900);
+
+        capture.Begin(1.5f);
+        Assert.True(blink.SceneObject.ActiveSelf);
+        fixture.Host.StepSeconds(1.45f);
+        Assert.Equal(0, blink.Color.A); // only the cover is left: the white must not wash out the photo
+        Assert.Equal(0, hidden);
+        Assert.True(fixture.Host.StepUntil(() => capture.screenCapture is not null, 6));
+
+        Assert.Equal(1, hidden);
+        Assert.Equal((1600, 900), (capture.screenCapture!.Width, capture.screenCapture.Height));
+        Assert.Same(capture.screenCapture, preview.Sprite!.Texture);
+        Assert.Equal(new Vector2(1600, 900), preview.RectTransform.Size);
+        Assert.Equal(new Vector2(1600, 900) * new Vector2(1160f / 1000, 820f / 570), frame.GetComponent<RectTransform>()!.Size);
+        Assert.Equal(0, fixture.Game.countSession); // the game went home: every nail is bare again
+        Assert.False(gameplay.ActiveSelf);
+        Assert.True(content.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_photo_backs_in_to_a_tilted_small_picture_shows_for_three_seconds_and_the_screen_returns()
+    {
+        CaptureNow();
+
+        fixture.Host.StepSeconds(0.2f);
+        Assert.True(Photo.LocalScale.X > 1f, "a back-in first moves away from its target");
+        fixture.Host.StepSeconds(0.85f);
+        Assert.Equal(new Vector3(PictureCapture.PreviewScale), Photo.LocalScale);
+        Assert.Equal(PictureCapture.PreviewTilt, Photo.LocalEulerAngles.Z, 3);
+
+        fixture.Host.StepSeconds(2.9f);
+        Assert.Equal(0, closed);
+        Assert.True(content.ActiveSelf);
+        fixture.Host.StepSeconds(0.1f);
+
+        Assert.Equal(1, closed);
+        Assert.False(content.ActiveSelf || blink.SceneObject.ActiveSelf);
+        Assert.True(gameplay.ActiveSelf);
+    }
+
+    [Fact]
+    public void With_an_interstitial_ready_the_screen_returns_only_after_the_ad_has_closed()
+    {
+        var ads = new HeldAdSource();
+        AdsManager.Instance.Source = ads;
+        CaptureNow();
+
+        fixture.Host.StepSeconds(ScaleAndShow + 0.1f);
+        Assert.True(ads.IsShowing);
+        fixture.Host.StepSeconds(5);
+        Assert.Equal(0, closed);
+        Assert.True(content.ActiveSelf);
+
+        ads.CloseAd();
+        Assert.Equal(1, closed);
+        Assert.True(gameplay.ActiveSelf);
+        Assert.Equal(1, ads.InterstitialsShown);
+    }
+
+    [Fact]
+    public void A_second_photo_starts_again_from_full_size_and_reuses_the_picture()
+    {
+        CaptureNow();
+        var first = capture.screenCapture;
+        fixture.Host.StepSeconds(ScaleAndShow + 0.1f);
+
+        CaptureNow(0.75f);
+
+        Assert.Same(first, capture.screenCapture);
+        Assert.Equal(Vector3.One, Photo.LocalScale);
+        Assert.Equal(0, Photo.LocalEulerAngles.Z, 3);
+    }
+
+    private const float ScaleAndShow = PictureCapture.ScaleTime + PictureCapture.ShowTime;
+}
