@@ -99,7 +99,8 @@ public sealed class AutoPlayer : Component
     private IEnumerator PaintStep(SessionPlay session, GameManager game)
     {
         var polish = freeStyle ? RandomUnlocked(game.dataPolish) : game.polishData[game.idNail];
-        if (game.idPolish != polish || game.scratchSpawned < 2)
+        // The layer laid when the nail opens takes no paint: a bottle must be picked for this nail first.
+        if (game.idPolish != polish || game.scratchCard is not { InputEnabled: true })
         {
             Tap(session.holder.GetChild(polish).Position);
             yield return Wait.Seconds(Think);

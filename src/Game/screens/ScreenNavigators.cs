@@ -4,7 +4,7 @@ using Engine.UI;
 
 /// <summary>
 /// How the built-in player gets past the screens before decorating: on each screen, the one control a child
-/// would press to go on (the story, the title's play, the menu's choice, hand or foot, the play button).
+/// would press to go on (the rate-us popup's "later", the story, the title's play, the menu's choice, hand or foot, the play button).
 /// </summary>
 public static class ScreenNavigators
 {
@@ -14,13 +14,16 @@ public static class ScreenNavigators
     {
         if (registered) return;
         registered = true;
-        AutoPlayer.Navigators.AddRange([Story, Title, Menu, PlayMode, Play]);
+        AutoPlayer.Navigators.AddRange([RateUs, Story, Title, Menu, PlayMode, Play]);
     }
 
     private static T? Shown<T>() where T : Component =>
         SceneObject.FindAll<T>().FirstOrDefault(c => c.SceneObject.ActiveInHierarchy);
 
     private static Vector3? At(Component? target) => target is null ? null : target.Transform.Position;
+
+    /// <summary>A popup above everything: the player answers "later".</summary>
+    private static Vector3? RateUs() => Shown<RateUsPopup>() is { maybe: { } later } ? At(later) : null;
 
     private static Vector3? Story() => At(Shown<ImageInteract>());
 
