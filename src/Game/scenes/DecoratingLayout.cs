@@ -123,9 +123,17 @@ public static class DecoratingLayout
         finger.id = id;
         var glow = Ui.Image(nail.Transform, "Highlight", ResourceStore.GetSprite(surface), Vector3.Zero, nailSize * 1.18f);
         glow.Transform.LocalPosition = Vector3.Zero;
-        glow.Color = new Color(1f, 0.96f, 0.62f, 0.55f);
+        glow.Color = new Color(1f, 0.98f, 0.88f, 0.38f);
         glow.RaycastTarget = false;
         glow.AddComponent<LoopingPulse>().peakScale = 1.08f;
+        // A twinkle at the nail's tip says "tap me" without hiding the nail's colour.
+        var twinkle = Ui.Image(glow.Transform, "Twinkle", ResourceStore.GetSprite("fx_sparkle"), Vector3.Zero, new Vector2(nailSize.X * 0.7f));
+        var units = nail.RectTransform.UnitsPerCanvasUnit;
+        twinkle.Transform.LocalPosition = new Vector3(nailSize.X * 0.38f * units, nailSize.Y * 0.4f * units, 0);
+        twinkle.RaycastTarget = false;
+        var pulse = twinkle.AddComponent<LoopingPulse>();
+        pulse.peakScale = 1.4f;
+        pulse.halfPeriod = 0.45f;
         glow.SceneObject.SetActive(false);
         finger.effect = glow.SceneObject;
         nail.AddComponent<NailPaintInteract>();

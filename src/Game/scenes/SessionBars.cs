@@ -84,7 +84,8 @@ public static class SessionBars
         session.returnButton = Hidden(Ui.Button<RippleButton>(root, "Return", Sprite("ui_button_return"), top, RoundButton));
         var next = new Vector3(halfWidth - 1.1f, BottomRowY, 0);
         session.nextButton = Hidden(Ui.Button<RippleButton>(root, "Next", Sprite("ui_button_next"), next, RoundButton));
-        session.previousButton = Hidden(Ui.Button<RippleButton>(root, "Previous", Sprite("ui_button_previous"), next - new Vector3(1.6f, 0, 0), RoundButton));
+        // Above next: the tool bar has slid away whenever previous shows, and the corner beside next is the character's.
+        session.previousButton = Hidden(Ui.Button<RippleButton>(root, "Previous", Sprite("ui_button_previous"), next + new Vector3(0, 1.55f, 0), RoundButton));
         // By step: paint and pattern lead on, the sticker step's next finishes the nail.
         session.nextButtonSprite = [Sprite("ui_button_next"), Sprite("ui_button_next"), Sprite("ui_star_filled"), Sprite("ui_star_filled")];
         session.previousButtonSprite = Enumerable.Repeat(Sprite("ui_button_previous"), 4).ToArray();

@@ -19,6 +19,7 @@ public sealed partial class IngamePanel : Panel
     private const float BeatScale = 1.2f, BeatHalf = 0.5f;
     private const int BeatHalves = 6;
     private const float SlideTime = 0.75f;
+    private const float ExampleLift = 4f;
     private const float NarrowAspect = 1.4f, NarrowScale = 0.625f;
 
     public SceneObject? example;
@@ -37,6 +38,7 @@ public sealed partial class IngamePanel : Panel
 
     public NailData nailData = new();
     public Vector3 buttonStartPos;
+    private float exampleStartY;
     public Texture? screenCapture;
     public Tweener? tween;
     public Routine? hintRoutine;
@@ -63,6 +65,7 @@ public sealed partial class IngamePanel : Panel
         GameManager.OnNailClick += OnNailClick;
         GameManager.OnReturnIngame += OnReturnIngame;
         buttonStartPos = buttonHolder.Position;
+        exampleStartY = example?.Transform.Position.Y ?? 0;
         if (game.isNew)
         {
             GameManager.OnCompleteTut += OnCompleteTut;
@@ -185,17 +188,27 @@ public sealed partial class IngamePanel : Panel
         effect.Play();
     }
 
-    public void OnNailClick() =>
+    /// <summary>
+    /// The row slides away; the example card slides up out of view too, as the menu bar and the close-up take its
+    /// place (switching it off would draw a new design when it comes back on).
+    /// </summary>
+    public void OnNailClick()
+    {
+        example?.Transform.MoveYTo(exampleStartY + ExampleLift, SlideTime);
         buttonHolder.MoveXTo(buttonMovePos.Position.X, SlideTime).OnComplete(() =>
         {
             if (camButton.SceneObject.ActiveSelf) camButton.SceneObject.SetActive(false);
         });
+    }
 
-    public void OnReturnIngame() =>
+    public void OnReturnIngame()
+    {
+        example?.Transform.MoveYTo(exampleStartY, SlideTime);
         buttonHolder.MoveXTo(buttonStartPos.X, SlideTime).OnComplete(() =>
         {
             if (GameManager.Instance.isFreeStyle) camButton.SceneObject.SetActive(true);
         });
+    }
 
     public void OnCompleteTut() => backButton.Interactable = true;
 
