@@ -2,12 +2,14 @@ using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Platform;
 using Sdk.Analytics;
+using Sdk.Messaging;
 
 namespace Game.Tests.game;
 
 /// <summary>
 /// A fresh process for a game scene: headless host, temporary data folder, no record loaded, reachable
-/// network, captured log; all undone on dispose.
+/// network, captured log; all undone on dispose. The SDK stand-ins answer at once, as in a headless run of the
+/// game: an answer on a worker thread would otherwise land after the test, in the next test's data folder.
 /// </summary>
 internal sealed class GameProcess : IDisposable
 {
@@ -18,6 +20,8 @@ internal sealed class GameProcess : IDisposable
         AppPaths.PersistentDataPath = Folder;
         LocalDataManager.ResetForTests();
         AnalyticsService.Reset();
+        AnalyticsService.DependencyCheckLatency = TimeSpan.Zero;
+        MessagingService.Latency = TimeSpan.Zero;
         Device.NetworkProbe = () => true;
         Log.AddSink(Logged);
         GameAssets.EnsureLoaded();
@@ -33,6 +37,7 @@ internal sealed class GameProcess : IDisposable
         Host.Dispose();
         LocalDataManager.ResetForTests();
         AnalyticsService.Reset();
+        MessagingService.Reset();
         Preferences.Unload();
         Directory.Delete(Folder, recursive: true);
     }

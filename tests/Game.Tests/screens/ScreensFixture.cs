@@ -3,7 +3,6 @@ using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.UI;
 using Game.Tests.game;
-using Sdk.Analytics;
 
 namespace Game.Tests.screens;
 
@@ -17,8 +16,6 @@ internal sealed class ScreensFixture : IDisposable
     public ScreensFixture(int width = 1280, int height = 720, bool firstRun = true)
     {
         process = new GameProcess("screens", width, height);
-        // The scene's analytics check would otherwise answer on a worker thread, into whichever test runs next.
-        AnalyticsService.DependencyCheckLatency = TimeSpan.Zero;
         SceneManager.Register(GameScene.Name, GameScene.Build);
         SceneManager.LoadScene(GameScene.Name);
         Host.Step();
