@@ -37,9 +37,10 @@ internal sealed class GameLauncher(LaunchOptions options)
 
         RegisterScenes();
         SceneManager.LoadScene(options.Scene ?? FirstScene.Name);
-        if (options.Autoplay is { } mode) AutoPlayer.Start(autoPointer ?? ((HeadlessHost)host).Pointer, freeStyle: mode == "freestyle");
+        if (options.Autoplay is { } mode) AutoPlayer.Start(ScriptedInput(host), freeStyle: mode == "freestyle");
+        if (options.Monkey is not null) RandomPointer.Start(ScriptedInput(host));
 
-        if (host is WindowHost window) window.Run(options.Frames);
+        if (host is WindowHost window) window.Run(FrameLimit);
         else RunHeadless((HeadlessHost)host);
 
         host.Shutdown();
@@ -50,7 +51,8 @@ internal sealed class GameLauncher(LaunchOptions options)
 
     private void RefuseUnbuiltFeatures()
     {
-        if (options.Monkey is not null) throw new FeatureNotAvailableException("--monkey");
+        if (options.Monkey is not null && options.Autoplay is not null)
+            throw new CommandLineException("--autoplay and --monkey both drive the pointer; choose one");
         if (options.AdServer is not null) throw new FeatureNotAvailableException("--ad-server");
         if (options.IpLookup is not null) throw new FeatureNotAvailableException("--ip-lookup");
         if (options.Scene is { } scene && !SceneNames.Contains(scene))
@@ -74,20 +76,25 @@ internal sealed class GameLauncher(LaunchOptions options)
         MessagingService.Latency = TimeSpan.Zero;
     }
 
-    /// <summary>The built-in player's pointer in a window; a headless host has its own.</summary>
+    /// <summary>The built-in player's or the monkey's pointer in a window; a headless host has its own.</summary>
     private ScriptedPointer? autoPointer;
+
+    private ScriptedPointer ScriptedInput(GameHost host) => autoPointer ?? ((HeadlessHost)host).Pointer;
+
+    /// <summary>A monkey run ends with its random input unless --frames says otherwise.</summary>
+    private int? FrameLimit => options.Frames ?? options.Monkey;
 
     private GameHost CreateHost()
     {
         if (options.Headless) return new HeadlessHost { Realtime = options.Realtime };
         EngineRuntime.Reset();
-        if (options.Autoplay is not null) autoPointer = new ScriptedPointer();
+        if (options.Autoplay is not null || options.Monkey is not null) autoPointer = new ScriptedPointer();
         return WindowHost.Open("Nail Salon", input: autoPointer);
     }
 
     private void RunHeadless(HeadlessHost host)
     {
-        var limit = options.Frames ?? int.MaxValue;
+        var limit = FrameLimit ?? int.MaxValue;
         for (var frame = 0; frame < limit && !host.StopRequested; frame++) host.Step();
     }
 
@@ -104,7 +111,7 @@ internal sealed class GameLauncher(LaunchOptions options)
     /// <summary>Writes the last finished frame: frame N of --frames N, else the frame during which the run was asked to end.</summary>
     private void CaptureLastFrame(GameHost host, string path)
     {
-        var limit = options.Frames;
+        var limit = FrameLimit;
         host.FrameDrawn += backend =>
         {
             var last = limit is not null
