@@ -18,7 +18,17 @@ public sealed class AutoPlayer : Component
     /// <summary>Finds, on the screen as it is now, the point a player would tap to get to decorating; null when there is none.</summary>
     public static readonly List<Func<Vector3?>> Navigators = [];
 
+    /// <summary>Where a player taps to leave a design for the menu, when that is on screen; a first run must play design.</summary>
+    public static Func<Vector3?>? LeaveDesign;
+
+    /// <summary>The free-style camera button, when it can be pressed.</summary>
+    public static Func<Vector3?>? TakePhoto;
+
+    private const int NailsPerPhoto = 5;
+    private int nailsAtLastPhoto;
+
     public ScriptedPointer pointer = null!;
+    /// <summary>The mode it asks for at the menu; on a nail it plays whichever mode the game is in (a first run is design only).</summary>
     public bool freeStyle;
 
     /// <summary>Nails finished since the player started.</summary>
@@ -60,6 +70,19 @@ public sealed class AutoPlayer : Component
                 yield return Decorate(session);
                 continue;
             }
+            if (freeStyle && Game is { isFreeStyle: false, isNew: false } && LeaveDesign?.Invoke() is { } back)
+            {
+                Tap(back);
+                yield return Wait.Seconds(1.5f);
+                continue;
+            }
+            if (Game is { isFreeStyle: true } && NailsFinished - nailsAtLastPhoto >= NailsPerPhoto && TakePhoto?.Invoke() is { } camera)
+            {
+                nailsAtLastPhoto = NailsFinished;
+                Tap(camera);
+                yield return Wait.Seconds(1.5f);
+                continue;
+            }
             if (TappableNail() is { } nail)
             {
                 Tap(nail.Transform.Position);
@@ -80,7 +103,10 @@ public sealed class AutoPlayer : Component
         var game = Game;
         if (game is null) return null;
         var fingers = game.isHand ? game.nailInteract : game.toeInteract;
-        return fingers.FirstOrDefault(f => f.canClick && f.IsActiveAndEnabled && f.GetComponent<Image>()!.RaycastTarget);
+        var open = fingers.Where(f => f.canClick && f.IsActiveAndEnabled && f.GetComponent<Image>()!.RaycastTarget).ToArray();
+        // A design is copied nail by nail; in free style any nail will do.
+        if (open.Length == 0) return null;
+        return game.isFreeStyle ? open[EngineRandom.Range(0, open.Length)] : open[0];
     }
 
     /// <summary>One move in the current step of the nail's session.</summary>
@@ -98,7 +124,7 @@ public sealed class AutoPlayer : Component
 
     private IEnumerator PaintStep(SessionPlay session, GameManager game)
     {
-        var polish = freeStyle ? RandomUnlocked(game.dataPolish) : game.polishData[game.idNail];
+        var polish = game.isFreeStyle ? RandomUnlocked(game.dataPolish) : game.polishData[game.idNail];
         // The layer laid when the nail opens takes no paint: a bottle must be picked for this nail first.
         if (game.idPolish != polish || game.scratchCard is not { InputEnabled: true })
         {
@@ -107,13 +133,13 @@ public sealed class AutoPlayer : Component
         }
         yield return Rub(game);
         yield return Wait.Seconds(Think);
-        if (freeStyle) yield return Next(session);
+        if (game.isFreeStyle) yield return Next(session);
     }
 
     private IEnumerator PatternStep(SessionPlay session, GameManager game)
     {
-        var pattern = freeStyle ? RandomUnlocked(game.dataPattern) : game.patternData[game.idNail];
-        var colour = freeStyle ? EngineRandom.Range(0, session.colorTrans.Length) : game.patternColorData[game.idNail];
+        var pattern = game.isFreeStyle ? RandomUnlocked(game.dataPattern) : game.patternData[game.idNail];
+        var colour = game.isFreeStyle ? EngineRandom.Range(0, session.colorTrans.Length) : game.patternColorData[game.idNail];
         if (game.idPattern != pattern || !ShowsPattern(game, pattern))
         {
             Tap(session.holder.GetChild(pattern).Position);
@@ -124,12 +150,12 @@ public sealed class AutoPlayer : Component
             Tap(session.colorTrans[colour].Position);
             yield return Wait.Seconds(Think);
         }
-        if (freeStyle) yield return Next(session);
+        if (game.isFreeStyle) yield return Next(session);
     }
 
     private IEnumerator StickerStep(SessionPlay session, GameManager game)
     {
-        var sticker = freeStyle ? EngineRandom.Range(0, session.holder.ChildCount) : game.stickerData[game.idNail];
+        var sticker = game.isFreeStyle ? EngineRandom.Range(0, session.holder.ChildCount) : game.stickerData[game.idNail];
         if (sticker < 0) yield break;
         if (!session.isSpawned || game.idSticker != sticker)
         {
@@ -141,7 +167,7 @@ public sealed class AutoPlayer : Component
         Drag(dragged.Transform.Position, anchors[game.idNail].Transform.Position);
         yield return Wait.Until(() => !pointer.HasPending);
         yield return Wait.Seconds(Think);
-        if (freeStyle) yield return Next(session);
+        if (game.isFreeStyle) yield return Next(session);
     }
 
     /// <summary>Whether the nail already wears <paramref name="pattern"/>, whatever its colour.</summary>

@@ -15,6 +15,8 @@ public static class ScreenNavigators
         if (registered) return;
         registered = true;
         AutoPlayer.Navigators.AddRange([RateUs, Story, Title, Menu, PlayMode, Play]);
+        AutoPlayer.LeaveDesign = Back;
+        AutoPlayer.TakePhoto = Camera;
     }
 
     private static T? Shown<T>() where T : Component =>
@@ -39,6 +41,12 @@ public static class ScreenNavigators
 
     private static Vector3? PlayMode() =>
         Shown<PlayModePanel>() is { } choice ? At(EngineRandom.Range(0, 2) == 0 ? choice.handButton : choice.footButton) : null;
+
+    private static Vector3? Back() =>
+        Shown<IngamePanel>() is { } panel && panel.backButton.Interactable && panel.buttonHolder.SceneObject.ActiveSelf ? At(panel.backButton) : null;
+
+    private static Vector3? Camera() =>
+        Shown<IngamePanel>() is { canClick: true } panel && panel.camButton.SceneObject.ActiveInHierarchy ? At(panel.camButton) : null;
 
     private static Vector3? Play() =>
         Shown<IngamePanel>() is { isPlaying: false } panel && panel.buttonHolder.SceneObject.ActiveSelf ? At(panel.playButton) : null;
