@@ -12,10 +12,11 @@ namespace Game.Tests.game;
 /// </summary>
 internal sealed class GameFixture : IDisposable
 {
-    private readonly GameProcess process = new("game");
+    private readonly GameProcess process;
 
-    public GameFixture(Action<string>? beforeGame = null, Func<GameManager>? buildGame = null)
+    public GameFixture(Action<string>? beforeGame = null, Func<GameManager>? buildGame = null, int width = 1280, int height = 720)
     {
+        process = new GameProcess("game", width, height);
         beforeGame?.Invoke(Folder);
         Game = (buildGame ?? BuildGame)();
     }

@@ -25,8 +25,7 @@ internal sealed class SessionFixture : IDisposable
             new SceneObject("Main Camera").AddComponent<Camera>();
             built = DecoratingLayout.Build(game);
             return game;
-        });
-        Host.Resize(width, height);
+        }, width: width, height: height);
         World = built!;
         World.Session.SceneObject.SetActive(true);
         Host.Step();

@@ -267,3 +267,40 @@ public sealed class SessionPlayTests
         return z > 180f ? z - 360f : z < -180f ? z + 360f : z;
     }
 }
+
+public sealed class SessionLayoutTests
+{
+    [Theory]
+    [InlineData(960, 720)]
+    [InlineData(1280, 720)]
+    [InlineData(1512, 720)]
+    public void Every_session_control_is_on_screen_and_the_menu_items_do_not_overlap(int width, int height)
+    {
+        using var play = new SessionFixture(freeStyle: true, width: width, height: height);
+        play.TapNail(1);
+        var session = play.Session;
+        var view = Camera.Main.ViewRect;
+
+        Assert.Equal(13, session.holder.ChildCount);
+        var items = Enumerable.Range(0, session.holder.ChildCount).Select(i => Bounds(session.holder.GetChild(i))).ToArray();
+        for (var i = 1; i < items.Length; i++) Assert.True(items[i].X >= items[i - 1].XMax - 0.05f, $"items {i - 1} and {i} overlap");
+        Component[] controls = [session.holderTrans, session.buttonTrans, session.returnButton, session.nextButton,
+            session.bigButton, session.smallButton, session.eraseButton];
+        foreach (var control in controls.Select(c => Bounds(c.Transform)).Concat(items))
+            Assert.True(control.X >= view.X && control.XMax <= view.XMax && control.Y >= view.Y && control.YMax <= view.YMax,
+                $"{control} leaves the view {view}");
+
+        play.Tap(session.nextButton);
+        play.Host.StepSeconds(1.2f);
+        play.Tap(session.nextButton);
+        play.Host.StepSeconds(1.2f);
+        play.TapItem(0);
+        foreach (var control in new Component[] { session.zoomSlider, session.rotateButton, session.previousButton, session.stickerHolder })
+        {
+            var rect = Bounds(control.Transform);
+            Assert.True(rect.X >= view.X && rect.XMax <= view.XMax && rect.Y >= view.Y, $"{control.SceneObject.Name} leaves the view");
+        }
+    }
+
+    private static Rect Bounds(Transform t) => t.SceneObject.GetComponent<RectTransform>()!.WorldRect;
+}
