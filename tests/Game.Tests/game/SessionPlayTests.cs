@@ -32,13 +32,19 @@ public sealed class SessionPlayTests
         Assert.Equal(13, play.Session.holder.ChildCount);
     }
 
-    [Fact]
-    public void The_foot_zooms_by_its_own_table()
+    [Theory]
+    [InlineData(0, 0f)]
+    [InlineData(2, 10f)]
+    [InlineData(4, 20f)]
+    public void The_foot_zooms_by_its_own_table(int nail, float angle)
     {
         using var play = new SessionFixture(freeStyle: true, isHand: false);
-        play.TapNail(4);
+        play.TapNail(nail);
         Assert.Equal(2.8f, play.Session.footTrans.LocalScale.X, 3);
-        Assert.Equal(20f, NormalisedZ(play.Session.footTrans), 2);
+        Assert.Equal(angle, NormalisedZ(play.Session.footTrans), 2);
+        var at = play.Game.toeNails[nail].Transform.Position;
+        Assert.Equal(DecoratingLayout.ZoomFocus.X, at.X, 2);
+        Assert.Equal(DecoratingLayout.ZoomFocus.Y, at.Y, 2);
         Assert.False(play.Session.handTrans.SceneObject.ActiveSelf);
     }
 
