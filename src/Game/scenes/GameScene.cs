@@ -20,6 +20,8 @@ public static class GameScene
         AdsManager.Instance.Preload();
 
         var world = DecoratingLayout.Build(game);
+        // The game state came to life before its nails existed: a first play's gating is applied to them now.
+        if (game.isNew) game.OnFirstTimePlay();
         world.Session.SceneObject.SetActive(true);
         var screens = ScreensLayout.Build(world);
         RateUsLayout.Register();
