@@ -19,3 +19,31 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.True(File.Exists(shot));
     }
 }
+
+public sealed class HeadlessPlayTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("nailsalon-play-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private int Run(params string[] args) => new GameLauncher(CommandLine.Parse(["--headless", "--data-dir", folder, "--seed", "1", .. args])).Run();
+
+    [Fact]
+    public void The_built_in_player_finishes_a_whole_design_and_each_nail_is_reported()
+    {
+        Assert.Equal(0, Run("--autoplay", "design", "--frames", "6000"));
+        var done = File.ReadLines(Path.Combine(folder, Sdk.Analytics.AnalyticsService.FileName)).Count(line => line.Contains("\"Done_"));
+        Assert.True(done >= 5, $"{done} nails reported");
+    }
+
+    [Fact]
+    public void A_monkey_run_ends_with_its_random_input()
+    {
+        Assert.Equal(0, Run("--monkey", "600"));
+        Assert.Contains("Nail Salon stopped", File.ReadAllText(Path.Combine(folder, "log.txt")));
+    }
+
+    [Fact]
+    public void The_player_and_the_monkey_cannot_share_the_pointer() =>
+        Assert.Throws<CommandLineException>(() => Run("--monkey", "10", "--autoplay", "design"));
+}
