@@ -151,20 +151,8 @@ public sealed partial class SessionPlay
             tweener = holder.GetChild(game.idPattern).RotateTo(new Vector3(0, 0, ChosenPatternAngle), TurnTime);
             lastPatternChose = game.idPattern;
         }
-        if (game.isFreeStyle)
-        {
-            PlayEffectAtNail();
-            return;
-        }
-        var id = game.idNail;
-        if (id >= game.patternData.Length || game.idPattern != game.patternData[id])
-        {
-            GameManager.OnWrong?.Invoke();
-            return;
-        }
-        GameManager.OnCorrect?.Invoke();
-        PlayEffectAtNail();
-        if (game.idColorPattern != game.patternColorData[id])
+        if (!JudgeChoice(game.idPattern, game.patternData)) return;
+        if (game.idColorPattern != game.patternColorData[game.idNail])
         {
             if (isCorrectPattern) return;
             MoveMenu(InitPatternColor);
@@ -184,21 +172,31 @@ public sealed partial class SessionPlay
         }
         if (patternHolder is not null) patternHolder.Sprite = PatternImage(game.idPattern, game.idColorPattern);
         PlacePointer(game.idColorPattern);
+        if (!JudgeChoice(game.idColorPattern, game.patternColorData)) return;
+        if (game.idPattern != game.patternData[game.idNail]) return;
+        CompletePatternStep();
+    }
+
+    /// <summary>
+    /// Free style celebrates any choice at the nail; design mode frowns at a wrong one and cheers a right one.
+    /// True only for a right choice in design mode.
+    /// </summary>
+    private bool JudgeChoice(int chosen, int[] targets)
+    {
+        var game = GameManager.Instance;
         if (game.isFreeStyle)
         {
             PlayEffectAtNail();
-            return;
+            return false;
         }
-        var id = game.idNail;
-        if (id >= game.patternColorData.Length || game.idColorPattern != game.patternColorData[id])
+        if (game.idNail >= targets.Length || chosen != targets[game.idNail])
         {
             GameManager.OnWrong?.Invoke();
-            return;
+            return false;
         }
         GameManager.OnCorrect?.Invoke();
         PlayEffectAtNail();
-        if (game.idPattern != game.patternData[id]) return;
-        CompletePatternStep();
+        return true;
     }
 
     private void CompletePatternStep()
