@@ -3,17 +3,20 @@ using Engine;
 
 /// <summary>
 /// Lays the item buttons of the menu bar out in one centred row, in child order, closing up when there are
-/// more than fit so that thirteen polishes still fit a tablet's narrower screen.
+/// more than fit, so that thirteen polishes still fit a tablet's narrower screen. The row is as wide as the
+/// bar it lies in, less <see cref="margin"/> world units.
 /// </summary>
 public sealed class ItemRow : Component
 {
-    public float width = 14f;
+    public float margin = 1.2f;
     public float maxPitch = 1.2f;
 
     protected override void Update()
     {
         var count = Transform.ChildCount;
-        if (count == 0) return;
+        var bar = Transform.Parent?.SceneObject.GetComponent<Engine.UI.RectTransform>();
+        if (count == 0 || bar is null) return;
+        var width = bar.WorldRect.Width - margin;
         var pitch = MathF.Min(maxPitch, width / count);
         var left = -pitch * (count - 1) / 2f;
         for (var i = 0; i < count; i++)

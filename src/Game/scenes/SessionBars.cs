@@ -7,32 +7,35 @@ using Engine.UI;
 /// <summary>
 /// The session's controls around the zoomed nail: the item menu bar across the top, the colour bar under it,
 /// the tool bar at the right edge, the return button top left, step navigation bottom right and the sticker
-/// size slider with the rotate button along the bottom. Hidden places are off screen.
+/// size slider with the rotate button along the bottom. Hidden places are off screen at any window shape; the
+/// shown ones keep to their edge of the window when it changes shape.
 /// </summary>
 public static class SessionBars
 {
     private const float ToolBarY = -0.9f;
+    /// <summary>Beyond the right edge of even the widest phone.</summary>
+    private const float ToolBarHiddenX = 14f;
+    private const float MenuMargin = 130f;
     private const float BottomRowY = -4.15f;
     private static readonly Vector2 RoundButton = new(150, 150);
 
     public static void Build(Transform root, SessionPlay session, float viewWidth)
     {
         var halfWidth = viewWidth / 2f;
-        BuildMenuBar(root, session, viewWidth);
+        BuildMenuBar(root, session);
         BuildColorBar(root, session);
         BuildToolBar(root, session, halfWidth);
         BuildNavigation(root, session, halfWidth);
         BuildStickerControls(root, session);
     }
 
-    private static void BuildMenuBar(Transform root, SessionPlay session, float viewWidth)
+    private static void BuildMenuBar(Transform root, SessionPlay session)
     {
-        var barWidth = MathF.Min(16.2f, viewWidth - 1.2f);
-        var bar = Ui.Image(root, "Menu Bar", Sprite("ui_menubar"), new Vector3(0, DecoratingLayout.MenuHiddenY, 0),
-            new Vector2(barWidth * 108f, 170));
+        var bar = Ui.Image(root, "Menu Bar", Sprite("ui_menubar"), new Vector3(0, DecoratingLayout.MenuHiddenY, 0), new Vector2(0, 170));
+        Ui.StretchAcross(bar.RectTransform, MenuMargin);
         bar.RaycastTarget = false;
         var items = Ui.Element(bar.Transform, "Items", bar.Transform.Position);
-        items.AddComponent<ItemRow>().width = barWidth - 1.2f;
+        items.AddComponent<ItemRow>().margin = 1.2f;
         session.holderTrans = bar.Transform;
         session.holder = items.Transform;
         session.menuPosToMove = Ui.Element(root, "Menu Shown", new Vector3(0, DecoratingLayout.MenuShownY, 0)).Transform;
@@ -66,7 +69,7 @@ public static class SessionBars
     private static void BuildToolBar(Transform root, SessionPlay session, float halfWidth)
     {
         var shownX = halfWidth - 1.15f;
-        var bar = Ui.Image(root, "Tool Bar", Sprite("ui_toolbar"), new Vector3(halfWidth + 2.5f, ToolBarY, 0), new Vector2(190, 520));
+        var bar = Ui.Image(root, "Tool Bar", Sprite("ui_toolbar"), new Vector3(ToolBarHiddenX, ToolBarY, 0), new Vector2(190, 520));
         bar.RaycastTarget = false;
         var at = bar.Transform.Position;
         session.bigButton = Ui.Button<ButtonBase>(bar.Transform, "Big Brush", Sprite("ui_button_brush_big"), at + new Vector3(0, 1.5f, 0), RoundButton);
@@ -75,17 +78,18 @@ public static class SessionBars
         session.bigBrush = session.bigButton.GetComponent<Image>()!;
         session.smallBrush = session.smallButton.GetComponent<Image>()!;
         session.buttonTrans = bar.Transform;
-        session.buttonPosToMove = Ui.Element(root, "Tool Bar Shown", new Vector3(shownX, ToolBarY, 0)).Transform;
+        session.buttonPosToMove = Ui.Element(root, "Tool Bar Shown", new Vector3(shownX, ToolBarY, 0), anchor: Ui.Right).Transform;
     }
 
     private static void BuildNavigation(Transform root, SessionPlay session, float halfWidth)
     {
-        var top = new Vector3(-halfWidth + 1.1f, 3.95f, 0);
-        session.returnButton = Hidden(Ui.Button<RippleButton>(root, "Return", Sprite("ui_button_return"), top, RoundButton));
+        // Under the menu bar, so the row of items can use the whole width on a narrow screen.
+        var top = new Vector3(-halfWidth + 1.1f, 2.3f, 0);
+        session.returnButton = Hidden(Ui.Button<RippleButton>(root, "Return", Sprite("ui_button_return"), top, RoundButton, Ui.TopLeft));
         var next = new Vector3(halfWidth - 1.1f, BottomRowY, 0);
-        session.nextButton = Hidden(Ui.Button<RippleButton>(root, "Next", Sprite("ui_button_next"), next, RoundButton));
+        session.nextButton = Hidden(Ui.Button<RippleButton>(root, "Next", Sprite("ui_button_next"), next, RoundButton, Ui.BottomRight));
         // Above next: the tool bar has slid away whenever previous shows, and the corner beside next is the character's.
-        session.previousButton = Hidden(Ui.Button<RippleButton>(root, "Previous", Sprite("ui_button_previous"), next + new Vector3(0, 1.55f, 0), RoundButton));
+        session.previousButton = Hidden(Ui.Button<RippleButton>(root, "Previous", Sprite("ui_button_previous"), next + new Vector3(0, 1.55f, 0), RoundButton, Ui.BottomRight));
         // By step: paint and pattern lead on, the sticker step's next finishes the nail.
         session.nextButtonSprite = [Sprite("ui_button_next"), Sprite("ui_button_next"), Sprite("ui_star_filled"), Sprite("ui_star_filled")];
         session.previousButtonSprite = Enumerable.Repeat(Sprite("ui_button_previous"), 4).ToArray();
@@ -93,7 +97,7 @@ public static class SessionBars
 
     private static void BuildStickerControls(Transform root, SessionPlay session)
     {
-        var holder = Ui.Element(root, "Sticker Controls", new Vector3(0, BottomRowY, 0), new Vector2(900, 160));
+        var holder = Ui.Element(root, "Sticker Controls", new Vector3(0, BottomRowY, 0), new Vector2(900, 160), Ui.Bottom);
         var preview = Ui.Image(holder.Transform, "Current Sticker", null, new Vector3(-3.2f, BottomRowY, 0), new Vector2(256, 256));
         preview.RaycastTarget = false;
         preview.Transform.LocalScale = new Vector3(0.45f);

@@ -277,12 +277,19 @@ public sealed class SessionPlayTests
 public sealed class SessionLayoutTests
 {
     [Theory]
-    [InlineData(960, 720)]
-    [InlineData(1280, 720)]
-    [InlineData(1512, 720)]
-    public void Every_session_control_is_on_screen_and_the_menu_items_do_not_overlap(int width, int height)
+    [InlineData(960, 720, false)]
+    [InlineData(1280, 720, false)]
+    [InlineData(1512, 720, false)]
+    [InlineData(960, 720, true)]
+    [InlineData(1512, 720, true)]
+    public void Every_session_control_is_on_screen_and_the_menu_items_do_not_overlap(int width, int height, bool resized)
     {
-        using var play = new SessionFixture(freeStyle: true, width: width, height: height);
+        using var play = resized ? new SessionFixture(freeStyle: true) : new SessionFixture(freeStyle: true, width: width, height: height);
+        if (resized)
+        {
+            play.Host.Resize(width, height);
+            play.Host.Step();
+        }
         play.TapNail(1);
         var session = play.Session;
         var view = Camera.Main.ViewRect;
@@ -290,6 +297,8 @@ public sealed class SessionLayoutTests
         Assert.Equal(13, session.holder.ChildCount);
         var items = Enumerable.Range(0, session.holder.ChildCount).Select(i => Bounds(session.holder.GetChild(i))).ToArray();
         for (var i = 1; i < items.Length; i++) Assert.True(items[i].X >= items[i - 1].XMax - 0.05f, $"items {i - 1} and {i} overlap");
+        var back = Bounds(session.returnButton.Transform);
+        Assert.All(items, item => Assert.False(item.Overlaps(back), $"item {item} lies under the return button"));
         Component[] controls = [session.holderTrans, session.buttonTrans, session.returnButton, session.nextButton,
             session.bigButton, session.smallButton, session.eraseButton];
         foreach (var control in controls.Select(c => Bounds(c.Transform)).Concat(items))
