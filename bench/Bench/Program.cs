@@ -10,6 +10,7 @@ var benches = new Dictionary<string, Action<string[]>>(StringComparer.Ordinal)
     ["paint"] = _ => PaintBench.Run(),
     ["skeletal"] = _ => SkeletalBench.Run(),
     ["ui"] = _ => UiBench.Run(),
+    ["game"] = _ => GameBench.Run(),
 };
 
 if (args.Length == 0)
