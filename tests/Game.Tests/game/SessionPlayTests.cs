@@ -130,6 +130,21 @@ public sealed class SessionPlayTests
     }
 
     [Fact]
+    public void Without_a_video_the_lock_shows_the_notice_and_unlocks_nothing()
+    {
+        using var play = new SessionFixture();
+        PanelTemplates.Register();
+        play.SetTarget(Type.Paint, Red);
+        AdsManager.Instance.Source = new NoAdSource();
+        play.TapNail(0);
+
+        play.Tap(play.Session.holder.GetChild(3).SceneObject.GetComponentInChildren<LockButton>()!);
+        Assert.IsType<NoAdsPanel>(Assert.Single(HUDSystem.Instance.Stack));
+        Assert.Equal(1, play.Game.dataPolish[3]);
+        Assert.DoesNotContain("Ads_Reward_3", Sdk.Analytics.AnalyticsService.EventNames);
+    }
+
+    [Fact]
     public void A_nail_tapped_twice_quickly_starts_once()
     {
         using var play = new SessionFixture();
