@@ -69,8 +69,7 @@ public sealed class HeadlessHost : GameHost
 
     public void Tap(Vector2 screen)
     {
-        Pointer.Press(screen);
-        Pointer.Release(screen);
+        Pointer.Tap(screen);
         StepUntilPointerIdle();
     }
 
@@ -79,13 +78,7 @@ public sealed class HeadlessHost : GameHost
     /// <summary>Presses at <paramref name="from"/>, moves in <paramref name="steps"/> frames to <paramref name="to"/>, releases.</summary>
     public void Drag(Vector2 from, Vector2 to, int steps = 10)
     {
-        Pointer.Press(from);
-        for (var i = 1; i <= steps; i++)
-        {
-            Pointer.MoveTo(Vector2.Lerp(from, to, i / (float)steps));
-            Pointer.NextFrame();
-        }
-        Pointer.Release(to);
+        Pointer.Drag(from, to, steps);
         StepUntilPointerIdle();
     }
 

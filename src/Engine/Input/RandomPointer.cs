@@ -23,7 +23,7 @@ public sealed class RandomPointer : Component
     {
         if (pointer.HasPending) return;
         var roll = EngineRandom.Value;
-        if (roll < 0.6f) Tap();
+        if (roll < 0.6f) pointer.Tap(AnyPoint());
         else if (roll < 0.85f) Drag(steps: EngineRandom.Range(2, 12));
         else if (roll < 0.98f) Drag(steps: EngineRandom.Range(20, 60));
         else pointer.PressKey(Key.Escape);
@@ -31,11 +31,6 @@ public sealed class RandomPointer : Component
 
     private static Vector2 AnyPoint() => new(EngineRandom.Range(0f, Screen.Width), EngineRandom.Range(0f, Screen.Height));
 
-    private void Tap()
-    {
-        pointer.Press(AnyPoint());
-        pointer.Release();
-    }
 
     /// <summary>Wanders from a random start, each move a fifth of the way towards another random point.</summary>
     private void Drag(int steps)

@@ -26,6 +26,21 @@ public sealed class ScriptedPointer : IInputSource
     public void MoveToWorld(Vector3 world) => pending.Enqueue(() => position = Camera.Main.WorldToScreen(world));
     public void PressWorld(Vector3 world) { MoveToWorld(world); pending.Enqueue(PressNow); }
 
+    public void Tap(Vector2 screen) { Press(screen); Release(); }
+    public void TapWorld(Vector3 world) { PressWorld(world); Release(); }
+
+    /// <summary>Presses at <paramref name="from"/>, moves in <paramref name="steps"/> frames to <paramref name="to"/>, releases.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps)
+    {
+        Press(from);
+        for (var i = 1; i <= steps; i++)
+        {
+            MoveTo(Vector2.Lerp(from, to, i / (float)steps));
+            NextFrame();
+        }
+        Release(to);
+    }
+
     public void PressKey(Key key) => keys.Enqueue(key);
 
     /// <summary>Ends the current frame's share of the script even without a button change.</summary>

@@ -14,6 +14,7 @@ public sealed class AutoPlayer : Component
 {
     private const float Think = 0.35f;
     private const float RubRowStep = 0.22f;
+    private const int DragSteps = 15;
 
     /// <summary>Finds, on the screen as it is now, the point a player would tap to get to decorating; null when there is none.</summary>
     public static readonly List<Func<Vector3?>> Navigators = [];
@@ -207,22 +208,10 @@ public sealed class AutoPlayer : Component
         yield return Wait.Until(() => !pointer.HasPending);
     }
 
-    private void Tap(Vector3 world)
-    {
-        pointer.PressWorld(world);
-        pointer.Release();
-    }
+    private void Tap(Vector3 world) => pointer.TapWorld(world);
 
-    private void Drag(Vector3 from, Vector3 to)
-    {
-        pointer.PressWorld(from);
-        for (var i = 1; i <= 15; i++)
-        {
-            pointer.MoveToWorld(Vector3.Lerp(from, to, i / 15f));
-            pointer.NextFrame();
-        }
-        pointer.Release();
-    }
+    private void Drag(Vector3 from, Vector3 to) =>
+        pointer.Drag(Camera.Main.WorldToScreen(from), Camera.Main.WorldToScreen(to), DragSteps);
 
     private static int RandomUnlocked(int[] locks)
     {

@@ -36,7 +36,7 @@ public static class DecoratingLayout
         canvasObject.AddComponent<CanvasScaler>();
         var root = canvasObject.Transform;
 
-        var sessionObject = Ui.Element(root, "Session", Vector3.Zero).SceneObject;
+        var sessionObject = UiKit.ElementAt(root, "Session", Vector3.Zero).SceneObject;
         sessionObject.SetActive(false);
         var session = sessionObject.AddComponent<SessionPlay>();
 
@@ -80,7 +80,7 @@ public static class DecoratingLayout
     private static Limb BuildLimb(Transform parent, string name, Sprite? picture, LimbLayout layout, string bareNail, string surface, string glossSprite)
     {
         var size = new Vector2(layout.Width, layout.Height) * LimbScale;
-        var image = Ui.Image(parent, name, picture, LimbRest, size);
+        var image = UiKit.ImageAt(parent, name, picture, LimbRest, size);
         image.RaycastTarget = false;
         var limb = new Limb(image, layout.Nails.Count);
         var units = image.RectTransform.UnitsPerCanvasUnit * LimbScale;
@@ -89,22 +89,22 @@ public static class DecoratingLayout
             var spot = layout.Nails[i];
             var local = new Vector3((spot.X - layout.Width / 2f) * units, (layout.Height / 2f - spot.Y) * units, 0);
             var nailSize = new Vector2(spot.Width, spot.Height) * LimbScale;
-            var nail = Ui.Image(image.Transform, $"Nail {i}", ResourceStore.GetSprite(bareNail), Vector3.Zero, nailSize);
+            var nail = UiKit.ImageAt(image.Transform, $"Nail {i}", ResourceStore.GetSprite(bareNail), Vector3.Zero, nailSize);
             nail.Transform.LocalPosition = local;
             nail.Transform.LocalEulerAngles = new Vector3(0, 0, -spot.RotationDegrees);
             limb.Nails[i] = nail;
 
-            var layers = Ui.Element(nail.Transform, "Layers", Vector3.Zero, nailSize).Transform;
+            var layers = UiKit.ElementAt(nail.Transform, "Layers", Vector3.Zero, nailSize).Transform;
             layers.LocalPosition = Vector3.Zero;
             limb.LayerParents[i] = layers;
-            var baseLayer = Ui.Image(layers, "Base Layer", ResourceStore.GetSprite(surface), Vector3.Zero, nailSize);
+            var baseLayer = UiKit.ImageAt(layers, "Base Layer", ResourceStore.GetSprite(surface), Vector3.Zero, nailSize);
             baseLayer.Transform.LocalPosition = Vector3.Zero;
             baseLayer.RaycastTarget = false;
             baseLayer.SceneObject.SetActive(false);
             limb.BaseLayers[i] = baseLayer;
 
             // The shine lies over every polish layer, so any colour reads as wet lacquer.
-            var gloss = Ui.Image(nail.Transform, "Gloss", ResourceStore.GetSprite(glossSprite), Vector3.Zero, nailSize);
+            var gloss = UiKit.ImageAt(nail.Transform, "Gloss", ResourceStore.GetSprite(glossSprite), Vector3.Zero, nailSize);
             gloss.Transform.LocalPosition = Vector3.Zero;
             gloss.RaycastTarget = false;
             limb.Patterns[i] = Decoration(nail.Transform, "Pattern", ResourceStore.GetSprite(SpriteNames.PatternNone), nailSize);
@@ -121,13 +121,13 @@ public static class DecoratingLayout
     {
         var finger = nail.AddComponent<FingerInteract>();
         finger.id = id;
-        var glow = Ui.Image(nail.Transform, "Highlight", ResourceStore.GetSprite(surface), Vector3.Zero, nailSize * 1.18f);
+        var glow = UiKit.ImageAt(nail.Transform, "Highlight", ResourceStore.GetSprite(surface), Vector3.Zero, nailSize * 1.18f);
         glow.Transform.LocalPosition = Vector3.Zero;
         glow.Color = new Color(1f, 0.98f, 0.88f, 0.38f);
         glow.RaycastTarget = false;
         glow.AddComponent<LoopingPulse>().peakScale = 1.08f;
         // A twinkle at the nail's tip says "tap me" without hiding the nail's colour.
-        var twinkle = Ui.Image(glow.Transform, "Twinkle", ResourceStore.GetSprite("fx_sparkle"), Vector3.Zero, new Vector2(nailSize.X * 0.7f));
+        var twinkle = UiKit.ImageAt(glow.Transform, "Twinkle", ResourceStore.GetSprite("fx_sparkle"), Vector3.Zero, new Vector2(nailSize.X * 0.7f));
         var units = nail.RectTransform.UnitsPerCanvasUnit;
         twinkle.Transform.LocalPosition = new Vector3(nailSize.X * 0.38f * units, nailSize.Y * 0.4f * units, 0);
         twinkle.RaycastTarget = false;
@@ -142,7 +142,7 @@ public static class DecoratingLayout
 
     private static Image Decoration(Transform nail, string name, Sprite? sprite, Vector2 size)
     {
-        var image = Ui.Image(nail, name, sprite, Vector3.Zero, size);
+        var image = UiKit.ImageAt(nail, name, sprite, Vector3.Zero, size);
         image.Transform.LocalPosition = Vector3.Zero;
         image.RaycastTarget = false;
         image.SceneObject.SetActive(false);
@@ -152,7 +152,7 @@ public static class DecoratingLayout
     /// <summary>Where a picked sticker appears: beside the nail, so the player drags it on.</summary>
     private static Transform StickerPlace(Transform limb, Image nail, Vector2 nailSize)
     {
-        var place = Ui.Element(limb, $"Sticker Place {nail.SceneObject.Name}", Vector3.Zero).Transform;
+        var place = UiKit.ElementAt(limb, $"Sticker Place {nail.SceneObject.Name}", Vector3.Zero).Transform;
         var units = nail.RectTransform.UnitsPerCanvasUnit;
         var side = Vector2.Transform(new Vector2(nailSize.X * 1.35f, -nailSize.Y * 0.1f) * units,
             Matrix3x2.CreateRotation(nail.Transform.LocalEulerAngles.Z * MathF.PI / 180f));
@@ -172,7 +172,7 @@ public static class DecoratingLayout
             var turn = Matrix3x2.CreateRotation(angles[i] * MathF.PI / 180f);
             var turned = Vector2.Transform(new Vector2(offset.X, offset.Y) * scales[i], turn);
             var point = ZoomFocus - turned;
-            points[i] = Ui.Element(parent, $"{name} {i}", new Vector3(point, 0)).Transform;
+            points[i] = UiKit.ElementAt(parent, $"{name} {i}", new Vector3(point, 0)).Transform;
         }
         return points;
     }

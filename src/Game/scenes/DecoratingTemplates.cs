@@ -113,7 +113,7 @@ public static class DecoratingTemplates
 
     private static Image Child(SceneObject parent, string name, string? sprite, Vector2 size)
     {
-        var image = Ui.Image(parent.Transform, name, ResourceStore.GetSprite(sprite), Vector3.Zero, size);
+        var image = UiKit.ImageAt(parent.Transform, name, ResourceStore.GetSprite(sprite), Vector3.Zero, size);
         image.Transform.LocalPosition = Vector3.Zero;
         image.RaycastTarget = false;
         return image;

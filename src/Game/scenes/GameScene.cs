@@ -28,8 +28,8 @@ public static class GameScene
         if (screens.Ingame.picturePreview is { } preview) CaptureLayout.FramePhoto(preview);
         // Bottom right, between the finger and the tool bar, above the hand so it is seen cheering while decorating;
         // it keeps to that corner when the window changes shape.
-        var corner = Ui.Element(world.GameplayCanvas.Transform, "Character Corner",
-            new Vector3(Camera.Main.ViewWidth / 2 - 2.7f, -4.9f, 0), anchor: Ui.BottomRight).Transform;
+        var corner = UiKit.ElementAt(world.GameplayCanvas.Transform, "Character Corner",
+            new Vector3(Camera.Main.ViewWidth / 2 - 2.7f, -4.9f, 0), anchor: UiKit.BottomRight).Transform;
         CharacterLayout.Build(corner, corner.Position, sortingOrder: ScreensLayout.IngameTopOrder - 5);
         // A small strip along the menu's bottom edge, under the two big choice cards.
         CrossPromoLayout.Build(screens.Menu.Transform, new Vector2(0.5f, 0f), new Vector2(0, 92)).Transform.LocalScale = new Vector3(0.68f);

@@ -31,14 +31,14 @@ public static class SessionBars
 
     private static void BuildMenuBar(Transform root, SessionPlay session)
     {
-        var bar = Ui.Image(root, "Menu Bar", Sprite("ui_menubar"), new Vector3(0, DecoratingLayout.MenuHiddenY, 0), new Vector2(0, 170));
-        Ui.StretchAcross(bar.RectTransform, MenuMargin);
+        var bar = UiKit.ImageAt(root, "Menu Bar", Sprite("ui_menubar"), new Vector3(0, DecoratingLayout.MenuHiddenY, 0), new Vector2(0, 170));
+        UiKit.StretchAcross(bar.RectTransform, MenuMargin);
         bar.RaycastTarget = false;
-        var items = Ui.Element(bar.Transform, "Items", bar.Transform.Position);
+        var items = UiKit.ElementAt(bar.Transform, "Items", bar.Transform.Position);
         items.AddComponent<ItemRow>().margin = 1.2f;
         session.holderTrans = bar.Transform;
         session.holder = items.Transform;
-        session.menuPosToMove = Ui.Element(root, "Menu Shown", new Vector3(0, DecoratingLayout.MenuShownY, 0)).Transform;
+        session.menuPosToMove = UiKit.ElementAt(root, "Menu Shown", new Vector3(0, DecoratingLayout.MenuShownY, 0)).Transform;
         session.paintInteract = DecoratingTemplates.PolishButton;
         session.pattern = DecoratingTemplates.PatternButton;
         session.sticker = DecoratingTemplates.StickerButton;
@@ -48,17 +48,17 @@ public static class SessionBars
 
     private static void BuildColorBar(Transform root, SessionPlay session)
     {
-        var bar = Ui.Image(root, "Colour Bar", Sprite("ui_menubar"), new Vector3(0, 10, 0), new Vector2(560, 130));
+        var bar = UiKit.ImageAt(root, "Colour Bar", Sprite("ui_menubar"), new Vector3(0, 10, 0), new Vector2(560, 130));
         bar.RaycastTarget = false;
         var positions = new Transform[4];
         for (var i = 0; i < positions.Length; i++)
         {
             var x = (i - 1.5f) * 1.15f;
-            var button = Ui.Image(bar.Transform, $"Colour {i}", Sprite(SpriteNames.PatternColor(i)), new Vector3(x, 10, 0), new Vector2(100, 100));
+            var button = UiKit.ImageAt(bar.Transform, $"Colour {i}", Sprite(SpriteNames.PatternColor(i)), new Vector3(x, 10, 0), new Vector2(100, 100));
             button.AddComponent<ColorPattern>().id = i;
             positions[i] = button.Transform;
         }
-        var pointer = Ui.Image(bar.Transform, "Chosen Colour", Sprite("ui_star_filled"), new Vector3(0, 10.8f, 0), new Vector2(64, 64));
+        var pointer = UiKit.ImageAt(bar.Transform, "Chosen Colour", Sprite("ui_star_filled"), new Vector3(0, 10.8f, 0), new Vector2(64, 64));
         pointer.RaycastTarget = false;
         bar.SceneObject.SetActive(false);
         session.colorPatternHolder = bar.SceneObject;
@@ -69,27 +69,27 @@ public static class SessionBars
     private static void BuildToolBar(Transform root, SessionPlay session, float halfWidth)
     {
         var shownX = halfWidth - 1.15f;
-        var bar = Ui.Image(root, "Tool Bar", Sprite("ui_toolbar"), new Vector3(ToolBarHiddenX, ToolBarY, 0), new Vector2(190, 520));
+        var bar = UiKit.ImageAt(root, "Tool Bar", Sprite("ui_toolbar"), new Vector3(ToolBarHiddenX, ToolBarY, 0), new Vector2(190, 520));
         bar.RaycastTarget = false;
         var at = bar.Transform.Position;
-        session.bigButton = Ui.Button<ButtonBase>(bar.Transform, "Big Brush", Sprite("ui_button_brush_big"), at + new Vector3(0, 1.5f, 0), RoundButton);
-        session.smallButton = Ui.Button<ButtonBase>(bar.Transform, "Small Brush", Sprite("ui_button_brush_small"), at, RoundButton);
-        session.eraseButton = Ui.Button<ButtonBase>(bar.Transform, "Eraser", Sprite("ui_button_eraser"), at - new Vector3(0, 1.5f, 0), RoundButton);
+        session.bigButton = UiKit.ButtonAt<ButtonBase>(bar.Transform, "Big Brush", Sprite("ui_button_brush_big"), at + new Vector3(0, 1.5f, 0), RoundButton);
+        session.smallButton = UiKit.ButtonAt<ButtonBase>(bar.Transform, "Small Brush", Sprite("ui_button_brush_small"), at, RoundButton);
+        session.eraseButton = UiKit.ButtonAt<ButtonBase>(bar.Transform, "Eraser", Sprite("ui_button_eraser"), at - new Vector3(0, 1.5f, 0), RoundButton);
         session.bigBrush = session.bigButton.GetComponent<Image>()!;
         session.smallBrush = session.smallButton.GetComponent<Image>()!;
         session.buttonTrans = bar.Transform;
-        session.buttonPosToMove = Ui.Element(root, "Tool Bar Shown", new Vector3(shownX, ToolBarY, 0), anchor: Ui.Right).Transform;
+        session.buttonPosToMove = UiKit.ElementAt(root, "Tool Bar Shown", new Vector3(shownX, ToolBarY, 0), anchor: UiKit.Right).Transform;
     }
 
     private static void BuildNavigation(Transform root, SessionPlay session, float halfWidth)
     {
         // Under the menu bar, so the row of items can use the whole width on a narrow screen.
         var top = new Vector3(-halfWidth + 1.1f, 2.3f, 0);
-        session.returnButton = Hidden(Ui.Button<RippleButton>(root, "Return", Sprite("ui_button_return"), top, RoundButton, Ui.TopLeft));
+        session.returnButton = Hidden(UiKit.ButtonAt<RippleButton>(root, "Return", Sprite("ui_button_return"), top, RoundButton, UiKit.TopLeft));
         var next = new Vector3(halfWidth - 1.1f, BottomRowY, 0);
-        session.nextButton = Hidden(Ui.Button<RippleButton>(root, "Next", Sprite("ui_button_next"), next, RoundButton, Ui.BottomRight));
+        session.nextButton = Hidden(UiKit.ButtonAt<RippleButton>(root, "Next", Sprite("ui_button_next"), next, RoundButton, UiKit.BottomRight));
         // Above next: the tool bar has slid away whenever previous shows, and the corner beside next is the character's.
-        session.previousButton = Hidden(Ui.Button<RippleButton>(root, "Previous", Sprite("ui_button_previous"), next + new Vector3(0, 1.55f, 0), RoundButton, Ui.BottomRight));
+        session.previousButton = Hidden(UiKit.ButtonAt<RippleButton>(root, "Previous", Sprite("ui_button_previous"), next + new Vector3(0, 1.55f, 0), RoundButton, UiKit.BottomRight));
         // By step: paint and pattern lead on, the sticker step's next finishes the nail.
         session.nextButtonSprite = [Sprite("ui_button_next"), Sprite("ui_button_next"), Sprite("ui_star_filled"), Sprite("ui_star_filled")];
         session.previousButtonSprite = Enumerable.Repeat(Sprite("ui_button_previous"), 4).ToArray();
@@ -97,22 +97,22 @@ public static class SessionBars
 
     private static void BuildStickerControls(Transform root, SessionPlay session)
     {
-        var holder = Ui.Element(root, "Sticker Controls", new Vector3(0, BottomRowY, 0), new Vector2(900, 160), Ui.Bottom);
-        var preview = Ui.Image(holder.Transform, "Current Sticker", null, new Vector3(-3.2f, BottomRowY, 0), new Vector2(256, 256));
+        var holder = UiKit.ElementAt(root, "Sticker Controls", new Vector3(0, BottomRowY, 0), new Vector2(900, 160), UiKit.Bottom);
+        var preview = UiKit.ImageAt(holder.Transform, "Current Sticker", null, new Vector3(-3.2f, BottomRowY, 0), new Vector2(256, 256));
         preview.RaycastTarget = false;
         preview.Transform.LocalScale = new Vector3(0.45f);
         session.stickerHolder = preview;
         session.zoomSlider = SizeSlider(holder.Transform, new Vector3(-0.3f, BottomRowY, 0));
-        session.rotateButton = Ui.Button<RippleButton>(holder.Transform, "Rotate", Sprite("ui_button_rotate"), new Vector3(2.6f, BottomRowY, 0), RoundButton);
+        session.rotateButton = UiKit.ButtonAt<RippleButton>(holder.Transform, "Rotate", Sprite("ui_button_rotate"), new Vector3(2.6f, BottomRowY, 0), RoundButton);
         holder.SceneObject.SetActive(false);
         session.zoomHolder = holder.SceneObject;
     }
 
     private static Slider SizeSlider(Transform parent, Vector3 at)
     {
-        var track = Ui.Image(parent, "Sticker Size", Sprite("ui_slider_track"), at, new Vector2(420, 44));
+        var track = UiKit.ImageAt(parent, "Sticker Size", Sprite("ui_slider_track"), at, new Vector2(420, 44));
         var slider = track.AddComponent<Slider>();
-        var knob = Ui.Image(track.Transform, "Knob", Sprite("ui_slider_knob"), at, new Vector2(90, 90));
+        var knob = UiKit.ImageAt(track.Transform, "Knob", Sprite("ui_slider_knob"), at, new Vector2(90, 90));
         slider.HandleRect = knob.RectTransform;
         slider.TargetGraphic = knob;
         slider.SetValueWithoutNotify(1f);

@@ -4,10 +4,15 @@ using Engine.Rendering;
 using Engine.Resources;
 using Engine.UI;
 
-/// <summary>The few ways the scene builders make UI pieces: placed elements, pictures, words and candy buttons.</summary>
+/// <summary>
+/// The few ways the scene builders make UI pieces: placed elements, pictures, words and candy buttons. Pieces
+/// are placed by anchor and anchored position, or (the "At" builders) at a world point, sized in canvas units;
+/// either way the anchor is what a piece keeps its distance to when the window changes shape.
+/// </summary>
 public static class UiKit
 {
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
+    public static readonly Vector2 TopLeft = new(0, 1), Right = new(1, 0.5f), BottomRight = new(1, 0), Bottom = new(0.5f, 0);
     public static readonly Color Ink = new(0.48f, 0.24f, 0.43f);
 
     public static Canvas WorldCanvas(string name, int sortingOrder)
@@ -91,4 +96,37 @@ public static class UiKit
 
     public static Transform Marker(Transform parent, string name, Vector2 anchor, Vector2 position) =>
         Element(parent, name, anchor, position, Vector2.Zero).Transform;
+
+    public static RectTransform ElementAt(Transform parent, string name, Vector3 worldPosition, Vector2? size = null, Vector2? anchor = null)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.SetParent(parent, keepWorld: false);
+        var rect = obj.AddComponent<RectTransform>();
+        if (size is { } s) rect.SizeDelta = s;
+        if (anchor is { } a) rect.AnchorMin = rect.AnchorMax = a;
+        obj.Transform.Position = worldPosition;
+        return rect;
+    }
+
+    public static Image ImageAt(Transform parent, string name, Sprite? sprite, Vector3 worldPosition, Vector2 size, Vector2? anchor = null)
+    {
+        var image = ElementAt(parent, name, worldPosition, size, anchor).AddComponent<Image>();
+        image.Sprite = sprite;
+        return image;
+    }
+
+    /// <summary>An image at a world point that reacts to taps with the game's press feedback.</summary>
+    public static T ButtonAt<T>(Transform parent, string name, Sprite? sprite, Vector3 worldPosition, Vector2 size, Vector2? anchor = null)
+        where T : ButtonBase, new() =>
+        ImageAt(parent, name, sprite, worldPosition, size, anchor).AddComponent<T>();
+
+    /// <summary>Spans its parent's width less <paramref name="margin"/> canvas units, at its world height.</summary>
+    public static void StretchAcross(RectTransform rect, float margin)
+    {
+        var y = rect.Transform.Position.Y;
+        rect.AnchorMin = new Vector2(0, 0.5f);
+        rect.AnchorMax = new Vector2(1, 0.5f);
+        rect.SizeDelta = new Vector2(-margin, rect.SizeDelta.Y);
+        rect.Transform.Position = new Vector3(0, y, 0);
+    }
 }
