@@ -19,6 +19,7 @@ internal sealed class GameLauncher(LaunchOptions options)
     {
         RefuseUnbuiltFeatures();
         if (options.ArtSheet is { } sheet) return WriteArtSheet(sheet);
+        GameAssets.BeginLoading(); // the art is drawn while the window opens and the SDKs come up
         AppPaths.PersistentDataPath = options.DataDir ?? AppPaths.DefaultPersistentDataPath();
         using var fileLog = new FileLogSink(Path.Combine(AppPaths.PersistentDataPath, "log.txt"));
 
