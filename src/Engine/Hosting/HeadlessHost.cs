@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Engine.Rendering;
 
@@ -12,8 +11,6 @@ namespace Engine.Hosting;
 /// </summary>
 public sealed class HeadlessHost : GameHost
 {
-    private readonly Stopwatch clock = Stopwatch.StartNew();
-
     public HeadlessHost(int width = 1280, int height = 720)
         : this(new NullRenderBackend(width, height), new ScriptedPointer()) { }
 
@@ -31,6 +28,7 @@ public sealed class HeadlessHost : GameHost
     public NullRenderBackend NullBackend { get; }
     public float FrameTime { get; set; } = 1f / 60f;
     public bool Realtime { get; set; }
+    internal FramePacer Pacer { get; set; } = new();
 
     /// <summary>Changes the virtual screen, e.g. to try a phone's 2.1 or a tablet's 1.33 aspect.</summary>
     public void Resize(int width, int height)
@@ -87,10 +85,7 @@ public sealed class HeadlessHost : GameHost
 
     private void Pace()
     {
-        var frame = 1.0 / Application.TargetFrameRate;
-        var due = Time.FrameCount * frame;
-        var wait = due - clock.Elapsed.TotalSeconds;
-        if (wait > 0) Thread.Sleep(TimeSpan.FromSeconds(wait));
-        FrameTime = (float)frame;
+        Pacer.WaitForFrame(Application.TargetFrameRate);
+        FrameTime = 1f / Application.TargetFrameRate;
     }
 }
