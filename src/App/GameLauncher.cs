@@ -7,6 +7,7 @@ using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Platform;
 using Engine.Rendering;
+using Sdk.Ads;
 using Sdk.Analytics;
 using Sdk.Messaging;
 
@@ -27,6 +28,8 @@ internal sealed class GameLauncher(LaunchOptions options)
         AudioSystem.Initialise(options.Headless);
         Device.ForcedOffline = options.Offline;
         if (options.Seed is { } seed) EngineRandom.Seed(seed);
+        AdSimulation.LoadAsset();
+        if (options.AdFill is { } fill) AdSimulation.FillRate = fill;
         if (options.Headless && !options.Realtime) AnswerSdkRequestsAtOnce();
         Log.Info($"Nail Salon starting; data in {AppPaths.PersistentDataPath}");
 
@@ -74,6 +77,7 @@ internal sealed class GameLauncher(LaunchOptions options)
     {
         AnalyticsService.DependencyCheckLatency = TimeSpan.Zero;
         MessagingService.Latency = TimeSpan.Zero;
+        AdSimulation.Latency = TimeSpan.Zero;
     }
 
     /// <summary>The built-in player's or the monkey's pointer in a window; a headless host has its own.</summary>
