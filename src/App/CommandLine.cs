@@ -78,10 +78,12 @@ internal static class CommandLine
     private static string OneOf(string option, string text, params string[] allowed) =>
         allowed.Contains(text) ? text : throw new CommandLineException($"{option} takes {string.Join(" or ", allowed)}, not '{text}'");
 
+    /// <summary>A base URL that paths are appended to: http or https, a host, and no query or fragment.</summary>
     private static string Url(string option, string text) =>
-        Uri.TryCreate(text, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https"
+        Uri.TryCreate(text, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https" && uri.Host.Length > 0
+            && uri.Query.Length == 0 && uri.Fragment.Length == 0 && uri.UserInfo.Length == 0
             ? text.TrimEnd('/')
-            : throw new CommandLineException($"{option} takes an http or https URL, not '{text}'");
+            : throw new CommandLineException($"{option} takes an http or https base URL with a host and no query, such as http://127.0.0.1:5080, not '{text}'");
 }
 
 internal sealed class CommandLineException(string message) : Exception(message);

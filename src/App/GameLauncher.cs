@@ -8,6 +8,7 @@ using Engine.Hosting;
 using Engine.Platform;
 using Engine.Rendering;
 using Sdk.Ads;
+using KRV.Ads;
 using Sdk.Analytics;
 using Sdk.Messaging;
 
@@ -18,7 +19,7 @@ internal sealed class GameLauncher(LaunchOptions options)
 {
     public int Run()
     {
-        RefuseUnbuiltFeatures();
+        RefuseConflictingOptions();
         if (options.ArtSheet is { } sheet) return WriteArtSheet(sheet);
         AppPaths.PersistentDataPath = options.DataDir ?? AppPaths.DefaultPersistentDataPath();
         using var fileLog = new FileLogSink(Path.Combine(AppPaths.PersistentDataPath, "log.txt"));
@@ -27,6 +28,8 @@ internal sealed class GameLauncher(LaunchOptions options)
         Log.SetSinks(new ConsoleLogSink(), fileLog);
         AudioSystem.Initialise(options.Headless);
         Device.ForcedOffline = options.Offline;
+        VeyAdsConfig.AdServerOverride = options.AdServer;
+        VeyAdsConfig.IpLookupOverride = options.IpLookup;
         if (options.Seed is { } seed) EngineRandom.Seed(seed);
         AdSimulation.LoadAsset();
         if (options.AdFill is { } fill) AdSimulation.FillRate = fill;
@@ -52,12 +55,10 @@ internal sealed class GameLauncher(LaunchOptions options)
         return 0;
     }
 
-    private void RefuseUnbuiltFeatures()
+    private void RefuseConflictingOptions()
     {
         if (options.Monkey is not null && options.Autoplay is not null)
             throw new CommandLineException("--autoplay and --monkey both drive the pointer; choose one");
-        if (options.AdServer is not null) throw new FeatureNotAvailableException("--ad-server");
-        if (options.IpLookup is not null) throw new FeatureNotAvailableException("--ip-lookup");
         if (options.Scene is { } scene && !SceneNames.Contains(scene))
             throw new CommandLineException($"there is no scene named '{scene}'; try {string.Join(", ", SceneNames)}");
     }

@@ -29,6 +29,10 @@ public sealed class CommandLineTests
     [InlineData("--seed", "1.5")]
     [InlineData("--autoplay", "sideways")]
     [InlineData("--ad-server", "ftp://x")]
+    [InlineData("--ad-server", "127.0.0.1:5080/api/v1")]
+    [InlineData("--ad-server", "https://ads.example/api/v1?key=1")]
+    [InlineData("--ip-lookup", "file:///etc/hosts")]
+    [InlineData("--ip-lookup", "http://user:pw@ip.example")]
     [InlineData("--data-dir", "--headless")]
     [InlineData("--realtime")]
     public void A_bad_option_or_value_is_refused_with_a_message(params string[] args)
