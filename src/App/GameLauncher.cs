@@ -40,16 +40,19 @@ internal sealed class GameLauncher(LaunchOptions options)
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; host.RequestStop(); };
 
         if (options.Screenshot is { } shot) CaptureLastFrame(host, shot);
+        if (options.PerfReport is not null) host.Profiler = new FrameProfiler();
 
         RegisterScenes();
         SceneManager.LoadScene(options.Scene ?? FirstScene.Name);
-        if (options.Autoplay is { } mode) AutoPlayer.Start(ScriptedInput(host), freeStyle: mode == "freestyle");
+        if (options.Autoplay is { } mode)
+            AutoPlayer.Start(ScriptedInput(host), freeStyle: mode == "freestyle", stayOn: mode is "design" or "freestyle" ? null : mode);
         if (options.Monkey is not null) RandomPointer.Start(ScriptedInput(host));
 
         if (host is WindowHost window) window.Run(FrameLimit);
         else RunHeadless((HeadlessHost)host);
 
         host.Shutdown();
+        if (options.PerfReport is { } report) WriteReport(host.Profiler!, report);
         AudioSystem.Shutdown();
         Log.Info("Nail Salon stopped");
         return 0;
@@ -94,7 +97,7 @@ internal sealed class GameLauncher(LaunchOptions options)
         if (options.Headless) return new HeadlessHost { Realtime = options.Realtime };
         EngineRuntime.Reset();
         if (options.Autoplay is not null || options.Monkey is not null) autoPointer = new ScriptedPointer();
-        return WindowHost.Open("Nail Salon", input: autoPointer);
+        return WindowHost.Open("Nail Salon", input: autoPointer, frameRate: options.Fps);
     }
 
     private void RunHeadless(HeadlessHost host)
@@ -126,16 +129,22 @@ internal sealed class GameLauncher(LaunchOptions options)
         };
     }
 
-    private static void Save(PixelImage image, string path)
+    private static void WriteReport(FrameProfiler profiler, string path) =>
+        WriteOutput($"Frame report of {profiler.FrameCount} frames", path, profiler.WriteReport);
+
+    private static void Save(PixelImage image, string path) => WriteOutput("Screenshot", path, image.SavePng);
+
+    /// <summary>A file the run was asked to leave behind; a failure to write it is logged, not fatal.</summary>
+    private static void WriteOutput(string what, string path, Action<string> write)
     {
         try
         {
-            image.SavePng(path);
-            Log.Info($"Screenshot saved to {path}");
+            write(path);
+            Log.Info($"{what} saved to {path}");
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Screenshot couldn't be saved to {path}: {error.Message}");
+            Log.Error($"{what} couldn't be saved to {path}: {error.Message}");
         }
     }
 }
