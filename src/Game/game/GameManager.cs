@@ -114,9 +114,8 @@ public sealed partial class GameManager : Component
     public void LoadData()
     {
         var saved = LocalDataManager.Instance.userData;
-        if (saved.dataPolish.Length == 0)
+        if (LocalDataManager.Instance.StartsNewPlayer())
         {
-            if (saved.HoldsProgress) LocalDataManager.Instance.SetFileAside("its polish table is empty, yet the record holds progress");
             Log.Info("New Data");
             saved.dataPolish = dataPolish;
             saved.dataPattern = dataPattern;
