@@ -1,6 +1,5 @@
 using System.Runtime.InteropServices;
 using Engine.UI.Gallery;
-using App.Scenes;
 using Engine;
 using Engine.Audio;
 using Engine.Diagnostics;
@@ -17,11 +16,14 @@ namespace App;
 /// <summary>Sets up the data folder and log, picks the host, starts the first scene and runs to the end.</summary>
 internal sealed class GameLauncher(LaunchOptions options)
 {
+    /// <summary>The per-user data folder's name, when --data-dir names none.</summary>
+    private const string DataFolderName = "nail-salon";
+
     public int Run()
     {
         RefuseConflictingOptions();
         if (options.ArtSheet is { } sheet) return WriteArtSheet(sheet);
-        AppPaths.PersistentDataPath = options.DataDir ?? AppPaths.DefaultPersistentDataPath();
+        AppPaths.PersistentDataPath = options.DataDir ?? AppPaths.DefaultPersistentDataPath(DataFolderName);
         using var fileLog = new FileLogSink(Path.Combine(AppPaths.PersistentDataPath, "log.txt"));
 
         using var host = CreateHost();
@@ -30,6 +32,7 @@ internal sealed class GameLauncher(LaunchOptions options)
         Device.ForcedOffline = options.Offline;
         VeyAdsConfig.AdServerOverride = options.AdServer;
         VeyAdsConfig.IpLookupOverride = options.IpLookup;
+        Device.StoreWebPage = ItemCrossPromo.PlayStoreUrl;
         if (options.Seed is { } seed) EngineRandom.Seed(seed);
         AdSimulation.LoadAsset();
         if (options.AdFill is { } fill) AdSimulation.FillRate = fill;
@@ -106,13 +109,12 @@ internal sealed class GameLauncher(LaunchOptions options)
         for (var frame = 0; frame < limit && !host.StopRequested; frame++) host.Step();
     }
 
-    private static readonly string[] SceneNames = [FirstScene.Name, GameScene.Name, WelcomeScene.Name, GalleryScene.Name];
+    private static readonly string[] SceneNames = [FirstScene.Name, GameScene.Name, GalleryScene.Name];
 
     private static void RegisterScenes()
     {
         SceneManager.Register(FirstScene.Name, FirstScene.Build);
         SceneManager.Register(GameScene.Name, GameScene.Build);
-        SceneManager.Register(WelcomeScene.Name, WelcomeScene.Build);
         GalleryScene.Register(GalleryPieces.Add);
     }
 

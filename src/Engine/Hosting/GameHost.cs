@@ -8,7 +8,7 @@ namespace Engine.Hosting;
 
 /// <summary>
 /// One frame loop for both ways of running the game. A frame: advance the clock, poll input and dispatch
-/// pointer events, start steps, updates, routines, tweens, draw, end-of-frame routines, destruction,
+/// pointer events, start steps, updates, routines, tweens, sound voices, draw, end-of-frame routines, destruction,
 /// then a scene load asked for during the frame. The window host and the headless host differ only in
 /// where time, input and pixels come from.
 /// </summary>
