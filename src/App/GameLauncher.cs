@@ -19,18 +19,38 @@ internal sealed class GameLauncher(LaunchOptions options)
     {
         RefuseUnbuiltFeatures();
         if (options.ArtSheet is { } sheet) return WriteArtSheet(sheet);
-        AppPaths.PersistentDataPath = options.DataDir ?? AppPaths.DefaultPersistentDataPath();
+        AppPaths.PersistentDataPath = DataFolder.Prepare(options.DataDir);
         using var fileLog = new FileLogSink(Path.Combine(AppPaths.PersistentDataPath, "log.txt"));
+        Log.AddSink(fileLog);
+        try
+        {
+            return Play();
+        }
+        catch (Exception error)
+        {
+            // While the log is open, so that the reason reaches log.txt; the terminal gets one line.
+            fileLog.Write(LogLevel.Error, $"Nail Salon stopped: {error}");
+            Console.Error.WriteLine($"nailsalon: {error.Message} (details in {fileLog.Path})");
+            return 1;
+        }
+        finally
+        {
+            Log.RemoveSink(fileLog);
+        }
+    }
 
+    private int Play()
+    {
         using var host = CreateHost();
-        Log.SetSinks(new ConsoleLogSink(), fileLog);
         AudioSystem.Initialise(options.Headless);
         Device.ForcedOffline = options.Offline;
         if (options.Seed is { } seed) EngineRandom.Seed(seed);
         if (options.Headless && !options.Realtime) AnswerSdkRequestsAtOnce();
         Log.Info($"Nail Salon starting; data in {AppPaths.PersistentDataPath}");
 
+        // A closed terminal (SIGHUP) ends the run as a stop request does: pause, save, quit.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGTERM, ctx => { ctx.Cancel = true; host.RequestStop(); });
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, ctx => { ctx.Cancel = true; host.RequestStop(); });
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; host.RequestStop(); };
 
         if (options.Screenshot is { } shot) CaptureLastFrame(host, shot);
@@ -46,7 +66,9 @@ internal sealed class GameLauncher(LaunchOptions options)
         host.Shutdown();
         AudioSystem.Shutdown();
         Log.Info("Nail Salon stopped");
-        return 0;
+        if (screenshotFailure is null) return 0;
+        Console.Error.WriteLine($"nailsalon: {screenshotFailure}");
+        return 1;
     }
 
     private void RefuseUnbuiltFeatures()
@@ -61,7 +83,15 @@ internal sealed class GameLauncher(LaunchOptions options)
 
     private static int WriteArtSheet(string path)
     {
-        ArtSheet.Write(path);
+        try
+        {
+            ArtSheet.Write(path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"nailsalon: the art sheet couldn't be written to {path}: {error.Message}");
+            return 1;
+        }
         Console.WriteLine($"Art sheet written to {path}");
         return 0;
     }
@@ -121,7 +151,10 @@ internal sealed class GameLauncher(LaunchOptions options)
         };
     }
 
-    private static void Save(PixelImage image, string path)
+    /// <summary>Why the screenshot asked for was not saved; the run then ends with status 1.</summary>
+    private string? screenshotFailure;
+
+    private void Save(PixelImage image, string path)
     {
         try
         {
@@ -130,7 +163,8 @@ internal sealed class GameLauncher(LaunchOptions options)
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Screenshot couldn't be saved to {path}: {error.Message}");
+            screenshotFailure = $"Screenshot couldn't be saved to {path}: {error.Message}";
+            Log.Error(screenshotFailure);
         }
     }
 }

@@ -36,4 +36,26 @@ public sealed class CommandLineTests
         var error = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));
         Assert.False(string.IsNullOrWhiteSpace(error.Message));
     }
+
+    [Theory]
+    [InlineData("--frames 99999999999", "'99999999999' is too large")]
+    [InlineData("--seed 99999999999", "'99999999999' is too large")]
+    [InlineData("--seed -99999999999", "'-99999999999' is too small")]
+    [InlineData("--monkey 2147483648", "'2147483648' is too large")]
+    [InlineData("--frames -3", "at least 1, not '-3'")]
+    public void A_number_out_of_range_is_called_too_large_or_too_small(string args, string expected)
+    {
+        var error = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args.Split(' ')));
+        Assert.Contains(expected, error.Message);
+    }
+
+    [Theory]
+    [InlineData("--data-dir")]
+    [InlineData("--screenshot")]
+    [InlineData("--art-sheet")]
+    public void An_empty_path_is_refused(string option)
+    {
+        var error = Assert.Throws<CommandLineException>(() => CommandLine.Parse([option, ""]));
+        Assert.Equal($"{option} takes a path, not an empty value", error.Message);
+    }
 }

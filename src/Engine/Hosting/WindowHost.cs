@@ -18,9 +18,13 @@ public sealed class WindowHost : GameHost
     /// <param name="input">Pointer input other than the mouse, such as the built-in player's.</param>
     public static WindowHost Open(string title, int width = 1280, int height = 720, IInputSource? input = null)
     {
+        // Without a display the window library crashes the process inside InitWindow, so ask first.
+        if (!Display.IsAvailable())
+            throw new WindowUnavailableException("no display was found, so the window cannot open; --headless runs without one");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("the window could not be opened; --headless runs without one");
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the device back action, not "close"
         Raylib.SetWindowMinSize(480, 320);
         Application.IsHeadless = false;
@@ -57,3 +61,6 @@ public sealed class WindowHost : GameHost
         Raylib.CloseWindow();
     }
 }
+
+/// <summary>The window could not be opened, most often because there is no display.</summary>
+public sealed class WindowUnavailableException(string message) : Exception(message);

@@ -14,15 +14,28 @@ public sealed class NullRenderBackend(int width = 1280, int height = 720) : IRen
     public int ScreenHeight { get; set; } = height;
     public int FramesDrawn { get; private set; }
     public int QuadsDrawn { get; private set; }
+    private readonly List<string> textsDrawn = [];
 
-    public void BeginFrame(Color clear) => QuadsDrawn = 0;
+    /// <summary>Every text drawn in the current (or last finished) frame, in drawing order.</summary>
+    public IReadOnlyList<string> TextsDrawn => textsDrawn;
+
+    public void BeginFrame(Color clear)
+    {
+        QuadsDrawn = 0;
+        textsDrawn.Clear();
+    }
+
     public void EndFrame() => FramesDrawn++;
     public void DrawQuad(Texture texture, in Quad corners, RectInt source, Color tint) => QuadsDrawn++;
     public void DrawFan(Texture texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Color tint) => QuadsDrawn++;
     public void FillRect(in Quad corners, Color color) => QuadsDrawn++;
     public void FillCircle(Vector2 center, float radius, Color color) => QuadsDrawn++;
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) => QuadsDrawn++;
-    public void DrawText(Font font, string text, Vector2 position, float size, Color color, float rotationDegrees = 0) => QuadsDrawn++;
+    public void DrawText(Font font, string text, Vector2 position, float size, Color color, float rotationDegrees = 0)
+    {
+        QuadsDrawn++;
+        textsDrawn.Add(text);
+    }
 
     public Vector2 MeasureText(Font font, string text, float size)
     {
