@@ -3,6 +3,7 @@ using Engine;
 using Engine.Hosting;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Tests.common;
 using Game.Tests.game;
 using KRV.Ads;
 using KRV.Common;
@@ -43,17 +44,7 @@ internal sealed class InHouseSandbox : IDisposable
         AdServer.ReferenceAdServer.StartAsync(new AdServer.AdServerOptions { AccessKey = Key });
 
     /// <summary>Steps frames, letting real time pass, until the condition holds: the server answers in real time.</summary>
-    public bool StepUntil(Func<bool> condition, double seconds = 10)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        while (!condition())
-        {
-            if (DateTime.UtcNow > deadline) return false;
-            Host.Step();
-            Thread.Sleep(1);
-        }
-        return true;
-    }
+    public bool StepUntil(Func<bool> condition, double seconds = 10) => Host.StepUntilReal(condition, seconds);
 
     public VeyAdsConfig Config { get; }
     public HeadlessHost Host => process.Host;
