@@ -10,14 +10,14 @@ public sealed class CommandLineTests
         var options = CommandLine.Parse([
             "--data-dir", "D", "--seed", "-4", "--headless", "--realtime", "--frames", "120", "--screenshot", "s.png",
             "--autoplay", "freestyle", "--monkey", "30", "--offline", "--ad-server", "https://ads.example/api/v1/",
-            "--ip-lookup", "http://ip.example", "--scene", "gallery", "--art-sheet", "a.png",
+            "--ip-lookup", "http://ip.example", "--scene", "gallery", "--art-sheet", "a.png", "--perf-report", "r.json",
         ]);
 
         Assert.Equal(new LaunchOptions
         {
             DataDir = "D", Seed = -4, Headless = true, Realtime = true, Frames = 120, Screenshot = "s.png",
             Autoplay = "freestyle", Monkey = 30, Offline = true, AdServer = "https://ads.example/api/v1",
-            IpLookup = "http://ip.example", Scene = "gallery", ArtSheet = "a.png",
+            IpLookup = "http://ip.example", Scene = "gallery", ArtSheet = "a.png", PerfReport = "r.json",
         }, options);
     }
 
@@ -35,9 +35,17 @@ public sealed class CommandLineTests
     [InlineData("--ip-lookup", "http://user:pw@ip.example")]
     [InlineData("--data-dir", "--headless")]
     [InlineData("--realtime")]
+    [InlineData("--fps", "-1")]
+    [InlineData("--fps", "30", "--headless")]
     public void A_bad_option_or_value_is_refused_with_a_message(params string[] args)
     {
         var error = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));
         Assert.False(string.IsNullOrWhiteSpace(error.Message));
     }
+
+    [Theory]
+    [InlineData("0", 0)]
+    [InlineData("30", 30)]
+    public void The_window_takes_a_fixed_frame_rate_and_0_runs_it_uncapped(string fps, int expected) =>
+        Assert.Equal(expected, CommandLine.Parse(["--fps", fps]).Fps);
 }

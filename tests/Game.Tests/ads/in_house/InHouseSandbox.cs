@@ -49,7 +49,7 @@ internal sealed class InHouseSandbox : IDisposable
     public VeyAdsConfig Config { get; }
     public HeadlessHost Host => process.Host;
     public string Folder => process.Folder;
-    public Engine.Diagnostics.CapturingLogSink Logged => process.Logged;
+    public CapturingLogSink Logged => process.Logged;
     public VeyAdsManager Manager => AdsManager.Instance.VeyAdsControl;
 
     /// <summary>A complete ad as the default ad would be: pictures in memory, a video file that may not exist.</summary>
