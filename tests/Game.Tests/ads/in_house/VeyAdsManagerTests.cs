@@ -7,24 +7,10 @@ using KRV.Common;
 
 namespace Game.Tests.ads.in_house;
 
-public sealed class VeyAdsManagerTests : IAsyncLifetime
+public sealed class VeyAdsManagerTests : ReferenceServerTests
 {
     private static readonly string[] DefaultFiles = [ConstValue.DefaultIconPath, ConstValue.DefaultBannerPath, ConstValue.DefaultVideoClipPath, "prefs.json"];
 
-    private ReferenceAdServer server = null!;
-    private InHouseSandbox sandbox = null!;
-
-    public async Task InitializeAsync()
-    {
-        server = await InHouseSandbox.StartServer();
-        sandbox = new InHouseSandbox(server: server);
-    }
-
-    public async Task DisposeAsync()
-    {
-        sandbox.Dispose();
-        await server.DisposeAsync();
-    }
 
     private VeyAdsManager Manager => sandbox.Manager;
 

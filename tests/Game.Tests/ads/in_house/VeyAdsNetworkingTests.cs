@@ -5,23 +5,9 @@ using KRV.Common;
 
 namespace Game.Tests.ads.in_house;
 
-public sealed class VeyAdsNetworkingTests : IAsyncLifetime
+public sealed class VeyAdsNetworkingTests : ReferenceServerTests
 {
-    private ReferenceAdServer server = null!;
-    private InHouseSandbox sandbox = null!;
     private readonly List<(bool Ok, string Text)> tokens = [];
-
-    public async Task InitializeAsync()
-    {
-        server = await InHouseSandbox.StartServer();
-        sandbox = new InHouseSandbox(server: server);
-    }
-
-    public async Task DisposeAsync()
-    {
-        sandbox.Dispose();
-        await server.DisposeAsync();
-    }
 
     private void Init() => VeyAdsNetworking.Init(sandbox.Manager, true, (ok, text) => tokens.Add((ok, text)));
 
