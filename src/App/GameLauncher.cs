@@ -29,11 +29,11 @@ internal sealed class GameLauncher(LaunchOptions options)
         {
             return Play(fileLog);
         }
-        catch (Exception error)
+        catch (Exception error) when (error is not CommandLineException)
         {
             // While the log is open, so that the reason reaches log.txt; the terminal gets one line.
             fileLog.Write(LogLevel.Error, $"Nail Salon stopped: {error}");
-            Console.Error.WriteLine($"nailsalon: {error.Message} (details in {fileLog.Path})");
+            Console.Error.WriteLine($"nailsalon: {error.Message.ReplaceLineEndings(" ")} (details in {fileLog.Path})");
             return 1;
         }
         finally
@@ -57,9 +57,10 @@ internal sealed class GameLauncher(LaunchOptions options)
         if (options.AdFill is { } fill) AdSimulation.FillRate = fill;
         if (options.Headless && !options.Realtime) AnswerSdkRequestsAtOnce();
         Log.Info($"Nail Salon starting; data in {AppPaths.PersistentDataPath}");
+        HostStarted?.Invoke(host);
 
-        // A closed terminal (SIGHUP) ends the run as a stop request does: pause, save, quit.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGTERM, ctx => { ctx.Cancel = true; host.RequestStop(); });
+        // A closed terminal ends the run as a stop request does: pause, save, quit.
         using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, ctx => { ctx.Cancel = true; host.RequestStop(); });
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; host.RequestStop(); };
 
@@ -83,6 +84,9 @@ internal sealed class GameLauncher(LaunchOptions options)
         Console.Error.WriteLine($"nailsalon: {outputFailure}");
         return 1;
     }
+
+    /// <summary>Called once the host, the log and sound are set up, before the first scene; tests watch the run from here.</summary>
+    internal Action<GameHost>? HostStarted { get; set; }
 
     private void RefuseConflictingOptions()
     {
