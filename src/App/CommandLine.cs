@@ -19,6 +19,8 @@ internal static class CommandLine
           --ad-server URL        base URL of the in-house ad server
           --ip-lookup URL        base URL of the IP-geolocation service
           --scene NAME           start in a named scene instead of the game (e.g. gallery)
+          --show NAME            open the gallery showing one piece of the game by itself:
+                                 gate
           --art-sheet FILE       write every sprite with its name to one PNG and exit
           --help                 show this help
 
@@ -53,6 +55,7 @@ internal static class CommandLine
                 "--ad-server" => options with { AdServer = Url(arg, Value()) },
                 "--ip-lookup" => options with { IpLookup = Url(arg, Value()) },
                 "--scene" => options with { Scene = Value() },
+                "--show" => options with { Show = Value() },
                 "--art-sheet" => options with { ArtSheet = Value() },
                 _ => throw new CommandLineException($"unknown option {arg}"),
             };

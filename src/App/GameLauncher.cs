@@ -36,7 +36,8 @@ internal sealed class GameLauncher(LaunchOptions options)
         if (options.Screenshot is { } shot) CaptureLastFrame(host, shot);
 
         RegisterScenes();
-        SceneManager.LoadScene(options.Scene ?? FirstScene.Name);
+        SceneManager.LoadScene(options.Show is not null ? GalleryScene.Name : options.Scene ?? FirstScene.Name);
+        if (options.Show is { } showcase) GalleryShowcases.Find(showcase)!.Show();
         if (options.Autoplay is { } mode) AutoPlayer.Start(ScriptedInput(host), freeStyle: mode == "freestyle");
         if (options.Monkey is not null) RandomPointer.Start(ScriptedInput(host));
 
@@ -57,6 +58,9 @@ internal sealed class GameLauncher(LaunchOptions options)
         if (options.IpLookup is not null) throw new FeatureNotAvailableException("--ip-lookup");
         if (options.Scene is { } scene && !SceneNames.Contains(scene))
             throw new CommandLineException($"there is no scene named '{scene}'; try {string.Join(", ", SceneNames)}");
+        if (options.Show is { } show && GalleryShowcases.Find(show) is null)
+            throw new CommandLineException($"there is nothing to show named '{show}'; try {string.Join(", ", GalleryShowcases.All.Select(s => s.Name))}");
+        if (options.Show is not null && options.Scene is not null) throw new CommandLineException("--show opens the gallery; it goes without --scene");
     }
 
     private static int WriteArtSheet(string path)
@@ -105,7 +109,7 @@ internal sealed class GameLauncher(LaunchOptions options)
         SceneManager.Register(FirstScene.Name, FirstScene.Build);
         SceneManager.Register(GameScene.Name, GameScene.Build);
         SceneManager.Register(WelcomeScene.Name, WelcomeScene.Build);
-        GalleryScene.Register();
+        GalleryScene.Register(GalleryShowcases.All);
     }
 
     /// <summary>Writes the last finished frame: frame N of --frames N, else the frame during which the run was asked to end.</summary>

@@ -15,6 +15,7 @@ internal sealed record LaunchOptions
     public string? AdServer { get; init; }
     public string? IpLookup { get; init; }
     public string? Scene { get; init; }
+    public string? Show { get; init; }
     public string? ArtSheet { get; init; }
     public bool Help { get; init; }
 }

@@ -18,7 +18,7 @@ public static class PanelTemplates
     }
 
     /// <summary>Built switched off, so it first comes to life when the manager shows it.</summary>
-    private static SceneObject Root(string name)
+    public static SceneObject Root(string name)
     {
         var root = new SceneObject(name);
         root.SetActive(false);

@@ -1,0 +1,29 @@
+using Engine.Diagnostics;
+using Engine.Platform;
+using Engine.Resources;
+
+/// <summary>
+/// The one door out of the game: every store page and app link is opened through <see cref="Open"/>, which
+/// first asks a grown-up to key in three numbers written as words. Only a right answer opens the link.
+/// </summary>
+public static class ParentalGate
+{
+    /// <summary>Shows the gate for <paramref name="url"/>; the link opens once, after the right answer, or never.</summary>
+    public static void Open(string url)
+    {
+        if (Device.Resolve(url) is null)
+        {
+            // No grown-up should solve a puzzle for a link that cannot open.
+            Log.Warning($"Parental gate: not asking for a link that can't be opened: {url}");
+            return;
+        }
+        if (!ResourceStore.HasTemplate(ParentalGateLayout.TemplateName)) ParentalGateLayout.Register();
+        if (HUDSystem.Instance.Show<ParentalGatePopup>() is not ParentalGatePopup popup) return;
+        popup.Ask(() => Device.OpenUrl(url));
+        Log.Info($"Parental gate: asking a grown-up before opening {url}");
+    }
+
+    /// <summary>The gate on screen, if any.</summary>
+    public static ParentalGatePopup? Current =>
+        HUDSystem.Instance.Stack.OfType<ParentalGatePopup>().FirstOrDefault(p => p.IsActiveAndEnabled);
+}
