@@ -16,11 +16,12 @@ internal static class CommandLine
           --autoplay MODE        a built-in player plays whole designs: design or freestyle
           --monkey N             N frames of random pointer input
           --offline              behave as if there were no network (F9 toggles it while running)
+          --no-photos            keep no photos of finished designs in the album
           --ad-server URL        base URL of the in-house ad server
           --ip-lookup URL        base URL of the IP-geolocation service
           --scene NAME           start in a named scene instead of the game (e.g. gallery)
           --show NAME            open the gallery showing one piece of the game by itself:
-                                 gate
+                                 gate, album
           --art-sheet FILE       write every sprite with its name to one PNG and exit
           --help                 show this help
 
@@ -52,6 +53,7 @@ internal static class CommandLine
                 "--autoplay" => options with { Autoplay = OneOf(arg, Value(), "design", "freestyle") },
                 "--monkey" => options with { Monkey = Integer(arg, Value(), 1) },
                 "--offline" => options with { Offline = true },
+                "--no-photos" => options with { NoPhotos = true },
                 "--ad-server" => options with { AdServer = Url(arg, Value()) },
                 "--ip-lookup" => options with { IpLookup = Url(arg, Value()) },
                 "--scene" => options with { Scene = Value() },

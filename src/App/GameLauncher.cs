@@ -26,6 +26,7 @@ internal sealed class GameLauncher(LaunchOptions options)
         Log.SetSinks(new ConsoleLogSink(), fileLog);
         AudioSystem.Initialise(options.Headless);
         Device.ForcedOffline = options.Offline;
+        PhotoAlbum.Enabled = !options.NoPhotos;
         if (options.Seed is { } seed) EngineRandom.Seed(seed);
         if (options.Headless && !options.Realtime) AnswerSdkRequestsAtOnce();
         Log.Info($"Nail Salon starting; data in {AppPaths.PersistentDataPath}");
@@ -45,6 +46,7 @@ internal sealed class GameLauncher(LaunchOptions options)
         else RunHeadless((HeadlessHost)host);
 
         host.Shutdown();
+        if (!PhotoAlbum.WaitForWrites(TimeSpan.FromSeconds(10))) Log.Warning("A photo was still being written when the game stopped");
         AudioSystem.Shutdown();
         Log.Info("Nail Salon stopped");
         return 0;

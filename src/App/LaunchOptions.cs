@@ -12,6 +12,7 @@ internal sealed record LaunchOptions
     public string? Autoplay { get; init; }
     public int? Monkey { get; init; }
     public bool Offline { get; init; }
+    public bool NoPhotos { get; init; }
     public string? AdServer { get; init; }
     public string? IpLookup { get; init; }
     public string? Scene { get; init; }

@@ -11,14 +11,14 @@ public sealed class CommandLineTests
             "--data-dir", "D", "--seed", "-4", "--headless", "--realtime", "--frames", "120", "--screenshot", "s.png",
             "--autoplay", "freestyle", "--monkey", "30", "--offline", "--ad-server", "https://ads.example/api/v1/",
             "--ip-lookup", "http://ip.example", "--scene", "gallery", "--art-sheet", "a.png",
-            "--show", "gate",
+            "--show", "gate", "--no-photos",
         ]);
 
         Assert.Equal(new LaunchOptions
         {
             DataDir = "D", Seed = -4, Headless = true, Realtime = true, Frames = 120, Screenshot = "s.png",
             Autoplay = "freestyle", Monkey = 30, Offline = true, AdServer = "https://ads.example/api/v1",
-            IpLookup = "http://ip.example", Scene = "gallery", ArtSheet = "a.png", Show = "gate",
+            IpLookup = "http://ip.example", Scene = "gallery", ArtSheet = "a.png", Show = "gate", NoPhotos = true,
         }, options);
     }
 

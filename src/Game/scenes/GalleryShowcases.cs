@@ -6,6 +6,11 @@ public static class GalleryShowcases
     public static IReadOnlyList<GalleryShowcase> All { get; } =
     [
         new("gate", "Gate", () => Ready(() => ParentalGate.Open(RateUsPopup.link + RateUsLayout.PackageName))),
+        new("album", "Album", () => Ready(() =>
+        {
+            PanelTemplates.Register();
+            HUDSystem.Instance.Show<AlbumPanel>();
+        })),
     ];
 
     public static GalleryShowcase? Find(string name) => All.FirstOrDefault(s => s.Name == name);

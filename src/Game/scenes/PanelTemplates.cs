@@ -15,6 +15,7 @@ public static class PanelTemplates
     {
         ResourceStore.RegisterTemplate(SettingPanelName, BuildSettingPanel);
         ResourceStore.RegisterTemplate(NoAdsPanelName, BuildNoAdsPanel);
+        AlbumLayout.Register();
     }
 
     /// <summary>Built switched off, so it first comes to life when the manager shows it.</summary>

@@ -39,6 +39,7 @@ internal sealed class GameProcess : IDisposable
         AnalyticsService.Reset();
         MessagingService.Reset();
         Preferences.Unload();
+        PhotoAlbum.WaitForWrites(TimeSpan.FromSeconds(10));
         Directory.Delete(Folder, recursive: true);
     }
 }
