@@ -18,6 +18,7 @@ internal static class CommandLine
           --offline              behave as if there were no network (F9 toggles it while running)
           --no-photos            keep no photos of finished designs in the album
           --ad-server URL        base URL of the in-house ad server
+          --ad-fill RATE         share of ad requests the simulated ad network fills, 0 to 1 (0: never an ad)
           --ip-lookup URL        base URL of the IP-geolocation service
           --scene NAME           start in a named scene instead of the game (e.g. gallery)
           --show NAME            open the gallery showing one piece of the game by itself:
@@ -55,6 +56,7 @@ internal static class CommandLine
                 "--offline" => options with { Offline = true },
                 "--no-photos" => options with { NoPhotos = true },
                 "--ad-server" => options with { AdServer = Url(arg, Value()) },
+                "--ad-fill" => options with { AdFill = Share(arg, Value()) },
                 "--ip-lookup" => options with { IpLookup = Url(arg, Value()) },
                 "--scene" => options with { Scene = Value() },
                 "--show" => options with { Show = Value() },
@@ -72,6 +74,11 @@ internal static class CommandLine
             throw new CommandLineException(min > 0 ? $"{option} takes a whole number of at least {min}, not '{text}'" : $"{option} takes a whole number, not '{text}'");
         return value;
     }
+
+    private static double Share(string option, string text) =>
+        double.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var value) && value is >= 0 and <= 1
+            ? value
+            : throw new CommandLineException($"{option} takes a number from 0 to 1, not '{text}'");
 
     private static string OneOf(string option, string text, params string[] allowed) =>
         allowed.Contains(text) ? text : throw new CommandLineException($"{option} takes {string.Join(" or ", allowed)}, not '{text}'");

@@ -7,6 +7,7 @@ using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Platform;
 using Engine.Rendering;
+using Sdk.Ads;
 using Sdk.Analytics;
 using Sdk.Messaging;
 
@@ -28,6 +29,8 @@ internal sealed class GameLauncher(LaunchOptions options)
         Device.ForcedOffline = options.Offline;
         PhotoAlbum.Enabled = !options.NoPhotos;
         if (options.Seed is { } seed) EngineRandom.Seed(seed);
+        AdSimulation.LoadAsset();
+        if (options.AdFill is { } fill) AdSimulation.FillRate = fill;
         if (options.Headless && !options.Realtime) AnswerSdkRequestsAtOnce();
         Log.Info($"Nail Salon starting; data in {AppPaths.PersistentDataPath}");
 
@@ -80,6 +83,7 @@ internal sealed class GameLauncher(LaunchOptions options)
     {
         AnalyticsService.DependencyCheckLatency = TimeSpan.Zero;
         MessagingService.Latency = TimeSpan.Zero;
+        AdSimulation.Latency = TimeSpan.Zero;
     }
 
     /// <summary>The built-in player's or the monkey's pointer in a window; a headless host has its own.</summary>
@@ -111,7 +115,7 @@ internal sealed class GameLauncher(LaunchOptions options)
         SceneManager.Register(FirstScene.Name, FirstScene.Build);
         SceneManager.Register(GameScene.Name, GameScene.Build);
         SceneManager.Register(WelcomeScene.Name, WelcomeScene.Build);
-        GalleryScene.Register(GalleryShowcases.All);
+        GalleryScene.Register(GalleryPieces.Add, GalleryShowcases.Add);
     }
 
     /// <summary>Writes the last finished frame: frame N of --frames N, else the frame during which the run was asked to end.</summary>

@@ -14,6 +14,7 @@ internal sealed record LaunchOptions
     public bool Offline { get; init; }
     public bool NoPhotos { get; init; }
     public string? AdServer { get; init; }
+    public double? AdFill { get; init; }
     public string? IpLookup { get; init; }
     public string? Scene { get; init; }
     public string? Show { get; init; }

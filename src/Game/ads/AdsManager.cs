@@ -17,6 +17,8 @@ public sealed class AdsManager : Component
             var obj = new SceneObject("AdsManager");
             obj.KeepAcrossScenes();
             _instance = obj.AddComponent<AdsManager>();
+            // An ad's "Install" leaves the game: it asks a grown-up first, like every link out.
+            Sdk.Ads.MobileAds.LinkOpener = ParentalGate.Open;
             return _instance;
         }
     }

@@ -5,12 +5,12 @@ using Engine.UI;
 
 /// <summary>
 /// The grown-ups' gate as a panel template. It carries a canvas of its own that sorts above everything, the
-/// full-screen ads included, since a link is asked for from inside them too.
+/// full-screen ads included (the SDK's sort at 30 000), since a link is asked for from inside them too.
 /// </summary>
 public static class ParentalGateLayout
 {
     public const string TemplateName = "UI/" + nameof(ParentalGatePopup);
-    public const int SortingOrder = 1000;
+    public const int SortingOrder = 100_000;
     private const float KeySize = 160, KeySpacing = 185;
     private static readonly Vector2 Centre = UiKit.Centre;
     private static readonly Color RequestColour = new(0.91f, 0.27f, 0.55f);

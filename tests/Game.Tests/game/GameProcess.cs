@@ -30,14 +30,17 @@ internal sealed class GameProcess : IDisposable
     public HeadlessHost Host { get; }
     public string Folder { get; }
     public CapturingLogSink Logged { get; } = new();
+    public GameEvents Events { get; } = new();
 
     public void Dispose()
     {
+        Events.Dispose();
         Log.RemoveSink(Logged);
         Host.Dispose();
         LocalDataManager.ResetForTests();
         AnalyticsService.Reset();
         MessagingService.Reset();
+        Sdk.Ads.MobileAds.Reset();
         Preferences.Unload();
         PhotoAlbum.WaitForWrites(TimeSpan.FromSeconds(10));
         Directory.Delete(Folder, recursive: true);

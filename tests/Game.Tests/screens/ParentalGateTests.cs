@@ -3,6 +3,7 @@ using Engine;
 using Engine.Diagnostics;
 using Engine.Platform;
 using Game.Tests.game;
+using Sdk.Ads;
 
 namespace Game.Tests.screens;
 
@@ -98,6 +99,29 @@ public sealed class ParentalGateTests : IDisposable
         EngineRandom.Seed(11);
         Assert.Equal(first, Ask().Asked);
         Assert.Equal("seven, two, five", ParentalGatePopup.Spell([7, 2, 5]));
+    }
+
+    [Fact]
+    public void An_ads_install_button_asks_a_grown_up_over_the_ad_and_the_answer_opens_its_link()
+    {
+        _ = AdsManager.Instance;
+        AdSimulation.Apply(new AdSimulationSettings
+        {
+            latencySeconds = 0,
+            creatives = [new AdCreative { title = "Cupcake Bakery", link = "market://details?id=com.example.cupcakes" }],
+        });
+        var ad = new InterstitialAd("inter-unit");
+        ad.LoadAd(new AdRequest());
+        Assert.True(fixture.Host.StepUntil(ad.IsLoaded, 60));
+        ad.Show();
+        fixture.Host.Step();
+
+        fixture.Host.TapWorld(AdScreen.Showing.Single().InstallButton.Transform.Position);
+        Assert.NotNull(ParentalGate.Current);
+        Assert.Empty(Device.OpenedUrls);
+        GateKeypad.AnswerRight(fixture.Host);
+
+        Assert.Equal(["market://details?id=com.example.cupcakes"], Device.OpenedUrls);
     }
 
     [Fact]

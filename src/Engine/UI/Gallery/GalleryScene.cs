@@ -6,14 +6,10 @@ namespace Engine.UI.Gallery;
 /// <summary>
 /// Every UI piece on one screen, to look at and to drive from tests: buttons (one disabled), a slider that
 /// drives a horizontal and a radial fill, rich-text colours, a fading canvas group and a tappable world nail.
-/// Whoever registers the scene may add showcases: one button each along the bottom that puts a piece of
-/// theirs on screen.
 /// </summary>
 public static class GalleryScene
 {
     public const string Name = "gallery";
-
-    private static IReadOnlyList<GalleryShowcase> showcases = [];
 
     private static readonly Color Pink = new(1f, 0.42f, 0.66f);
     private static readonly Color Mint = new(0.42f, 0.82f, 0.7f);
@@ -21,9 +17,12 @@ public static class GalleryScene
     private static readonly Color Ink = new(0.33f, 0.2f, 0.4f);
     private static readonly Color Track = new(0.92f, 0.84f, 0.9f);
 
-    public static void Register(IReadOnlyList<GalleryShowcase>? extras = null)
+    private static Action<Transform>[] extras = [];
+
+    /// <summary>Registers the scene; each extra adds pieces of its own (the game's popups) to the gallery's canvas.</summary>
+    public static void Register(params Action<Transform>[] pieces)
     {
-        showcases = extras ?? [];
+        extras = pieces;
         SceneManager.Register(Name, Build);
     }
 
@@ -81,6 +80,7 @@ public static class GalleryScene
         AddFadingGroup(right, circle);
         AddWorldNail(right);
         AddDemoSpot(canvas);
+        foreach (var extra in extras) extra(canvas);
     }
 
     /// <summary>A rounded rectangle drawn for one size (at half its canvas size), so its corners are not stretched.</summary>
@@ -113,9 +113,9 @@ public static class GalleryScene
         return image;
     }
 
-    private static Button AddButton(Transform parent, string name, string label, Color color, Vector2 position, float width = 360)
+    private static Button AddButton(Transform parent, string name, string label, Color color, Vector2 position)
     {
-        var size = new Vector2(width, 100);
+        var size = new Vector2(360, 100);
         var image = AddImage(parent, name, Rounded(size, 36), color, position, size);
         var text = AddText(image.Transform, "Label", label, Vector2.One / 2, Vector2.Zero, Vector2.Zero, 44, Color.White);
         text.RectTransform.StretchToParent();
@@ -176,7 +176,7 @@ public static class GalleryScene
         label.Transform.Position = nail.Transform.Position + new Vector3(0, -1.1f, 0);
     }
 
-    /// <summary>A strip along the bottom: the showcases' buttons, else room kept for the tween and particle demos.</summary>
+    /// <summary>Room kept for the tween and particle demos.</summary>
     private static void AddDemoSpot(Transform parent)
     {
         var spot = AddImage(parent, "Demo Spot", Rounded(new Vector2(1500, 120), 30), Color.White.WithAlpha(0.55f), Vector2.Zero, Vector2.Zero);
@@ -186,19 +186,6 @@ public static class GalleryScene
         rect.AnchorMax = Vector2.UnitX;
         rect.SizeDelta = new Vector2(-240, 120);
         rect.AnchoredPosition = new Vector2(0, 80);
-        if (showcases.Count == 0)
-        {
-            AddText(spot.Transform, "Label", "Tween and particle demos go here", Vector2.One / 2, Vector2.Zero, new Vector2(1400, 80), 34, Ink.WithAlpha(0.6f));
-            return;
-        }
-        Color[] colours = [Pink, Mint, Lilac];
-        for (var i = 0; i < showcases.Count; i++)
-        {
-            var showcase = showcases[i];
-            // Narrow enough for four across a tablet's width.
-            var x = (i - (showcases.Count - 1) / 2f) * 290;
-            var button = AddButton(spot.Transform, showcase.Label, showcase.Label, colours[i % colours.Length], new Vector2(x, 0), width: 270);
-            button.OnClick.AddListener(showcase.Show);
-        }
+        AddText(spot.Transform, "Label", "Tween and particle demos go here", Vector2.One / 2, Vector2.Zero, new Vector2(1400, 80), 34, Ink.WithAlpha(0.6f));
     }
 }
