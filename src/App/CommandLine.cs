@@ -1,3 +1,5 @@
+using Engine.Hosting;
+
 namespace App;
 
 /// <summary>Reads the command line; a bad option or value is a <see cref="CommandLineException"/> (exit status 2).</summary>
@@ -11,6 +13,8 @@ internal static class CommandLine
           --seed N               seed the shared random generator, for repeatable runs
           --headless             run without a window or sound (virtual clock, 1/60 s a frame)
           --realtime             with --headless: pace frames at the game's frame rate
+          --window WxH           open the window at this size, e.g. 1512x720 (default: the last size)
+          --fullscreen           start fullscreen (F11 or Alt+Enter switches it while running)
           --frames N             quit after N frames
           --screenshot FILE      save the last frame as a PNG
           --autoplay MODE        a built-in player plays whole designs: design or freestyle
@@ -26,7 +30,8 @@ internal static class CommandLine
           --art-sheet FILE       write every sprite with its name to one PNG and exit
           --help                 show this help
 
-        Keys while playing: Escape is the back button, F9 toggles the network, F12 shows the log.
+        Keys while playing: Escape is the back button, F11 or Alt+Enter switches fullscreen,
+        F9 toggles the network, F12 shows the log.
         """;
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -49,6 +54,8 @@ internal static class CommandLine
                 "--seed" => options with { Seed = Integer(arg, Value(), int.MinValue) },
                 "--headless" => options with { Headless = true },
                 "--realtime" => options with { Realtime = true },
+                "--window" => options with { Window = WindowSize(arg, Value()) },
+                "--fullscreen" => options with { Fullscreen = true },
                 "--frames" => options with { Frames = Integer(arg, Value(), 1) },
                 "--screenshot" => options with { Screenshot = Value() },
                 "--autoplay" => options with { Autoplay = OneOf(arg, Value(), "design", "freestyle") },
@@ -65,6 +72,8 @@ internal static class CommandLine
             };
         }
         if (options.Realtime && !options.Headless) throw new CommandLineException("--realtime goes with --headless");
+        if (options.Headless && (options.Window is not null || options.Fullscreen))
+            throw new CommandLineException("--window and --fullscreen need a window; they don't go with --headless");
         return options;
     }
 
@@ -79,6 +88,18 @@ internal static class CommandLine
         double.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var value) && value is >= 0 and <= 1
             ? value
             : throw new CommandLineException($"{option} takes a number from 0 to 1, not '{text}'");
+
+    private static (int, int) WindowSize(string option, string text)
+    {
+        var parts = text.Split('x');
+        var invariant = System.Globalization.CultureInfo.InvariantCulture;
+        if (parts.Length == 2 && int.TryParse(parts[0], System.Globalization.NumberStyles.None, invariant, out var width)
+            && int.TryParse(parts[1], System.Globalization.NumberStyles.None, invariant, out var height)
+            && WindowPlacement.IsPossibleSize(width, height))
+            return (width, height);
+        throw new CommandLineException(
+            $"{option} takes a width and height such as 1280x720, from {WindowPlacement.MinWidth}x{WindowPlacement.MinHeight} to {WindowPlacement.MaxSide}x{WindowPlacement.MaxSide}, not '{text}'");
+    }
 
     private static string OneOf(string option, string text, params string[] allowed) =>
         allowed.Contains(text) ? text : throw new CommandLineException($"{option} takes {string.Join(" or ", allowed)}, not '{text}'");

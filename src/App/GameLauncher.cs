@@ -99,7 +99,17 @@ internal sealed class GameLauncher(LaunchOptions options)
         if (options.Headless) return new HeadlessHost { Realtime = options.Realtime };
         EngineRuntime.Reset();
         if (options.Autoplay is not null || options.Monkey is not null) autoPointer = new ScriptedPointer();
-        return WindowHost.Open("Nail Salon", input: autoPointer);
+        return WindowHost.Open(Title, StartPlacement(), AppIconPainter.Picture(), autoPointer);
+    }
+
+    private const string Title = "Nail Salon";
+
+    /// <summary>--window and --fullscreen choose; what they leave open is as the last window closed.</summary>
+    private WindowPlacement StartPlacement()
+    {
+        var placement = WindowPlacement.Remembered();
+        if (options.Window is { } size) placement = new WindowPlacement(size.Width, size.Height, false);
+        return options.Fullscreen ? placement with { Fullscreen = true } : placement;
     }
 
     private void RunHeadless(HeadlessHost host)

@@ -6,6 +6,8 @@ internal sealed record LaunchOptions
     public string? DataDir { get; init; }
     public int? Seed { get; init; }
     public bool Headless { get; init; }
+    public (int Width, int Height)? Window { get; init; }
+    public bool Fullscreen { get; init; }
     public bool Realtime { get; init; }
     public int? Frames { get; init; }
     public string? Screenshot { get; init; }

@@ -22,6 +22,14 @@ public sealed class CommandLineTests
         }, options);
     }
 
+    [Fact]
+    public void A_window_size_and_fullscreen_are_read()
+    {
+        var options = CommandLine.Parse(["--window", "1512x720", "--fullscreen"]);
+        Assert.Equal(((int, int)?)(1512, 720), options.Window);
+        Assert.True(options.Fullscreen);
+    }
+
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--frames")]
@@ -32,6 +40,13 @@ public sealed class CommandLineTests
     [InlineData("--ad-server", "ftp://x")]
     [InlineData("--data-dir", "--headless")]
     [InlineData("--realtime")]
+    [InlineData("--window", "1280")]
+    [InlineData("--window", "1280x")]
+    [InlineData("--window", "100x100")]
+    [InlineData("--window", "-1280x720")]
+    [InlineData("--window", "99999x720")]
+    [InlineData("--headless", "--fullscreen")]
+    [InlineData("--headless", "--window", "960x720")]
     public void A_bad_option_or_value_is_refused_with_a_message(params string[] args)
     {
         var error = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));

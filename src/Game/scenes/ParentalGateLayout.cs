@@ -25,7 +25,7 @@ public static class ParentalGateLayout
         canvas.SortingOrder = SortingOrder;
         var popup = root.AddComponent<ParentalGatePopup>();
 
-        UiKit.Cover(root.Transform, "Dim", Color.Black.WithAlpha(0.55f), blocksTouches: true);
+        UiKit.Cover(root.Transform, "Dim", new Color(0.3f, 0.12f, 0.28f, 0.6f), blocksTouches: true);
         var card = UiKit.Picture(root.Transform, "Card", GatePainter.CardName, Centre, new Vector2(0, -10),
             new Vector2(GatePainter.CardWidth, GatePainter.CardHeight), touchable: true).Transform;
         popup.card = card;
