@@ -17,7 +17,8 @@ internal static class CommandLine
           --fullscreen           start fullscreen (F11 or Alt+Enter switches it while running)
           --frames N             quit after N frames
           --screenshot FILE      save the last frame as a PNG
-          --autoplay MODE        a built-in player plays whole designs: design or freestyle
+          --autoplay MODE        a built-in player plays whole designs: design or freestyle;
+                                 title or menu: it goes to that screen and stays there
           --monkey N             N frames of random pointer input
           --offline              behave as if there were no network (F9 toggles it while running)
           --no-photos            keep no photos of finished designs in the album
@@ -28,6 +29,8 @@ internal static class CommandLine
           --show NAME            open the gallery showing one piece of the game by itself:
                                  gate, album
           --art-sheet FILE       write every sprite with its name to one PNG and exit
+          --fps N                pace the window at N frames a second (0: uncapped)
+          --perf-report FILE     write frame times, draw counters and peak memory as JSON at the end
           --help                 show this help
 
         Keys while playing: Escape is the back button, F11 or Alt+Enter switches fullscreen,
@@ -58,7 +61,7 @@ internal static class CommandLine
                 "--fullscreen" => options with { Fullscreen = true },
                 "--frames" => options with { Frames = Integer(arg, Value(), 1) },
                 "--screenshot" => options with { Screenshot = Value() },
-                "--autoplay" => options with { Autoplay = OneOf(arg, Value(), "design", "freestyle") },
+                "--autoplay" => options with { Autoplay = OneOf(arg, Value(), "design", "freestyle", "title", "menu") },
                 "--monkey" => options with { Monkey = Integer(arg, Value(), 1) },
                 "--offline" => options with { Offline = true },
                 "--no-photos" => options with { NoPhotos = true },
@@ -68,19 +71,22 @@ internal static class CommandLine
                 "--scene" => options with { Scene = Value() },
                 "--show" => options with { Show = Value() },
                 "--art-sheet" => options with { ArtSheet = Value() },
+                "--fps" => options with { Fps = Integer(arg, Value(), 0) },
+                "--perf-report" => options with { PerfReport = Value() },
                 _ => throw new CommandLineException($"unknown option {arg}"),
             };
         }
         if (options.Realtime && !options.Headless) throw new CommandLineException("--realtime goes with --headless");
         if (options.Headless && (options.Window is not null || options.Fullscreen))
             throw new CommandLineException("--window and --fullscreen need a window; they don't go with --headless");
+        if (options.Fps is not null && options.Headless) throw new CommandLineException("--fps paces the window; a headless run steps its own clock");
         return options;
     }
 
     private static int Integer(string option, string text, int min)
     {
         if (!int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var value) || value < min)
-            throw new CommandLineException(min > 0 ? $"{option} takes a whole number of at least {min}, not '{text}'" : $"{option} takes a whole number, not '{text}'");
+            throw new CommandLineException(min >= 0 ? $"{option} takes a whole number of at least {min}, not '{text}'" : $"{option} takes a whole number, not '{text}'");
         return value;
     }
 
@@ -104,10 +110,12 @@ internal static class CommandLine
     private static string OneOf(string option, string text, params string[] allowed) =>
         allowed.Contains(text) ? text : throw new CommandLineException($"{option} takes {string.Join(" or ", allowed)}, not '{text}'");
 
+    /// <summary>A base URL that paths are appended to: http or https, a host, and no query or fragment.</summary>
     private static string Url(string option, string text) =>
-        Uri.TryCreate(text, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https"
+        Uri.TryCreate(text, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https" && uri.Host.Length > 0
+            && uri.Query.Length == 0 && uri.Fragment.Length == 0 && uri.UserInfo.Length == 0
             ? text.TrimEnd('/')
-            : throw new CommandLineException($"{option} takes an http or https URL, not '{text}'");
+            : throw new CommandLineException($"{option} takes an http or https base URL with a host and no query, such as http://127.0.0.1:5080, not '{text}'");
 }
 
 internal sealed class CommandLineException(string message) : Exception(message);

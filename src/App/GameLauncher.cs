@@ -1,6 +1,5 @@
 using System.Runtime.InteropServices;
 using Engine.UI.Gallery;
-using App.Scenes;
 using Engine;
 using Engine.Audio;
 using Engine.Diagnostics;
@@ -8,6 +7,7 @@ using Engine.Hosting;
 using Engine.Platform;
 using Engine.Rendering;
 using Sdk.Ads;
+using KRV.Ads;
 using Sdk.Analytics;
 using Sdk.Messaging;
 
@@ -16,11 +16,14 @@ namespace App;
 /// <summary>Sets up the data folder and log, picks the host, starts the first scene and runs to the end.</summary>
 internal sealed class GameLauncher(LaunchOptions options)
 {
+    /// <summary>The per-user data folder's name, when --data-dir names none.</summary>
+    private const string DataFolderName = "nail-salon";
+
     public int Run()
     {
-        RefuseUnbuiltFeatures();
+        RefuseConflictingOptions();
         if (options.ArtSheet is { } sheet) return WriteArtSheet(sheet);
-        AppPaths.PersistentDataPath = options.DataDir ?? AppPaths.DefaultPersistentDataPath();
+        AppPaths.PersistentDataPath = options.DataDir ?? AppPaths.DefaultPersistentDataPath(DataFolderName);
         using var fileLog = new FileLogSink(Path.Combine(AppPaths.PersistentDataPath, "log.txt"));
 
         using var host = CreateHost();
@@ -28,6 +31,9 @@ internal sealed class GameLauncher(LaunchOptions options)
         AudioSystem.Initialise(options.Headless);
         Device.ForcedOffline = options.Offline;
         PhotoAlbum.Enabled = !options.NoPhotos;
+        VeyAdsConfig.AdServerOverride = options.AdServer;
+        VeyAdsConfig.IpLookupOverride = options.IpLookup;
+        Device.StoreWebPage = ItemCrossPromo.PlayStoreUrl;
         if (options.Seed is { } seed) EngineRandom.Seed(seed);
         AdSimulation.LoadAsset();
         if (options.AdFill is { } fill) AdSimulation.FillRate = fill;
@@ -38,11 +44,13 @@ internal sealed class GameLauncher(LaunchOptions options)
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; host.RequestStop(); };
 
         if (options.Screenshot is { } shot) CaptureLastFrame(host, shot);
+        if (options.PerfReport is not null) host.Profiler = new FrameProfiler();
 
         RegisterScenes();
         SceneManager.LoadScene(options.Show is not null ? GalleryScene.Name : options.Scene ?? FirstScene.Name);
         if (options.Show is { } showcase) GalleryShowcases.Find(showcase)!.Show();
-        if (options.Autoplay is { } mode) AutoPlayer.Start(ScriptedInput(host), freeStyle: mode == "freestyle");
+        if (options.Autoplay is { } mode)
+            AutoPlayer.Start(ScriptedInput(host), freeStyle: mode == "freestyle", stayOn: mode is "design" or "freestyle" ? null : mode);
         if (options.Monkey is not null) RandomPointer.Start(ScriptedInput(host));
 
         if (host is WindowHost window) window.Run(FrameLimit);
@@ -50,17 +58,16 @@ internal sealed class GameLauncher(LaunchOptions options)
 
         host.Shutdown();
         if (!PhotoAlbum.WaitForWrites(TimeSpan.FromSeconds(10))) Log.Warning("A photo was still being written when the game stopped");
+        if (options.PerfReport is { } report) WriteReport(host.Profiler!, report);
         AudioSystem.Shutdown();
         Log.Info("Nail Salon stopped");
         return 0;
     }
 
-    private void RefuseUnbuiltFeatures()
+    private void RefuseConflictingOptions()
     {
         if (options.Monkey is not null && options.Autoplay is not null)
             throw new CommandLineException("--autoplay and --monkey both drive the pointer; choose one");
-        if (options.AdServer is not null) throw new FeatureNotAvailableException("--ad-server");
-        if (options.IpLookup is not null) throw new FeatureNotAvailableException("--ip-lookup");
         if (options.Scene is { } scene && !SceneNames.Contains(scene))
             throw new CommandLineException($"there is no scene named '{scene}'; try {string.Join(", ", SceneNames)}");
         if (options.Show is { } show && GalleryShowcases.Find(show) is null)
@@ -99,7 +106,7 @@ internal sealed class GameLauncher(LaunchOptions options)
         if (options.Headless) return new HeadlessHost { Realtime = options.Realtime };
         EngineRuntime.Reset();
         if (options.Autoplay is not null || options.Monkey is not null) autoPointer = new ScriptedPointer();
-        return WindowHost.Open(Title, StartPlacement(), AppIconPainter.Picture(), autoPointer);
+        return WindowHost.Open(Title, StartPlacement(), AppIconPainter.Picture(), autoPointer, options.Fps);
     }
 
     private const string Title = "Nail Salon";
@@ -118,13 +125,12 @@ internal sealed class GameLauncher(LaunchOptions options)
         for (var frame = 0; frame < limit && !host.StopRequested; frame++) host.Step();
     }
 
-    private static readonly string[] SceneNames = [FirstScene.Name, GameScene.Name, WelcomeScene.Name, GalleryScene.Name];
+    private static readonly string[] SceneNames = [FirstScene.Name, GameScene.Name, GalleryScene.Name];
 
     private static void RegisterScenes()
     {
         SceneManager.Register(FirstScene.Name, FirstScene.Build);
         SceneManager.Register(GameScene.Name, GameScene.Build);
-        SceneManager.Register(WelcomeScene.Name, WelcomeScene.Build);
         GalleryScene.Register(GalleryPieces.Add, GalleryShowcases.Add);
     }
 
@@ -141,16 +147,22 @@ internal sealed class GameLauncher(LaunchOptions options)
         };
     }
 
-    private static void Save(PixelImage image, string path)
+    private static void WriteReport(FrameProfiler profiler, string path) =>
+        WriteOutput($"Frame report of {profiler.FrameCount} frames", path, profiler.WriteReport);
+
+    private static void Save(PixelImage image, string path) => WriteOutput("Screenshot", path, image.SavePng);
+
+    /// <summary>A file the run was asked to leave behind; a failure to write it is logged, not fatal.</summary>
+    private static void WriteOutput(string what, string path, Action<string> write)
     {
         try
         {
-            image.SavePng(path);
-            Log.Info($"Screenshot saved to {path}");
+            write(path);
+            Log.Info($"{what} saved to {path}");
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Screenshot couldn't be saved to {path}: {error.Message}");
+            Log.Error($"{what} couldn't be saved to {path}: {error.Message}");
         }
     }
 }

@@ -9,28 +9,34 @@ namespace Engine.Hosting;
 /// Runs the frame loop in a Raylib window: resizable, paced at the game's target frame rate, opened at the
 /// placement asked for and closed with its placement remembered. Fullscreen is a borderless window over the
 /// whole screen, so the desktop's video mode never changes. Losing focus or being minimised pauses the game;
-/// closing the window pauses, then quits.
+/// closing the window pauses, then quits. A fixed frame rate given at opening overrides the game's; 0 runs
+/// uncapped (no vertical sync either).
 /// </summary>
 public sealed class WindowHost : GameHost
 {
     private readonly Stopwatch clock = Stopwatch.StartNew();
-    private int appliedFrameRate;
+    private readonly int? fixedFrameRate;
+    private int? appliedFrameRate;
     private (int Width, int Height) windowedSize;
 
-    private WindowHost(RaylibRenderBackend backend, IInputSource input) : base(backend, input) { }
+    private WindowHost(RaylibRenderBackend backend, IInputSource input, int? fixedFrameRate) : base(backend, input) =>
+        this.fixedFrameRate = fixedFrameRate;
 
     /// <param name="icon">The window's icon, drawn by the caller.</param>
     /// <param name="input">Pointer input other than the mouse, such as the built-in player's.</param>
-    public static WindowHost Open(string title, WindowPlacement placement, PixelImage? icon = null, IInputSource? input = null)
+    /// <param name="frameRate">Frames a second whatever the game asks; 0 for as fast as the machine goes.</param>
+    public static WindowHost Open(string title, WindowPlacement placement, PixelImage? icon = null, IInputSource? input = null, int? frameRate = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (frameRate != 0) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(placement.Width, placement.Height, title);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the device back action, not "close"
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         if (icon is not null) SetIcon(icon);
         Application.IsHeadless = false;
-        var host = new WindowHost(new RaylibRenderBackend(), input ?? new RaylibInputSource())
+        var host = new WindowHost(new RaylibRenderBackend(), input ?? new RaylibInputSource(), frameRate)
         {
             windowedSize = (placement.Width, placement.Height),
         };
@@ -65,10 +71,11 @@ public sealed class WindowHost : GameHost
         var frames = 0;
         while (!CloseRequested && !StopRequested && (frameLimit is null || frames < frameLimit))
         {
-            if (appliedFrameRate != Application.TargetFrameRate)
+            var wanted = fixedFrameRate ?? Application.TargetFrameRate;
+            if (appliedFrameRate != wanted)
             {
-                appliedFrameRate = Application.TargetFrameRate;
-                Raylib.SetTargetFPS(appliedFrameRate);
+                appliedFrameRate = wanted;
+                Raylib.SetTargetFPS(wanted);
             }
             Pause(!Raylib.IsWindowFocused() || Raylib.IsWindowMinimized());
             var now = clock.Elapsed.TotalSeconds;

@@ -23,6 +23,7 @@ internal sealed class GameProcess : IDisposable
         AnalyticsService.DependencyCheckLatency = TimeSpan.Zero;
         MessagingService.Latency = TimeSpan.Zero;
         Device.NetworkProbe = () => true;
+        Device.StoreWebPage = ItemCrossPromo.PlayStoreUrl;
         Log.AddSink(Logged);
         GameAssets.EnsureLoaded();
     }
