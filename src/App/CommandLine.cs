@@ -71,11 +71,12 @@ internal static class CommandLine
 
     private static int Integer(string option, string text, int min)
     {
-        var range = min > 0 ? $"a whole number from {min} to {int.MaxValue}" : $"a whole number from {int.MinValue} to {int.MaxValue}";
+        var bounded = min > int.MinValue;
+        var range = $"a whole number from {min} to {int.MaxValue}";
         if (!System.Numerics.BigInteger.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var number))
-            throw new CommandLineException(min > 0 ? $"{option} takes a whole number of at least {min}, not '{text}'" : $"{option} takes a whole number, not '{text}'");
+            throw new CommandLineException(bounded ? $"{option} takes a whole number of at least {min}, not '{text}'" : $"{option} takes a whole number, not '{text}'");
         if (number > int.MaxValue) throw new CommandLineException($"{option} takes {range}; '{text}' is too large");
-        if (number < min) throw new CommandLineException(min > 0 ? $"{option} takes a whole number of at least {min}, not '{text}'" : $"{option} takes {range}; '{text}' is too small");
+        if (number < min) throw new CommandLineException(bounded ? $"{option} takes a whole number of at least {min}, not '{text}'" : $"{option} takes {range}; '{text}' is too small");
         return (int)number;
     }
 

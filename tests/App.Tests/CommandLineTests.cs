@@ -22,25 +22,55 @@ public sealed class CommandLineTests
     }
 
     [Theory]
-    [InlineData("--bogus")]
-    [InlineData("--frames")]
-    [InlineData("--frames", "0")]
-    [InlineData("--frames", "ten")]
-    [InlineData("--seed", "1.5")]
-    [InlineData("--autoplay", "sideways")]
-    [InlineData("--ad-server", "ftp://x")]
-    [InlineData("--ad-server", "127.0.0.1:5080/api/v1")]
-    [InlineData("--ad-server", "https://ads.example/api/v1?key=1")]
-    [InlineData("--ip-lookup", "file:///etc/hosts")]
-    [InlineData("--ip-lookup", "http://user:pw@ip.example")]
-    [InlineData("--data-dir", "--headless")]
-    [InlineData("--realtime")]
-    [InlineData("--fps", "-1")]
-    [InlineData("--fps", "30", "--headless")]
-    public void A_bad_option_or_value_is_refused_with_a_message(params string[] args)
+    [InlineData("unknown option --bogus", "--bogus")]
+    [InlineData("--frames needs a value", "--frames")]
+    [InlineData("--frames takes a whole number of at least 1, not '0'", "--frames", "0")]
+    [InlineData("--frames takes a whole number of at least 1, not 'ten'", "--frames", "ten")]
+    [InlineData("--seed takes a whole number, not '1.5'", "--seed", "1.5")]
+    [InlineData("--autoplay takes design or freestyle or title or menu, not 'sideways'", "--autoplay", "sideways")]
+    [InlineData("--ad-server takes an http or https base URL with a host and no query, such as http://127.0.0.1:5080, not 'ftp://x'", "--ad-server", "ftp://x")]
+    [InlineData("--ad-server takes an http or https base URL with a host and no query, such as http://127.0.0.1:5080, not '127.0.0.1:5080/api/v1'", "--ad-server", "127.0.0.1:5080/api/v1")]
+    [InlineData("--ad-server takes an http or https base URL with a host and no query, such as http://127.0.0.1:5080, not 'https://ads.example/api/v1?key=1'", "--ad-server", "https://ads.example/api/v1?key=1")]
+    [InlineData("--ip-lookup takes an http or https base URL with a host and no query, such as http://127.0.0.1:5080, not 'file:///etc/hosts'", "--ip-lookup", "file:///etc/hosts")]
+    [InlineData("--ip-lookup takes an http or https base URL with a host and no query, such as http://127.0.0.1:5080, not 'http://user:pw@ip.example'", "--ip-lookup", "http://user:pw@ip.example")]
+    [InlineData("--data-dir needs a value", "--data-dir", "--headless")]
+    [InlineData("--realtime goes with --headless", "--realtime")]
+    [InlineData("--fps takes a whole number of at least 0, not '-1'", "--fps", "-1")]
+    [InlineData("--fps paces the window; a headless run steps its own clock", "--fps", "30", "--headless")]
+    public void A_bad_option_or_value_is_refused_with_a_message_naming_the_option_and_the_reason(string message, params string[] args)
     {
         var error = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));
-        Assert.False(string.IsNullOrWhiteSpace(error.Message));
+        Assert.Equal(message, error.Message);
+    }
+
+    [Theory]
+    [InlineData("nailsalon: unknown option --bogus", "--bogus")]
+    [InlineData("nailsalon: --frames takes a whole number of at least 1, not 'ten'", "--frames", "ten")]
+    [InlineData("nailsalon: there is no scene named 'nowhere'; try First, Game, gallery", "--scene", "nowhere")]
+    [InlineData("nailsalon: --autoplay and --monkey both drive the pointer; choose one", "--monkey", "10", "--autoplay", "design")]
+    public void The_program_exits_with_status_2_and_says_why_on_standard_error(string firstLine, params string[] args)
+    {
+        var (status, error) = RunProgram(args);
+
+        Assert.Equal(2, status);
+        Assert.Equal([firstLine, "Try 'nailsalon --help'."], error.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    /// <summary>Runs the executable's entry point in this process and catches what it writes to standard error.</summary>
+    private static (int Status, string Error) RunProgram(string[] args)
+    {
+        var previous = Console.Error;
+        using var error = new StringWriter();
+        Console.SetError(error);
+        try
+        {
+            var status = (int)typeof(CommandLine).Assembly.EntryPoint!.Invoke(null, [args])!;
+            return (status, error.ToString());
+        }
+        finally
+        {
+            Console.SetError(previous);
+        }
     }
 
     [Theory]

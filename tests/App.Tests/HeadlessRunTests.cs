@@ -16,7 +16,8 @@ public sealed class HeadlessRunTests : IDisposable
 
         Assert.Equal(0, status);
         Assert.Contains("Nail Salon starting", File.ReadAllText(Path.Combine(folder, "log.txt")));
-        Assert.True(File.Exists(shot));
+        var image = Engine.Rendering.PixelImage.Load(shot);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
     }
 
     [Fact]
