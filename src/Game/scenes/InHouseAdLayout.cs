@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Resources;
 using Engine.UI;
+using Engine.Video;
 using KRV.Ads;
 using KRV.Ads.Format;
 using KRV.Common;
@@ -97,8 +98,9 @@ public static class InHouseAdLayout
         var sample = UiKit.Element(root.Transform, "Video Area", Centre, portrait ? new Vector2(0, 110) : new Vector2(0, 30),
             portrait ? new Vector2(1080, 1320) : new Vector2(1920, 820)).GetComponent<RectTransform>()!;
         var surface = UiKit.Element(sample.Transform, "Video", Centre, Vector2.Zero, sample.SizeDelta);
-        surface.AddComponent<RawImage>();
-        format.bannerVideo_Button = surface.AddComponent<Button>();
+        format.bannerVideo_Surface = surface.AddComponent<RawImage>();
+        surface.AddComponent<Button>();
+        format.bannerVideo_VideoPlayer = surface.AddComponent<VideoPlayer>();
         format.bannerVideo_KeepRatio = Fitted(surface, sample, KeepRatio.Mode.FullObject);
 
         var endCard = UiKit.Picture(sample.Transform, "End Card", "", Centre, Vector2.Zero, sample.SizeDelta, touchable: true);
