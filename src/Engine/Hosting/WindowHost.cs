@@ -19,11 +19,14 @@ public sealed class WindowHost : GameHost
     public static WindowHost Open(string title, int width = 1280, int height = 720, IInputSource? input = null)
     {
         // Without a display the window library crashes the process inside InitWindow, so ask first.
-        if (!Display.IsAvailable())
-            throw new WindowUnavailableException("no display was found, so the window cannot open; --headless runs without one");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(width, height, title);
+        using (var display = Display.Probe())
+        {
+            if (display is null)
+                throw new WindowUnavailableException("no display was found, so the window cannot open; --headless runs without one");
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+            Raylib.InitWindow(width, height, title);
+        }
         if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("the window could not be opened; --headless runs without one");
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the device back action, not "close"
         Raylib.SetWindowMinSize(480, 320);
