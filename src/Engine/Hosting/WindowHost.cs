@@ -28,13 +28,16 @@ public sealed class WindowHost : GameHost
     public static WindowHost Open(string title, WindowPlacement placement, PixelImage? icon = null, IInputSource? input = null, int? frameRate = null)
     {
         // Without a display the window library crashes the process inside InitWindow, so ask first.
-        if (!Display.IsAvailable())
-            throw new WindowUnavailableException("no display was found, so the window cannot open; --headless runs without one");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
-        if (frameRate != 0) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(placement.Width, placement.Height, title);
+        using (var display = Display.Probe())
+        {
+            if (display is null)
+                throw new WindowUnavailableException("no display was found, so the window cannot open; --headless runs without one");
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+            if (frameRate != 0) flags |= ConfigFlags.VSyncHint;
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(placement.Width, placement.Height, title);
+        }
         if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("the window could not be opened; --headless runs without one");
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the device back action, not "close"
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
