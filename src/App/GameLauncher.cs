@@ -6,6 +6,8 @@ using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Platform;
 using Engine.Rendering;
+using Sdk.Ads;
+using KRV.Ads;
 using Sdk.Analytics;
 using Sdk.Messaging;
 
@@ -19,52 +21,88 @@ internal sealed class GameLauncher(LaunchOptions options)
 
     public int Run()
     {
-        RefuseUnbuiltFeatures();
+        RefuseConflictingOptions();
         if (options.ArtSheet is { } sheet) return WriteArtSheet(sheet);
-        AppPaths.PersistentDataPath = options.DataDir ?? AppPaths.DefaultPersistentDataPath(DataFolderName);
+        AppPaths.PersistentDataPath = DataFolder.Prepare(options.DataDir, DataFolderName);
         using var fileLog = new FileLogSink(Path.Combine(AppPaths.PersistentDataPath, "log.txt"));
+        try
+        {
+            return Play(fileLog);
+        }
+        catch (Exception error)
+        {
+            // While the log is open, so that the reason reaches log.txt; the terminal gets one line.
+            fileLog.Write(LogLevel.Error, $"Nail Salon stopped: {error}");
+            Console.Error.WriteLine($"nailsalon: {error.Message} (details in {fileLog.Path})");
+            return 1;
+        }
+        finally
+        {
+            Log.RemoveSink(fileLog);
+        }
+    }
 
+    private int Play(FileLogSink fileLog)
+    {
+        // The host starts the engine afresh, log included, so the file joins the log after it.
         using var host = CreateHost();
-        Log.SetSinks(new ConsoleLogSink(), fileLog);
+        Log.AddSink(fileLog);
         AudioSystem.Initialise(options.Headless);
         Device.ForcedOffline = options.Offline;
+        VeyAdsConfig.AdServerOverride = options.AdServer;
+        VeyAdsConfig.IpLookupOverride = options.IpLookup;
         Device.StoreWebPage = ItemCrossPromo.PlayStoreUrl;
         if (options.Seed is { } seed) EngineRandom.Seed(seed);
+        AdSimulation.LoadAsset();
+        if (options.AdFill is { } fill) AdSimulation.FillRate = fill;
         if (options.Headless && !options.Realtime) AnswerSdkRequestsAtOnce();
         Log.Info($"Nail Salon starting; data in {AppPaths.PersistentDataPath}");
 
+        // A closed terminal (SIGHUP) ends the run as a stop request does: pause, save, quit.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGTERM, ctx => { ctx.Cancel = true; host.RequestStop(); });
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, ctx => { ctx.Cancel = true; host.RequestStop(); });
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; host.RequestStop(); };
 
         if (options.Screenshot is { } shot) CaptureLastFrame(host, shot);
+        if (options.PerfReport is not null) host.Profiler = new FrameProfiler();
 
         RegisterScenes();
         SceneManager.LoadScene(options.Scene ?? FirstScene.Name);
-        if (options.Autoplay is { } mode) AutoPlayer.Start(ScriptedInput(host), freeStyle: mode == "freestyle");
+        if (options.Autoplay is { } mode)
+            AutoPlayer.Start(ScriptedInput(host), freeStyle: mode == "freestyle", stayOn: mode is "design" or "freestyle" ? null : mode);
         if (options.Monkey is not null) RandomPointer.Start(ScriptedInput(host));
 
         if (host is WindowHost window) window.Run(FrameLimit);
         else RunHeadless((HeadlessHost)host);
 
         host.Shutdown();
+        if (options.PerfReport is { } report) WriteReport(host.Profiler!, report);
         AudioSystem.Shutdown();
         Log.Info("Nail Salon stopped");
-        return 0;
+        if (outputFailure is null) return 0;
+        Console.Error.WriteLine($"nailsalon: {outputFailure}");
+        return 1;
     }
 
-    private void RefuseUnbuiltFeatures()
+    private void RefuseConflictingOptions()
     {
         if (options.Monkey is not null && options.Autoplay is not null)
             throw new CommandLineException("--autoplay and --monkey both drive the pointer; choose one");
-        if (options.AdServer is not null) throw new FeatureNotAvailableException("--ad-server");
-        if (options.IpLookup is not null) throw new FeatureNotAvailableException("--ip-lookup");
         if (options.Scene is { } scene && !SceneNames.Contains(scene))
             throw new CommandLineException($"there is no scene named '{scene}'; try {string.Join(", ", SceneNames)}");
     }
 
     private static int WriteArtSheet(string path)
     {
-        ArtSheet.Write(path);
+        try
+        {
+            ArtSheet.Write(path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"nailsalon: the art sheet couldn't be written to {path}: {error.Message}");
+            return 1;
+        }
         Console.WriteLine($"Art sheet written to {path}");
         return 0;
     }
@@ -77,6 +115,7 @@ internal sealed class GameLauncher(LaunchOptions options)
     {
         AnalyticsService.DependencyCheckLatency = TimeSpan.Zero;
         MessagingService.Latency = TimeSpan.Zero;
+        AdSimulation.Latency = TimeSpan.Zero;
     }
 
     /// <summary>The built-in player's or the monkey's pointer in a window; a headless host has its own.</summary>
@@ -92,7 +131,7 @@ internal sealed class GameLauncher(LaunchOptions options)
         if (options.Headless) return new HeadlessHost { Realtime = options.Realtime };
         EngineRuntime.Reset();
         if (options.Autoplay is not null || options.Monkey is not null) autoPointer = new ScriptedPointer();
-        return WindowHost.Open("Nail Salon", input: autoPointer);
+        return WindowHost.Open("Nail Salon", input: autoPointer, frameRate: options.Fps);
     }
 
     private void RunHeadless(HeadlessHost host)
@@ -107,7 +146,7 @@ internal sealed class GameLauncher(LaunchOptions options)
     {
         SceneManager.Register(FirstScene.Name, FirstScene.Build);
         SceneManager.Register(GameScene.Name, GameScene.Build);
-        GalleryScene.Register();
+        GalleryScene.Register(GalleryPieces.Add);
     }
 
     /// <summary>Writes the last finished frame: frame N of --frames N, else the frame during which the run was asked to end.</summary>
@@ -123,16 +162,25 @@ internal sealed class GameLauncher(LaunchOptions options)
         };
     }
 
-    private static void Save(PixelImage image, string path)
+    private void WriteReport(FrameProfiler profiler, string path) =>
+        WriteOutput($"Frame report of {profiler.FrameCount} frames", path, profiler.WriteReport);
+
+    private void Save(PixelImage image, string path) => WriteOutput("Screenshot", path, image.SavePng);
+
+    /// <summary>Why a file the run was asked to leave behind was not written; the run then ends with status 1.</summary>
+    private string? outputFailure;
+
+    private void WriteOutput(string what, string path, Action<string> write)
     {
         try
         {
-            image.SavePng(path);
-            Log.Info($"Screenshot saved to {path}");
+            write(path);
+            Log.Info($"{what} saved to {path}");
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Screenshot couldn't be saved to {path}: {error.Message}");
+            outputFailure = $"{what} couldn't be saved to {path}: {error.Message}";
+            Log.Error(outputFailure);
         }
     }
 }

@@ -13,8 +13,11 @@ internal sealed record LaunchOptions
     public int? Monkey { get; init; }
     public bool Offline { get; init; }
     public string? AdServer { get; init; }
+    public double? AdFill { get; init; }
     public string? IpLookup { get; init; }
     public string? Scene { get; init; }
     public string? ArtSheet { get; init; }
+    public int? Fps { get; init; }
+    public string? PerfReport { get; init; }
     public bool Help { get; init; }
 }

@@ -10,14 +10,14 @@ public sealed class CommandLineTests
         var options = CommandLine.Parse([
             "--data-dir", "D", "--seed", "-4", "--headless", "--realtime", "--frames", "120", "--screenshot", "s.png",
             "--autoplay", "freestyle", "--monkey", "30", "--offline", "--ad-server", "https://ads.example/api/v1/",
-            "--ip-lookup", "http://ip.example", "--scene", "gallery", "--art-sheet", "a.png",
+            "--ip-lookup", "http://ip.example", "--scene", "gallery", "--art-sheet", "a.png", "--perf-report", "r.json",
         ]);
 
         Assert.Equal(new LaunchOptions
         {
             DataDir = "D", Seed = -4, Headless = true, Realtime = true, Frames = 120, Screenshot = "s.png",
             Autoplay = "freestyle", Monkey = 30, Offline = true, AdServer = "https://ads.example/api/v1",
-            IpLookup = "http://ip.example", Scene = "gallery", ArtSheet = "a.png",
+            IpLookup = "http://ip.example", Scene = "gallery", ArtSheet = "a.png", PerfReport = "r.json",
         }, options);
     }
 
@@ -27,10 +27,16 @@ public sealed class CommandLineTests
     [InlineData("--frames takes a whole number of at least 1, not '0'", "--frames", "0")]
     [InlineData("--frames takes a whole number of at least 1, not 'ten'", "--frames", "ten")]
     [InlineData("--seed takes a whole number, not '1.5'", "--seed", "1.5")]
-    [InlineData("--autoplay takes design or freestyle, not 'sideways'", "--autoplay", "sideways")]
-    [InlineData("--ad-server takes an http or https URL, not 'ftp://x'", "--ad-server", "ftp://x")]
+    [InlineData("--autoplay takes design or freestyle or title or menu, not 'sideways'", "--autoplay", "sideways")]
+    [InlineData("--ad-server takes an http or https base URL with a host and no query, such as http://127.0.0.1:5080, not 'ftp://x'", "--ad-server", "ftp://x")]
+    [InlineData("--ad-server takes an http or https base URL with a host and no query, such as http://127.0.0.1:5080, not '127.0.0.1:5080/api/v1'", "--ad-server", "127.0.0.1:5080/api/v1")]
+    [InlineData("--ad-server takes an http or https base URL with a host and no query, such as http://127.0.0.1:5080, not 'https://ads.example/api/v1?key=1'", "--ad-server", "https://ads.example/api/v1?key=1")]
+    [InlineData("--ip-lookup takes an http or https base URL with a host and no query, such as http://127.0.0.1:5080, not 'file:///etc/hosts'", "--ip-lookup", "file:///etc/hosts")]
+    [InlineData("--ip-lookup takes an http or https base URL with a host and no query, such as http://127.0.0.1:5080, not 'http://user:pw@ip.example'", "--ip-lookup", "http://user:pw@ip.example")]
     [InlineData("--data-dir needs a value", "--data-dir", "--headless")]
     [InlineData("--realtime goes with --headless", "--realtime")]
+    [InlineData("--fps takes a whole number from -2147483648 to 2147483647; '-1' is too small", "--fps", "-1")]
+    [InlineData("--fps paces the window; a headless run steps its own clock", "--fps", "30", "--headless")]
     public void A_bad_option_or_value_is_refused_with_a_message_naming_the_option_and_the_reason(string message, params string[] args)
     {
         var error = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));
@@ -65,5 +71,33 @@ public sealed class CommandLineTests
         {
             Console.SetError(previous);
         }
+    }
+
+    [Theory]
+    [InlineData("0", 0)]
+    [InlineData("30", 30)]
+    public void The_window_takes_a_fixed_frame_rate_and_0_runs_it_uncapped(string fps, int expected) =>
+        Assert.Equal(expected, CommandLine.Parse(["--fps", fps]).Fps);
+
+    [Theory]
+    [InlineData("--frames 99999999999", "'99999999999' is too large")]
+    [InlineData("--seed 99999999999", "'99999999999' is too large")]
+    [InlineData("--seed -99999999999", "'-99999999999' is too small")]
+    [InlineData("--monkey 2147483648", "'2147483648' is too large")]
+    [InlineData("--frames -3", "at least 1, not '-3'")]
+    public void A_number_out_of_range_is_called_too_large_or_too_small(string args, string expected)
+    {
+        var error = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args.Split(' ')));
+        Assert.Contains(expected, error.Message);
+    }
+
+    [Theory]
+    [InlineData("--data-dir")]
+    [InlineData("--screenshot")]
+    [InlineData("--art-sheet")]
+    public void An_empty_path_is_refused(string option)
+    {
+        var error = Assert.Throws<CommandLineException>(() => CommandLine.Parse([option, ""]));
+        Assert.Equal($"{option} takes a path, not an empty value", error.Message);
     }
 }

@@ -114,7 +114,7 @@ public sealed partial class GameManager : Component
     public void LoadData()
     {
         var saved = LocalDataManager.Instance.userData;
-        if (saved.dataPolish.Length == 0)
+        if (LocalDataManager.Instance.StartsNewPlayer())
         {
             Log.Info("New Data");
             saved.dataPolish = dataPolish;
