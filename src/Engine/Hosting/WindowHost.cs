@@ -37,10 +37,10 @@ public sealed class WindowHost : GameHost
         return new WindowHost(new RaylibRenderBackend(), input ?? new RaylibInputSource(), frameRate);
     }
 
-    public bool CloseRequested => Raylib.WindowShouldClose();
+    public override bool CloseRequested => Raylib.WindowShouldClose();
 
-    /// <summary>Runs until the window is closed or <paramref name="frameLimit"/> frames have run.</summary>
-    public void Run(int? frameLimit)
+    /// <summary>Runs until the window is closed, a stop is asked for or <paramref name="frameLimit"/> frames have run.</summary>
+    public override void Run(int? frameLimit)
     {
         var last = clock.Elapsed.TotalSeconds;
         var frames = 0;
