@@ -29,11 +29,11 @@ internal sealed class GameLauncher(LaunchOptions options)
         {
             return Play(fileLog);
         }
-        catch (Exception error)
+        catch (Exception error) when (error is not CommandLineException)
         {
             // While the log is open, so that the reason reaches log.txt; the terminal gets one line.
             fileLog.Write(LogLevel.Error, $"Nail Salon stopped: {error}");
-            Console.Error.WriteLine($"nailsalon: {error.Message} (details in {fileLog.Path})");
+            Console.Error.WriteLine($"nailsalon: {error.Message.ReplaceLineEndings(" ")} (details in {fileLog.Path})");
             return 1;
         }
         finally
@@ -49,6 +49,7 @@ internal sealed class GameLauncher(LaunchOptions options)
         Log.AddSink(fileLog);
         AudioSystem.Initialise(options.Headless);
         Device.ForcedOffline = options.Offline;
+        PhotoAlbum.Enabled = !options.NoPhotos;
         VeyAdsConfig.AdServerOverride = options.AdServer;
         VeyAdsConfig.IpLookupOverride = options.IpLookup;
         Device.StoreWebPage = ItemCrossPromo.PlayStoreUrl;
@@ -57,9 +58,10 @@ internal sealed class GameLauncher(LaunchOptions options)
         if (options.AdFill is { } fill) AdSimulation.FillRate = fill;
         if (options.Headless && !options.Realtime) AnswerSdkRequestsAtOnce();
         Log.Info($"Nail Salon starting; data in {AppPaths.PersistentDataPath}");
+        HostStarted?.Invoke(host);
 
-        // A closed terminal (SIGHUP) ends the run as a stop request does: pause, save, quit.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGTERM, ctx => { ctx.Cancel = true; host.RequestStop(); });
+        // A closed terminal ends the run as a stop request does: pause, save, quit.
         using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, ctx => { ctx.Cancel = true; host.RequestStop(); });
         ConsoleCancelEventHandler control = (_, e) => { e.Cancel = true; host.RequestStop(); };
         Console.CancelKeyPress += control;
@@ -67,7 +69,8 @@ internal sealed class GameLauncher(LaunchOptions options)
         {
             if (options.PerfReport is not null) host.Profiler = new FrameProfiler();
             foreach (var (name, build) in Scenes) SceneManager.Register(name, build);
-            SceneManager.LoadScene(options.Scene ?? FirstScene.Name);
+            SceneManager.LoadScene(options.Show is not null ? GalleryScene.Name : options.Scene ?? FirstScene.Name);
+            if (options.Show is { } showcase) GalleryShowcases.Find(showcase)!.Show();
             if (options.Autoplay is { } mode)
                 AutoPlayer.Start(pointer!, freeStyle: mode == "freestyle", stayOn: mode is "design" or "freestyle" ? null : mode);
             if (options.Monkey is not null) RandomPointer.Start(pointer!);
@@ -79,6 +82,7 @@ internal sealed class GameLauncher(LaunchOptions options)
         }
 
         host.Shutdown();
+        if (!PhotoAlbum.WaitForWrites(TimeSpan.FromSeconds(10))) Log.Warning("A photo was still being written when the game stopped");
         if (options.PerfReport is { } report) WriteReport(host.Profiler!, report);
         AudioSystem.Shutdown();
         Log.Info("Nail Salon stopped");
@@ -87,12 +91,18 @@ internal sealed class GameLauncher(LaunchOptions options)
         return 1;
     }
 
+    /// <summary>Called once the host, the log and sound are set up, before the first scene; tests watch the run from here.</summary>
+    internal Action<GameHost>? HostStarted { get; set; }
+
     private void RefuseConflictingOptions()
     {
         if (options.Monkey is not null && options.Autoplay is not null)
             throw new CommandLineException("--autoplay and --monkey both drive the pointer; choose one");
         if (options.Scene is { } scene && !SceneNames.Contains(scene))
             throw new CommandLineException($"there is no scene named '{scene}'; try {string.Join(", ", SceneNames)}");
+        if (options.Show is { } show && GalleryShowcases.Find(show) is null)
+            throw new CommandLineException($"there is nothing to show named '{show}'; try {string.Join(", ", GalleryShowcases.All.Select(s => s.Name))}");
+        if (options.Show is not null && options.Scene is not null) throw new CommandLineException("--show opens the gallery; it goes without --scene");
     }
 
     private static int WriteArtSheet(string path)
@@ -132,7 +142,17 @@ internal sealed class GameLauncher(LaunchOptions options)
         if (options.Autoplay is not null || options.Monkey is not null) pointer = new ScriptedPointer();
         if (options.Headless) return new HeadlessHost(pointer: pointer) { Realtime = options.Realtime };
         EngineRuntime.Reset();
-        return WindowHost.Open("Nail Salon", input: pointer, frameRate: options.Fps);
+        return WindowHost.Open(Title, StartPlacement(), AppIconPainter.Picture(), pointer, options.Fps);
+    }
+
+    private const string Title = "Nail Salon";
+
+    /// <summary>--window and --fullscreen choose; what they leave open is as the last window closed.</summary>
+    private WindowPlacement StartPlacement()
+    {
+        var placement = WindowPlacement.Remembered();
+        if (options.Window is { } size) placement = new WindowPlacement(size.Width, size.Height, false);
+        return options.Fullscreen ? placement with { Fullscreen = true } : placement;
     }
 
     /// <summary>The scenes a run may start in (--scene), by name.</summary>
@@ -140,7 +160,7 @@ internal sealed class GameLauncher(LaunchOptions options)
     [
         (FirstScene.Name, FirstScene.Build),
         (GameScene.Name, GameScene.Build),
-        (GalleryScene.Name, GalleryScene.Builder(GalleryPieces.Add)),
+        (GalleryScene.Name, GalleryScene.Builder(GalleryPieces.Add, GalleryShowcases.Add)),
     ];
 
     private static IEnumerable<string> SceneNames => Scenes.Select(s => s.Name);

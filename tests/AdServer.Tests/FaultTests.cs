@@ -8,7 +8,7 @@ namespace AdServer.Tests;
 public class FaultTests
 {
     [Fact]
-    public async Task Refused_request_ends_without_an_answer()
+    public async Task A_refused_request_ends_without_an_answer()
     {
         await using var server = await Start();
         server.Faults.Answer = Misbehaviour.Refuse;
@@ -44,7 +44,7 @@ public class FaultTests
     }
 
     [Fact]
-    public async Task Huge_body_announces_and_sends_50_megabytes_of_json()
+    public async Task A_huge_body_announces_and_sends_50_megabytes_of_json()
     {
         await using var server = await Start();
         server.Faults.Answer = Misbehaviour.HugeBody;
@@ -61,7 +61,7 @@ public class FaultTests
     }
 
     [Fact]
-    public async Task Client_that_stops_reading_a_huge_body_leaves_the_server_serving()
+    public async Task A_client_that_stops_reading_a_huge_body_leaves_the_server_serving()
     {
         await using var server = await Start();
         server.Faults.Answer = Misbehaviour.HugeBody;
@@ -94,7 +94,7 @@ public class FaultTests
     }
 
     [Fact]
-    public async Task Slow_answer_comes_after_the_delay_and_outlasts_a_short_client_timeout()
+    public async Task A_slow_answer_comes_after_the_delay_and_outlasts_a_short_client_timeout()
     {
         await using var server = await Start();
         server.Faults.Delay = TimeSpan.FromMilliseconds(400);
@@ -110,7 +110,7 @@ public class FaultTests
     }
 
     [Fact]
-    public async Task Creative_fails_the_asked_number_of_times_then_arrives()
+    public async Task A_creative_fails_the_asked_number_of_times_then_arrives()
     {
         await using var server = await Start();
         var ad = server.Ads[1];

@@ -79,7 +79,7 @@ public class ProtocolTests
     }
 
     [Fact]
-    public async Task Empty_ad_list_switch_leaves_data_empty()
+    public async Task The_empty_ad_list_switch_leaves_data_empty()
     {
         await using var server = await Start();
         server.Faults.EmptyAdList = true;
@@ -92,7 +92,7 @@ public class ProtocolTests
     }
 
     [Fact]
-    public async Task Ip_lookup_answers_every_member_of_the_lookup_record()
+    public async Task The_ip_lookup_answers_every_member_of_the_lookup_record()
     {
         await using var server = await Start();
 

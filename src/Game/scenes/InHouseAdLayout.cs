@@ -214,6 +214,9 @@ public static class InHouseAdLayout
         return face.AddComponent<Button>();
     }
 
-    private static void Badge(Transform parent, Vector2 position) =>
-        UiKit.Picture(parent, "Ad Badge", AdPainter.Badge, Centre, position, new Vector2(126, 70));
+    private static void Badge(Transform parent, Vector2 position)
+    {
+        var badge = UiKit.Picture(parent, "Ad Badge", AdPainter.Badge, Centre, position, new Vector2(126, 70));
+        UiKit.Words(badge.Transform, "Label", "AD", Centre, new Vector2(0, 3), new Vector2(110, 60), 40, Color.White);
+    }
 }
