@@ -51,7 +51,7 @@ public sealed class WindowHost : GameHost
         return host;
     }
 
-    public bool CloseRequested => Raylib.WindowShouldClose();
+    public override bool CloseRequested => Raylib.WindowShouldClose();
 
     public override bool Fullscreen
     {
@@ -71,8 +71,8 @@ public sealed class WindowHost : GameHost
         ? new WindowPlacement(windowedSize.Width, windowedSize.Height, true)
         : new WindowPlacement(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
 
-    /// <summary>Runs until the window is closed or <paramref name="frameLimit"/> frames have run.</summary>
-    public void Run(int? frameLimit)
+    /// <summary>Runs until the window is closed, a stop is asked for or <paramref name="frameLimit"/> frames have run.</summary>
+    public override void Run(int? frameLimit)
     {
         var last = clock.Elapsed.TotalSeconds;
         var frames = 0;
