@@ -6,9 +6,9 @@ namespace App;
 internal static class DataFolder
 {
     /// <summary>The full path of the folder, made if needed; one that cannot be used is a <see cref="CommandLineException"/>.</summary>
-    public static string Prepare(string? requested)
+    public static string Prepare(string? requested, string defaultName)
     {
-        var path = requested ?? AppPaths.DefaultPersistentDataPath()
+        var path = requested ?? AppPaths.DefaultPersistentDataPath(defaultName)
             ?? throw new CommandLineException(
                 $"no data folder: the home folder '{Environment.GetEnvironmentVariable("HOME")}' does not exist and XDG_DATA_HOME is not set; choose one with --data-dir DIR");
         try

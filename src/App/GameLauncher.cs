@@ -1,12 +1,13 @@
 using System.Runtime.InteropServices;
 using Engine.UI.Gallery;
-using App.Scenes;
 using Engine;
 using Engine.Audio;
 using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Platform;
 using Engine.Rendering;
+using Sdk.Ads;
+using KRV.Ads;
 using Sdk.Analytics;
 using Sdk.Messaging;
 
@@ -15,18 +16,20 @@ namespace App;
 /// <summary>Sets up the data folder and log, picks the host, starts the first scene and runs to the end.</summary>
 internal sealed class GameLauncher(LaunchOptions options)
 {
+    /// <summary>The per-user data folder's name, when --data-dir names none.</summary>
+    private const string DataFolderName = "nail-salon";
+
     public int Run()
     {
-        RefuseUnbuiltFeatures();
+        RefuseConflictingOptions();
         if (options.ArtSheet is { } sheet) return WriteArtSheet(sheet);
-        AppPaths.PersistentDataPath = DataFolder.Prepare(options.DataDir);
+        AppPaths.PersistentDataPath = DataFolder.Prepare(options.DataDir, DataFolderName);
         using var fileLog = new FileLogSink(Path.Combine(AppPaths.PersistentDataPath, "log.txt"));
-        Log.AddSink(fileLog);
         try
         {
-            return Play();
+            return Play(fileLog);
         }
-        catch (Exception error) when (error is not (CommandLineException or FeatureNotAvailableException))
+        catch (Exception error) when (error is not CommandLineException)
         {
             // While the log is open, so that the reason reaches log.txt; the terminal gets one line.
             fileLog.Write(LogLevel.Error, $"Nail Salon stopped: {error}");
@@ -39,12 +42,20 @@ internal sealed class GameLauncher(LaunchOptions options)
         }
     }
 
-    private int Play()
+    private int Play(FileLogSink fileLog)
     {
+        // The host starts the engine afresh, log included, so the file joins the log after it.
         using var host = CreateHost();
+        Log.AddSink(fileLog);
         AudioSystem.Initialise(options.Headless);
         Device.ForcedOffline = options.Offline;
+        PhotoAlbum.Enabled = !options.NoPhotos;
+        VeyAdsConfig.AdServerOverride = options.AdServer;
+        VeyAdsConfig.IpLookupOverride = options.IpLookup;
+        Device.StoreWebPage = ItemCrossPromo.PlayStoreUrl;
         if (options.Seed is { } seed) EngineRandom.Seed(seed);
+        AdSimulation.LoadAsset();
+        if (options.AdFill is { } fill) AdSimulation.FillRate = fill;
         if (options.Headless && !options.Realtime) AnswerSdkRequestsAtOnce();
         Log.Info($"Nail Salon starting; data in {AppPaths.PersistentDataPath}");
         HostStarted?.Invoke(host);
@@ -55,34 +66,40 @@ internal sealed class GameLauncher(LaunchOptions options)
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; host.RequestStop(); };
 
         if (options.Screenshot is { } shot) CaptureLastFrame(host, shot);
+        if (options.PerfReport is not null) host.Profiler = new FrameProfiler();
 
         RegisterScenes();
-        SceneManager.LoadScene(options.Scene ?? FirstScene.Name);
-        if (options.Autoplay is { } mode) AutoPlayer.Start(ScriptedInput(host), freeStyle: mode == "freestyle");
+        SceneManager.LoadScene(options.Show is not null ? GalleryScene.Name : options.Scene ?? FirstScene.Name);
+        if (options.Show is { } showcase) GalleryShowcases.Find(showcase)!.Show();
+        if (options.Autoplay is { } mode)
+            AutoPlayer.Start(ScriptedInput(host), freeStyle: mode == "freestyle", stayOn: mode is "design" or "freestyle" ? null : mode);
         if (options.Monkey is not null) RandomPointer.Start(ScriptedInput(host));
 
         if (host is WindowHost window) window.Run(FrameLimit);
         else RunHeadless((HeadlessHost)host);
 
         host.Shutdown();
+        if (!PhotoAlbum.WaitForWrites(TimeSpan.FromSeconds(10))) Log.Warning("A photo was still being written when the game stopped");
+        if (options.PerfReport is { } report) WriteReport(host.Profiler!, report);
         AudioSystem.Shutdown();
         Log.Info("Nail Salon stopped");
-        if (screenshotFailure is null) return 0;
-        Console.Error.WriteLine($"nailsalon: {screenshotFailure}");
+        if (outputFailure is null) return 0;
+        Console.Error.WriteLine($"nailsalon: {outputFailure}");
         return 1;
     }
 
     /// <summary>Called once the host, the log and sound are set up, before the first scene; tests watch the run from here.</summary>
     internal Action<GameHost>? HostStarted { get; set; }
 
-    private void RefuseUnbuiltFeatures()
+    private void RefuseConflictingOptions()
     {
         if (options.Monkey is not null && options.Autoplay is not null)
             throw new CommandLineException("--autoplay and --monkey both drive the pointer; choose one");
-        if (options.AdServer is not null) throw new FeatureNotAvailableException("--ad-server");
-        if (options.IpLookup is not null) throw new FeatureNotAvailableException("--ip-lookup");
         if (options.Scene is { } scene && !SceneNames.Contains(scene))
             throw new CommandLineException($"there is no scene named '{scene}'; try {string.Join(", ", SceneNames)}");
+        if (options.Show is { } show && GalleryShowcases.Find(show) is null)
+            throw new CommandLineException($"there is nothing to show named '{show}'; try {string.Join(", ", GalleryShowcases.All.Select(s => s.Name))}");
+        if (options.Show is not null && options.Scene is not null) throw new CommandLineException("--show opens the gallery; it goes without --scene");
     }
 
     private static int WriteArtSheet(string path)
@@ -108,6 +125,7 @@ internal sealed class GameLauncher(LaunchOptions options)
     {
         AnalyticsService.DependencyCheckLatency = TimeSpan.Zero;
         MessagingService.Latency = TimeSpan.Zero;
+        AdSimulation.Latency = TimeSpan.Zero;
     }
 
     /// <summary>The built-in player's or the monkey's pointer in a window; a headless host has its own.</summary>
@@ -123,7 +141,17 @@ internal sealed class GameLauncher(LaunchOptions options)
         if (options.Headless) return new HeadlessHost { Realtime = options.Realtime };
         EngineRuntime.Reset();
         if (options.Autoplay is not null || options.Monkey is not null) autoPointer = new ScriptedPointer();
-        return WindowHost.Open("Nail Salon", input: autoPointer);
+        return WindowHost.Open(Title, StartPlacement(), AppIconPainter.Picture(), autoPointer, options.Fps);
+    }
+
+    private const string Title = "Nail Salon";
+
+    /// <summary>--window and --fullscreen choose; what they leave open is as the last window closed.</summary>
+    private WindowPlacement StartPlacement()
+    {
+        var placement = WindowPlacement.Remembered();
+        if (options.Window is { } size) placement = new WindowPlacement(size.Width, size.Height, false);
+        return options.Fullscreen ? placement with { Fullscreen = true } : placement;
     }
 
     private void RunHeadless(HeadlessHost host)
@@ -132,14 +160,13 @@ internal sealed class GameLauncher(LaunchOptions options)
         for (var frame = 0; frame < limit && !host.StopRequested; frame++) host.Step();
     }
 
-    private static readonly string[] SceneNames = [FirstScene.Name, GameScene.Name, WelcomeScene.Name, GalleryScene.Name];
+    private static readonly string[] SceneNames = [FirstScene.Name, GameScene.Name, GalleryScene.Name];
 
     private static void RegisterScenes()
     {
         SceneManager.Register(FirstScene.Name, FirstScene.Build);
         SceneManager.Register(GameScene.Name, GameScene.Build);
-        SceneManager.Register(WelcomeScene.Name, WelcomeScene.Build);
-        GalleryScene.Register();
+        GalleryScene.Register(GalleryPieces.Add, GalleryShowcases.Add);
     }
 
     /// <summary>Writes the last finished frame: frame N of --frames N, else the frame during which the run was asked to end.</summary>
@@ -155,20 +182,25 @@ internal sealed class GameLauncher(LaunchOptions options)
         };
     }
 
-    /// <summary>Why the screenshot asked for was not saved; the run then ends with status 1.</summary>
-    private string? screenshotFailure;
+    private void WriteReport(FrameProfiler profiler, string path) =>
+        WriteOutput($"Frame report of {profiler.FrameCount} frames", path, profiler.WriteReport);
 
-    private void Save(PixelImage image, string path)
+    private void Save(PixelImage image, string path) => WriteOutput("Screenshot", path, image.SavePng);
+
+    /// <summary>Why a file the run was asked to leave behind was not written; the run then ends with status 1.</summary>
+    private string? outputFailure;
+
+    private void WriteOutput(string what, string path, Action<string> write)
     {
         try
         {
-            image.SavePng(path);
-            Log.Info($"Screenshot saved to {path}");
+            write(path);
+            Log.Info($"{what} saved to {path}");
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            screenshotFailure = $"Screenshot couldn't be saved to {path}: {error.Message}";
-            Log.Error(screenshotFailure);
+            outputFailure = $"{what} couldn't be saved to {path}: {error.Message}";
+            Log.Error(outputFailure);
         }
     }
 }

@@ -42,4 +42,10 @@ public static class Log
     {
         lock (Gate) sinks = sinks.Where(s => s != sink).ToArray();
     }
+
+    /// <summary>Back to the terminal alone, as at process start: a sink a test forgot goes.</summary>
+    internal static void Reset()
+    {
+        lock (Gate) sinks = [Console];
+    }
 }

@@ -18,15 +18,17 @@ public static class AppPaths
     public static string DataPath { get; set; } = Path.Combine(AppContext.BaseDirectory, "assets");
 
     /// <summary>
-    /// $XDG_DATA_HOME/nail-salon, else ~/.local/share/nail-salon; null when there is neither an absolute
-    /// XDG_DATA_HOME nor a home folder that exists, rather than a folder under wherever the game was started.
+    /// $XDG_DATA_HOME/<paramref name="folderName"/>, else ~/.local/share/<paramref name="folderName"/> (by default the
+    /// executable's name); null when there is neither an absolute XDG_DATA_HOME nor a home folder that exists, rather
+    /// than a folder under wherever the program was started.
     /// </summary>
-    public static string? DefaultPersistentDataPath()
+    public static string? DefaultPersistentDataPath(string? folderName = null)
     {
+        folderName ??= AppDomain.CurrentDomain.FriendlyName;
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "nail-salon");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, folderName);
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile); // "" when it does not exist
-        return home.Length > 0 ? Path.Combine(home, ".local", "share", "nail-salon") : null;
+        return home.Length > 0 ? Path.Combine(home, ".local", "share", folderName) : null;
     }
 
     private static string Use(string path)

@@ -162,8 +162,8 @@ public sealed class GameManagerTests
         var seen = new List<string>();
         game.polishData[0] = 4;
         game.idPolish = 4;
-        GameManager.OnChangePolishColor += () => seen.Add("correct colour known: " + game.isCorrectColor);
-        GameManager.OnComplete += () => seen.Add("count " + game.countSession);
+        fixture.Events.Add(nameof(GameManager.OnChangePolishColor), () => seen.Add("correct colour known: " + game.isCorrectColor));
+        fixture.Events.Add(nameof(GameManager.OnComplete), () => seen.Add("count " + game.countSession));
 
         GameManager.OnChangePolishColor?.Invoke();
         GameManager.OnComplete?.Invoke();
