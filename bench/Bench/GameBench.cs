@@ -19,7 +19,7 @@ internal static class GameBench
     /// <summary>The game scene, quiet and seeded, with the built-in player designing through <paramref name="pointer"/>.</summary>
     public static AutoPlayer PlayDesigns(ScriptedPointer pointer, string dataFolder)
     {
-        Log.SetSinks();
+        Log.RemoveSink(Log.Console);
         AppPaths.PersistentDataPath = dataFolder;
         EngineRandom.Seed(1);
         SceneManager.Register(GameScene.Name, GameScene.Build);

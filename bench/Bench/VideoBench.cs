@@ -49,7 +49,7 @@ internal static class VideoBench
     {
         var pointer = new ScriptedPointer();
         if (window) EngineRuntime.Reset();
-        using GameHost host = window ? WindowHost.Open("video bench", 1280, 720, pointer) : new HeadlessHost(1280, 720);
+        using GameHost host = window ? WindowHost.Open("video bench", WindowPlacement.Default, input: pointer) : new HeadlessHost(1280, 720);
         if (host is HeadlessHost headless) pointer = headless.Pointer;
         GameBench.PlayDesigns(pointer, Path.Combine(folder, clip is null ? "plain" : "video"));
         var player = clip is null ? null : Overlay(clip);

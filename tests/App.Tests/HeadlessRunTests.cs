@@ -16,7 +16,52 @@ public sealed class HeadlessRunTests : IDisposable
 
         Assert.Equal(0, status);
         Assert.Contains("Nail Salon starting", File.ReadAllText(Path.Combine(folder, "log.txt")));
-        Assert.True(File.Exists(shot));
+        var image = Engine.Rendering.PixelImage.Load(shot);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+    }
+
+    [Fact]
+    public void A_frame_report_counts_every_frame_with_its_draw_counters_and_memory()
+    {
+        var path = Path.Combine(folder, "report", "perf.json");
+        Assert.Equal(0, new GameLauncher(CommandLine.Parse(["--headless", "--frames", "300", "--data-dir", folder, "--perf-report", path])).Run());
+
+        using var report = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
+        var root = report.RootElement;
+        Assert.Equal(300, root.GetProperty("frames").GetInt32());
+        var frame = root.GetProperty("frame_ms");
+        Assert.InRange(frame.GetProperty("median").GetDouble(), 0, frame.GetProperty("p99").GetDouble());
+        Assert.True(root.GetProperty("quads").GetProperty("median").GetDouble() > 0);
+        Assert.True(root.GetProperty("texture_binds").GetProperty("median").GetDouble() > 0);
+        Assert.True(root.GetProperty("live_textures_at_end").GetInt32() > 0);
+        Assert.True(root.GetProperty("peak_working_set_mib").GetDouble() > 0);
+    }
+}
+
+public sealed class LogOverlayRunTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("nailsalon-overlay-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void F12_in_a_run_shows_the_lines_that_also_reach_log_txt()
+    {
+        var shown = new List<string>();
+        var launcher = new GameLauncher(CommandLine.Parse(["--headless", "--frames", "3", "--data-dir", folder]))
+        {
+            HostStarted = host =>
+            {
+                var headless = (Engine.Hosting.HeadlessHost)host;
+                headless.Pointer.PressKey(Engine.Key.F12);
+                host.FrameDrawn += _ => shown.AddRange(headless.NullBackend.TextsDrawn);
+            },
+        };
+
+        Assert.Equal(0, launcher.Run());
+
+        Assert.Contains(shown, line => line.StartsWith("Nail Salon starting", StringComparison.Ordinal));
+        Assert.Contains("Nail Salon starting", File.ReadAllText(Path.Combine(folder, "log.txt")));
     }
 }
 
@@ -41,6 +86,19 @@ public sealed class HeadlessPlayTests : IDisposable
     {
         Assert.Equal(0, Run("--monkey", "600"));
         Assert.Contains("Nail Salon stopped", File.ReadAllText(Path.Combine(folder, "log.txt")));
+    }
+
+    public static TheoryData<string> Showcases => [.. GalleryShowcases.All.Select(s => s.Name)];
+
+    [Theory]
+    [MemberData(nameof(Showcases))]
+    public void Each_showcase_opens_by_name_over_the_gallery(string name) => Assert.Equal(0, Run("--show", name, "--frames", "30"));
+
+    [Fact]
+    public void A_showcase_of_an_unknown_name_or_beside_a_scene_is_refused()
+    {
+        Assert.Throws<CommandLineException>(() => Run("--show", "nothing"));
+        Assert.Throws<CommandLineException>(() => Run("--show", "gate", "--scene", "Game"));
     }
 
     [Fact]

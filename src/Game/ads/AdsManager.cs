@@ -1,13 +1,16 @@
 using Engine;
+using KRV.Ads;
 
 /// <summary>
 /// The single entry through which the game asks for ads: readiness, shows with their callback contracts,
-/// the banner, and the ads log. It lives on a persistent object and forwards to its <see cref="Source"/>.
+/// the banner, and the ads log. It lives on a persistent object with the in-house network's manager beside it;
+/// a full-screen show goes to the in-house network whenever it has an ad, else to its <see cref="Source"/>.
 /// </summary>
 public sealed class AdsManager : Component
 {
     private static AdsManager? _instance;
     private IAdSource source = new NoAdSource();
+    private VeyAdsManager veyAdsControl = null!;
 
     public static AdsManager Instance
     {
@@ -17,6 +20,10 @@ public sealed class AdsManager : Component
             var obj = new SceneObject("AdsManager");
             obj.KeepAcrossScenes();
             _instance = obj.AddComponent<AdsManager>();
+            _instance.veyAdsControl = obj.AddComponent<VeyAdsManager>();
+            _instance.veyAdsControl.Setup();
+            // An ad's "Install" leaves the game: it asks a grown-up first, like every link out.
+            Sdk.Ads.MobileAds.LinkOpener = ParentalGate.Open;
             return _instance;
         }
     }
@@ -28,12 +35,15 @@ public sealed class AdsManager : Component
         set => source = value ?? new NoAdSource();
     }
 
+    /// <summary>The in-house network's manager; in-house code also runs its waiting routines on it.</summary>
+    public VeyAdsManager VeyAdsControl => veyAdsControl;
+
     public void Preload() { }
 
     public void Preload(Transform parent) => Transform.SetParent(parent);
 
-    public bool HasInters => source.HasInters;
-    public bool HasRewardVideo => source.HasRewardVideo;
+    public bool HasInters => veyAdsControl.HasAds || source.HasInters;
+    public bool HasRewardVideo => veyAdsControl.HasAds || source.HasRewardVideo;
     public bool HasRewardInter => source.HasRewardInter;
 
     /// <summary>The action runs once: after a shown ad has closed, or at once when none could be shown.</summary>
@@ -42,6 +52,11 @@ public sealed class AdsManager : Component
     /// <summary>True after a shown ad has closed; false, inside this call, when nothing could be shown.</summary>
     public void ShowInterstitial(string showPos = "", Action<bool>? onShowAdFinished = null)
     {
+        if (veyAdsControl.HasAds)
+        {
+            veyAdsControl.ShowInterstitial(showPos, onShowAdFinished);
+            return;
+        }
         if (!source.HasInters)
         {
             onShowAdFinished?.Invoke(false);
@@ -52,6 +67,11 @@ public sealed class AdsManager : Component
 
     public void ShowRewardVideo(string showPos = "", Action? onSuccess = null, Action? onClosed = null)
     {
+        if (veyAdsControl.HasAds)
+        {
+            veyAdsControl.ShowRewardVideo(showPos, onSuccess, onClosed);
+            return;
+        }
         if (!source.HasRewardVideo)
         {
             onClosed?.Invoke();

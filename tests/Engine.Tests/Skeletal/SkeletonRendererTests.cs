@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Skeletal;
+using Engine.Tweening;
 
 namespace Engine.Tests.Skeletal;
 
@@ -12,6 +13,7 @@ public class SkeletonRendererTests
         public List<(string Texture, Quad Corners)> Quads { get; } = [];
         public int ScreenWidth => 1280;
         public int ScreenHeight => 720;
+        public RenderCounters Counters => default;
         public void BeginFrame(Color clear) { }
         public void EndFrame() { }
         public void DrawQuad(Texture texture, in Quad corners, RectInt source, Color tint) => Quads.Add((texture.Name, corners));
@@ -46,7 +48,7 @@ public class SkeletonRendererTests
     }
 
     [Fact]
-    public void SlotsAreDrawnBackToFrontAtTheObjectsPlaceAndScaleWithFlippedSlotsMirrored()
+    public void Slots_are_drawn_back_to_front_at_the_objects_place_and_scale_with_flipped_slots_mirrored()
     {
         using var host = new HeadlessHost();
         var rig = new TestRig();
@@ -67,7 +69,7 @@ public class SkeletonRendererTests
     }
 
     [Fact]
-    public void TheRendererPlaysItsStateOnScaledTime()
+    public void The_renderer_plays_its_state_on_scaled_time()
     {
         using var host = new HeadlessHost();
         var rig = new TestRig();
@@ -89,7 +91,7 @@ public class SkeletonRendererTests
     }
 
     [Fact]
-    public void DurationsAndAnimationsAreFoundThroughTheRenderer()
+    public void Durations_and_animations_are_found_through_the_renderer()
     {
         using var host = new HeadlessHost();
         var rig = new TestRig();

@@ -23,6 +23,7 @@ internal sealed class GameProcess : IDisposable
         AnalyticsService.DependencyCheckLatency = TimeSpan.Zero;
         MessagingService.Latency = TimeSpan.Zero;
         Device.NetworkProbe = () => true;
+        Device.StoreWebPage = ItemCrossPromo.PlayStoreUrl;
         Log.AddSink(Logged);
         GameAssets.EnsureLoaded();
     }
@@ -30,15 +31,19 @@ internal sealed class GameProcess : IDisposable
     public HeadlessHost Host { get; }
     public string Folder { get; }
     public CapturingLogSink Logged { get; } = new();
+    public GameEvents Events { get; } = new();
 
     public void Dispose()
     {
+        Events.Dispose();
         Log.RemoveSink(Logged);
         Host.Dispose();
         LocalDataManager.ResetForTests();
         AnalyticsService.Reset();
         MessagingService.Reset();
+        Sdk.Ads.MobileAds.Reset();
         Preferences.Unload();
+        PhotoAlbum.WaitForWrites(TimeSpan.FromSeconds(10));
         Directory.Delete(Folder, recursive: true);
     }
 }
