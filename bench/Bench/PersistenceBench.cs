@@ -50,7 +50,7 @@ internal static class PersistenceBench
     private static void BenchDamaged(string folder)
     {
         var path = folder + LocalDataManager.SaveFilePath;
-        var cap = BinaryDataManager<LocalData>.MaxFileBytes;
+        var cap = BinaryDataManager<LocalData>.MaxRecordBytes;
         var random = new byte[cap];
         new Random(1).NextBytes(random);
         var notJson = StreamHoldingText(new string('x', cap - 200));

@@ -109,7 +109,7 @@ internal sealed class GameLauncher(LaunchOptions options)
         SceneManager.Register(FirstScene.Name, FirstScene.Build);
         SceneManager.Register(GameScene.Name, GameScene.Build);
         SceneManager.Register(WelcomeScene.Name, WelcomeScene.Build);
-        GalleryScene.Register();
+        GalleryScene.Register(GalleryPieces.Add);
     }
 
     /// <summary>Writes the last finished frame: frame N of --frames N, else the frame during which the run was asked to end.</summary>

@@ -16,7 +16,9 @@ public interface ILogSink
 public static class Log
 {
     private static readonly object Gate = new();
-    private static ILogSink[] sinks = [new ConsoleLogSink()];
+    private static ILogSink[] sinks = Defaults();
+
+    private static ILogSink[] Defaults() => [new ConsoleLogSink()];
 
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
@@ -37,6 +39,12 @@ public static class Log
     public static void RemoveSink(ILogSink sink)
     {
         lock (Gate) sinks = sinks.Where(s => s != sink).ToArray();
+    }
+
+    /// <summary>Back to the terminal alone, as at process start: a sink a test forgot goes.</summary>
+    internal static void Reset()
+    {
+        lock (Gate) sinks = Defaults();
     }
 
     /// <summary>Replaces every sink; hosts call this once at start.</summary>

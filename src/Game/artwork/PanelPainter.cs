@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-/// <summary>Panels, bars, the slider, the dialogs and popups, and the frames around the example nail and the photo.</summary>
+/// <summary>Panels, bars, the slider, the popups, and the frames around the example nail and the photo.</summary>
 public sealed class PanelPainter : IArtPainter
 {
     public IEnumerable<SpriteOrder> Orders()
@@ -10,7 +10,6 @@ public sealed class PanelPainter : IArtPainter
         yield return new("ui_menubar", 1800, 240, c => Card.Draw(c, new SKRect(20, 18, 1780, 216), 90, Palette.Pink, 230));
         yield return new("ui_slider_track", 620, 64, DrawSliderTrack);
         yield return new("ui_slider_knob", 96, 96, c => CandyButton.DrawRound(c, 96, Palette.DeepPink));
-        yield return new("ui_dialog_offline", 900, 620, DrawOfflineDialog);
         yield return new("ui_example_frame", 360, 460, DrawExampleFrame);
         yield return new("ui_photo_frame", 1160, 820, DrawPhotoFrame);
         yield return new("ui_pointer_hand", 200, 250, DrawPointer, 0.42f, 1f);
@@ -54,26 +53,6 @@ public sealed class PanelPainter : IArtPainter
         Ink.FillVertical(canvas, track, new SKColor(235, 215, 240), Palette.Blush);
         Ink.InnerShade(canvas, track, new SKColor(200, 160, 210, 160), 10);
         Ink.Outline(canvas, track, SKColors.White, 5);
-    }
-
-    private static void DrawOfflineDialog(SKCanvas canvas)
-    {
-        Card.Draw(canvas, new SKRect(20, 16, 880, 600), 70, Palette.Sky);
-        using var wifi = new SKPathBuilder();
-        for (var i = 0; i < 3; i++)
-        {
-            var r = 40 + i * 36;
-            wifi.ArcTo(new SKRect(450 - r, 250 - r, 450 + r, 250 + r), 225, 90, true);
-        }
-        using var waves = Shapes.Union(Shapes.Thicken(wifi.Detach(), 20), Shapes.Circle(450, 250, 18));
-        Ink.FillPath(canvas, waves, Palette.Sky);
-        Ink.Outline(canvas, waves, Ink.Darker(Palette.Sky, 0.3f), 4);
-        using var cross = Shapes.Union(Shapes.Capsule(new(520, 200), new(580, 260), 22), Shapes.Capsule(new(580, 200), new(520, 260), 22));
-        Ink.SoftShadow(canvas, cross, 3, 0, 4, 90);
-        Ink.FillPath(canvas, cross, new SKColor(250, 90, 120));
-        Ink.Outline(canvas, cross, SKColors.White, 5);
-        Card.Caption(canvas, "No Internet", 450, 360, 80, Palette.Outline, SKColors.White);
-        Card.Caption(canvas, "Please check your connection", 450, 450, 40, Ink.Lighter(Palette.Outline, 0.25f), SKColors.White);
     }
 
     private static void DrawExampleFrame(SKCanvas canvas)

@@ -116,6 +116,7 @@ public sealed partial class GameManager : Component
         var saved = LocalDataManager.Instance.userData;
         if (saved.dataPolish.Length == 0)
         {
+            if (saved.HoldsProgress) LocalDataManager.Instance.SetFileAside("its polish table is empty, yet the record holds progress");
             Log.Info("New Data");
             saved.dataPolish = dataPolish;
             saved.dataPattern = dataPattern;

@@ -1,3 +1,4 @@
+using System.Text;
 using Engine;
 using Engine.Platform;
 using Game.Tests.ads;
@@ -36,6 +37,32 @@ public sealed class GameManagerTests
 
         Assert.False(game.isNew || saved.isNew);
         Assert.All(game.nails, n => Assert.True(n.RaycastTarget));
+    }
+
+    [Fact]
+    public void A_save_without_polish_locks_but_with_progress_is_kept_aside_before_new_data()
+    {
+        using var fixture = new GameFixture(folder => WriteSave(folder, new UserData
+        {
+            hasRateUs = true,
+            dataPattern = new int[9],
+            dataSticker = [0, 0, 0, 0, 0, 0, 0, 1, 1],
+        }));
+        var kept = Assert.Single(Directory.GetFiles(fixture.Folder, "Nail.krv.damaged-*"));
+
+        Assert.Contains("New Data", fixture.Logged.Lines);
+        Assert.Contains(fixture.Logged.Lines, line => line.Contains("is damaged (its polish table is empty") && line.Contains(kept));
+        Assert.Contains("\"hasRateUs\": true", Encoding.UTF8.GetString(File.ReadAllBytes(kept)));
+    }
+
+    [Fact]
+    public void A_fresh_record_left_by_a_start_that_never_paused_takes_new_data_and_keeps_no_copy()
+    {
+        using var fixture = new GameFixture(folder => WriteSave(folder, new UserData()));
+
+        Assert.Contains("New Data", fixture.Logged.Lines);
+        Assert.Empty(Directory.GetFiles(fixture.Folder, "Nail.krv.damaged-*"));
+        Assert.DoesNotContain(fixture.Logged.Entries, e => e.Level == Engine.Diagnostics.LogLevel.Error);
     }
 
     [Fact]
@@ -135,8 +162,8 @@ public sealed class GameManagerTests
         var seen = new List<string>();
         game.polishData[0] = 4;
         game.idPolish = 4;
-        GameManager.OnChangePolishColor += () => seen.Add("correct colour known: " + game.isCorrectColor);
-        GameManager.OnComplete += () => seen.Add("count " + game.countSession);
+        fixture.Events.Add(nameof(GameManager.OnChangePolishColor), () => seen.Add("correct colour known: " + game.isCorrectColor));
+        fixture.Events.Add(nameof(GameManager.OnComplete), () => seen.Add("count " + game.countSession));
 
         GameManager.OnChangePolishColor?.Invoke();
         GameManager.OnComplete?.Invoke();

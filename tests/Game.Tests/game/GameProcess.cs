@@ -30,9 +30,11 @@ internal sealed class GameProcess : IDisposable
     public HeadlessHost Host { get; }
     public string Folder { get; }
     public CapturingLogSink Logged { get; } = new();
+    public GameEvents Events { get; } = new();
 
     public void Dispose()
     {
+        Events.Dispose();
         Log.RemoveSink(Logged);
         Host.Dispose();
         LocalDataManager.ResetForTests();

@@ -185,7 +185,7 @@ public sealed class SessionPlayTests
         Assert.Equal(2, play.Session.sessionIndex);
         Assert.True(play.Game.patterns[1].SceneObject.ActiveSelf);
 
-        play.TapColour((play.Game.idColorPattern + 1) % 4 == 2 ? 3 : (play.Game.idColorPattern + 1) % 4);
+        play.TapColour(3); // any colour but the target
         Assert.Equal(["OnWrong"], moves);
         play.TapColour(2);
         Assert.Equal(["OnWrong", "OnComplete"], moves);

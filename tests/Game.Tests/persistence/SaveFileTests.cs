@@ -181,11 +181,43 @@ public sealed class SaveFileTests : IDisposable
             { "wrong root class", Replace(fresh, "LocalData", "OtherData") },
             { "member of another name", Replace(fresh, "\u0004data", "\u0004date") },
             { "element 0 not JSON", Replace(fresh, "false", "fals!") },
-            { "far larger than any record", [.. fresh, .. new byte[1 << 20]] },
+            { "a record longer than any", SaveFileFixtures.FileHolding("[" + string.Join(",", new string('1', 1 << 20).ToCharArray()) + "]") },
         };
+        foreach (var (name, json) in RecordsWithoutAPolishTable())
+            data.Add(name, SaveFileFixtures.FileHolding(json));
+        foreach (var (name, member, array) in BrokenReferences())
+            data.Add(name, SaveFileFixtures.FreshFileWith(member, array));
         foreach (var cut in new[] { 1, 16, 30, 70, 100, 120, 200, fresh.Length - 1 })
             data.Add($"truncated at {cut}", fresh[..cut]);
         return data;
+    }
+
+    // Ids: 1 the root, 2 the library, 3 the array, 4 the string; 7 is no object at all.
+    private static IEnumerable<(string, byte[]?, byte[]?)> BrokenReferences()
+    {
+        var reference = SaveFileFixtures.Reference;
+        var oneElement = SaveFileFixtures.SingleStringArray(1);
+        yield return ("member refers to a missing object", reference(7), null);
+        yield return ("member refers to the root", reference(1), null);
+        yield return ("member refers to the library", reference(2), null);
+        yield return ("member refers to the string", reference(4), null);
+        yield return ("array element refers to a missing object", null, [.. oneElement, .. reference(7)]);
+        yield return ("array element refers to the root", null, [.. oneElement, .. reference(1)]);
+        yield return ("array element refers to the array itself", null, [.. oneElement, .. reference(3)]);
+        yield return ("array element refers to the library", null, [.. oneElement, .. reference(2)]);
+    }
+
+    // Each would take the new-player path, and the next save would write over the progress.
+    private static IEnumerable<(string, string)> RecordsWithoutAPolishTable()
+    {
+        const string rest = "\"hasRateUs\":true,\"countRateUs\":2,\"isNew\":false,\"dataPattern\":[0,1],\"dataSticker\":[1]";
+        yield return ("no polish table", "{" + rest + "}");
+        yield return ("misspelt polish table", "{" + rest + ",\"dataPolsh\":[0,1]}");
+        yield return ("lower-cased keys", "{" + rest.ToLowerInvariant() + ",\"datapolish\":[0,1]}");
+        yield return ("null polish table", "{" + rest + ",\"dataPolish\":null}");
+        yield return ("empty object for a record", "{}");
+        yield return ("object for a polish table", "{" + rest + ",\"dataPolish\":{}}");
+        yield return ("two polish tables", "{" + rest + ",\"dataPolish\":[0,1],\"dataPolish\":[]}");
     }
 
     [Theory]
@@ -224,6 +256,55 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
+    public void ValidStreamWithATailLongerThanAnyRecordLoads()
+    {
+        File.WriteAllBytes(sandbox.SavePath, [.. SaveFileFixtures.FileHolding("{\"countRateUs\":2,\"dataPolish\":[1]}"), .. new byte[2 << 20]]);
+
+        Assert.Equal(2, LocalDataManager.Instance.userData.countRateUs);
+        Assert.Empty(sandbox.KeptDamagedFiles);
+        Assert.Empty(sandbox.Logged.Entries);
+    }
+
+    [Fact]
+    public void RecordTooLongToLoadAgainIsNotWrittenAndTheLastSaveStays()
+    {
+        var record = LocalDataManager.Instance.userData;
+        record.dataPolish = [0, 1];
+        sandbox.Pause(true);
+        var lastSave = File.ReadAllBytes(sandbox.SavePath);
+
+        record.dataSticker = Enumerable.Repeat(1, 100_000).ToArray();
+        sandbox.Pause(true);
+
+        Assert.Equal(lastSave, File.ReadAllBytes(sandbox.SavePath));
+        Assert.Contains("more than the 1048576 a save file may hold", Assert.Single(sandbox.Logged.Lines));
+        Assert.Equal([0, 1], sandbox.Restart().dataPolish);
+    }
+
+    [Fact]
+    public void VanishedDataFolderIsMadeAgainAtTheNextPause()
+    {
+        LocalDataManager.Instance.userData.countRateUs = 2;
+        Directory.Delete(sandbox.Folder, recursive: true);
+
+        sandbox.Pause(true);
+
+        Assert.Equal(2, sandbox.Restart().countRateUs);
+        Assert.Empty(sandbox.Logged.Entries);
+    }
+
+    [Fact]
+    public void StrayTemporaryFileOfAKilledSaveIsRemovedAtTheNextStart()
+    {
+        var stray = Path.Combine(sandbox.Folder, ".Nail.krv.0123abcd.tmp");
+        File.WriteAllBytes(stray, SaveFileFixtures.FreshFile[..40]);
+
+        _ = LocalDataManager.Instance;
+
+        Assert.False(File.Exists(stray));
+    }
+
+    [Fact]
     public void VanishedFileIsWrittenAgainAtTheNextPause()
     {
         LocalDataManager.Instance.userData.countRateUs = 2;
@@ -237,7 +318,7 @@ public sealed class SaveFileTests : IDisposable
 
     public static TheoryData<string, Action<string>> SaveBlockers => new()
     {
-        { "data folder gone", folder => Directory.Delete(folder, recursive: true) },
+        { "a file stands at the data folder's path", folder => { Directory.Delete(folder, recursive: true); File.WriteAllText(folder, ""); } },
         { "a folder stands at the file's path", folder => { File.Delete(folder + "/Nail.krv"); Directory.CreateDirectory(folder + "/Nail.krv/x"); } },
     };
 
@@ -259,6 +340,7 @@ public sealed class SaveFileTests : IDisposable
         Assert.False(File.Exists(sandbox.SavePath + ".tmp"));
 
         if (Directory.Exists(sandbox.Folder)) Directory.Delete(sandbox.Folder, recursive: true);
+        File.Delete(sandbox.Folder);
         Directory.CreateDirectory(sandbox.Folder);
         sandbox.Pause(true);
         Assert.Equal(2, sandbox.Restart().countRateUs);

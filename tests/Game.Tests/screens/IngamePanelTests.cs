@@ -59,7 +59,7 @@ public sealed class IngamePanelTests : IDisposable
     public void Play_lets_the_nails_be_tapped()
     {
         var raised = 0;
-        GameManager.OnPlayClick += () => raised++;
+        fx.Events.Add(nameof(GameManager.OnPlayClick), () => raised++);
         fx.Tap(Panel.playButton);
         Assert.Equal(1, raised);
     }
@@ -102,7 +102,7 @@ public sealed class IngamePanelTests : IDisposable
     {
         fx.Game.countSession = 3;
         var homes = 0;
-        GameManager.OnHomeClick += () => homes++;
+        fx.Events.Add(nameof(GameManager.OnHomeClick), () => homes++);
         fx.Tap(Panel.backButton);
 
         Assert.Equal((0, 1), (fx.Game.countSession, homes));
@@ -208,7 +208,7 @@ public sealed class FirstRunIngameTests : IDisposable
         fx.GoToDesign();
         var panel = fx.Ingame;
         var secondSteps = 0;
-        GameManager.OnSecondTutDone += () => secondSteps++;
+        fx.Events.Add(nameof(GameManager.OnSecondTutDone), () => secondSteps++);
 
         fx.Tap(panel.backButton);
         Assert.True(panel.SceneObject.ActiveSelf);

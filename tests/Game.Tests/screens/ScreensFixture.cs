@@ -27,6 +27,7 @@ internal sealed class ScreensFixture : IDisposable
 
     public HeadlessHost Host => process.Host;
     public CapturingLogSink Logged => process.Logged;
+    public GameEvents Events => process.Events;
     public ScreensLayout.Screens Screens { get; }
     public GameManager Game => GameManager.Instance;
     public IngamePanel Ingame => Screens.Ingame;

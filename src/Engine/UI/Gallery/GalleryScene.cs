@@ -17,7 +17,14 @@ public static class GalleryScene
     private static readonly Color Ink = new(0.33f, 0.2f, 0.4f);
     private static readonly Color Track = new(0.92f, 0.84f, 0.9f);
 
-    public static void Register() => SceneManager.Register(Name, Build);
+    private static Action<Transform>[] extras = [];
+
+    /// <summary>Registers the scene; each extra adds pieces of its own (the game's popups) to the gallery's canvas.</summary>
+    public static void Register(params Action<Transform>[] pieces)
+    {
+        extras = pieces;
+        SceneManager.Register(Name, Build);
+    }
 
     private static void Build(Scene scene)
     {
@@ -73,6 +80,7 @@ public static class GalleryScene
         AddFadingGroup(right, circle);
         AddWorldNail(right);
         AddDemoSpot(canvas);
+        foreach (var extra in extras) extra(canvas);
     }
 
     /// <summary>A rounded rectangle drawn for one size (at half its canvas size), so its corners are not stretched.</summary>
