@@ -10,14 +10,14 @@ public sealed class CommandLineTests
         var options = CommandLine.Parse([
             "--data-dir", "D", "--seed", "-4", "--headless", "--realtime", "--frames", "120", "--screenshot", "s.png",
             "--autoplay", "freestyle", "--monkey", "30", "--offline", "--ad-server", "https://ads.example/api/v1/",
-            "--ip-lookup", "http://ip.example", "--scene", "gallery", "--art-sheet", "a.png",
+            "--ip-lookup", "http://ip.example", "--scene", "gallery", "--art-sheet", "a.png", "--ad-fill", "0.25",
         ]);
 
         Assert.Equal(new LaunchOptions
         {
             DataDir = "D", Seed = -4, Headless = true, Realtime = true, Frames = 120, Screenshot = "s.png",
             Autoplay = "freestyle", Monkey = 30, Offline = true, AdServer = "https://ads.example/api/v1",
-            IpLookup = "http://ip.example", Scene = "gallery", ArtSheet = "a.png",
+            IpLookup = "http://ip.example", Scene = "gallery", ArtSheet = "a.png", AdFill = 0.25,
         }, options);
     }
 
@@ -31,6 +31,8 @@ public sealed class CommandLineTests
     [InlineData("--ad-server", "ftp://x")]
     [InlineData("--data-dir", "--headless")]
     [InlineData("--realtime")]
+    [InlineData("--ad-fill", "1.5")]
+    [InlineData("--ad-fill", "half")]
     public void A_bad_option_or_value_is_refused_with_a_message(params string[] args)
     {
         var error = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));

@@ -37,6 +37,15 @@ public sealed class HeadlessPlayTests : IDisposable
     }
 
     [Fact]
+    public void With_no_ad_fill_the_padlocks_have_no_video_and_the_player_still_plays()
+    {
+        Assert.Equal(0, Run("--autoplay", "design", "--frames", "3000", "--ad-fill", "0"));
+        var log = File.ReadAllText(Path.Combine(folder, "log.txt"));
+        Assert.Contains("OnAdFailedToLoad: Code: 3, Message: No fill.", log);
+        Assert.DoesNotContain("Show start", log);
+    }
+
+    [Fact]
     public void A_monkey_run_ends_with_its_random_input()
     {
         Assert.Equal(0, Run("--monkey", "600"));

@@ -1,13 +1,22 @@
 using Engine;
+using Engine.Platform;
+using KRV.Ads;
 
 /// <summary>
-/// The single entry through which the game asks for ads: readiness, shows with their callback contracts,
-/// the banner, and the ads log. It lives on a persistent object and forwards to its <see cref="Source"/>.
+/// The single entry through which the game asks for ads. It owns the mobile ads SDK's controller and adds a pause
+/// after every full-screen show during which no interstitial is offered (on the game clock), and counts the shows.
 /// </summary>
 public sealed class AdsManager : Component
 {
     private static AdsManager? _instance;
-    private IAdSource source = new NoAdSource();
+
+    /// <summary>Raised on the main thread each time AdMob has finished loading a rewarded video.</summary>
+    public Action? OnRewardAvailable;
+    public float inter_interval;
+    public float rv_interval;
+    /// <summary>No interstitial is offered until the game clock has passed this.</summary>
+    public float nextTimeInter;
+    private AdsAdmob admobControl = null!;
 
     public static AdsManager Instance
     {
@@ -15,26 +24,37 @@ public sealed class AdsManager : Component
         {
             if (IsLive(_instance)) return _instance!;
             var obj = new SceneObject("AdsManager");
-            obj.KeepAcrossScenes();
             _instance = obj.AddComponent<AdsManager>();
+            _instance.Setup();
             return _instance;
         }
     }
 
-    /// <summary>Where shows go; tests and the ad networks put theirs here.</summary>
-    public IAdSource Source
+    public AdsAdmob AdmobControl => admobControl;
+
+    /// <summary>Scaled game time since the process started; it stands still while the game is frozen.</summary>
+    private static float GameClock => Time.Now;
+
+    private void Setup()
     {
-        get => source;
-        set => source = value ?? new NoAdSource();
+        SceneObject.KeepAcrossScenes();
+        admobControl = AddComponent<AdsAdmob>();
+        admobControl.Setup();
+        // Without a configuration neither pause has a source, and both stay 0.
+        inter_interval = admobControl.Config?.Inter_Interval ?? 0;
+        rv_interval = admobControl.Config?.Rv_interval ?? 0;
+        admobControl.OnRewardAdLoaded += () => OnRewardAvailable?.Invoke();
     }
 
     public void Preload() { }
 
     public void Preload(Transform parent) => Transform.SetParent(parent);
 
-    public bool HasInters => source.HasInters;
-    public bool HasRewardVideo => source.HasRewardVideo;
-    public bool HasRewardInter => source.HasRewardInter;
+    public void AddNextTimeInter(float time) => nextTimeInter = GameClock + time;
+
+    public bool HasInters => GameClock > nextTimeInter && admobControl.HasInter;
+    public bool HasRewardVideo => admobControl.HasRewardVideo;
+    public bool HasRewardInter => admobControl.HasRewardInter;
 
     /// <summary>The action runs once: after a shown ad has closed, or at once when none could be shown.</summary>
     public void ShowInterstitial(Action onShowAdFinished) => ShowInterstitial("", _ => onShowAdFinished?.Invoke());
@@ -42,38 +62,48 @@ public sealed class AdsManager : Component
     /// <summary>True after a shown ad has closed; false, inside this call, when nothing could be shown.</summary>
     public void ShowInterstitial(string showPos = "", Action<bool>? onShowAdFinished = null)
     {
-        if (!source.HasInters)
+        if (!HasInters)
         {
             onShowAdFinished?.Invoke(false);
             return;
         }
-        source.ShowInterstitial(showPos, onShowAdFinished);
+        CountShow(inter_interval);
+        admobControl.ShowInterstitial(showPos, onShowAdFinished);
     }
 
     public void ShowRewardVideo(string showPos = "", Action? onSuccess = null, Action? onClosed = null)
     {
-        if (!source.HasRewardVideo)
+        if (!HasRewardVideo)
         {
             onClosed?.Invoke();
             return;
         }
-        source.ShowRewardVideo(showPos, onSuccess, onClosed);
+        CountShow(rv_interval);
+        admobControl.ShowRewardVideo(showPos, onSuccess, onClosed);
     }
 
+    /// <summary>Opens the countdown notice first; a skip there shows nothing and calls neither callback.</summary>
     public void ShowRewardInter(string showPos = "", Action? onSuccess = null, Action? onClosed = null, string bannerName = "Default")
     {
-        if (!source.HasRewardInter)
+        if (!HasRewardInter)
         {
             onClosed?.Invoke();
             return;
         }
-        source.ShowRewardInter(showPos, onSuccess, onClosed, bannerName);
+        AddNextTimeInter(inter_interval);
+        RewardInterstitialPopup.Instance.OpenDialog(() => admobControl.ShowRewardInter(showPos, onSuccess, onClosed), bannerName);
     }
 
-    public void ShowBanner() => source.ShowBanner();
-    public void HideBanner() => source.HideBanner();
-    public void DestroyBanner() => source.DestroyBanner();
-    public float GetBannerHeight() => source.GetBannerHeight();
+    private void CountShow(float pause)
+    {
+        Preferences.SetInt(ConstValue.ShowAdCountKey, Preferences.GetInt(ConstValue.ShowAdCountKey) + 1);
+        AddNextTimeInter(pause);
+    }
+
+    public void ShowBanner() => admobControl.ShowBanner();
+    public void HideBanner() => admobControl.HideBanner();
+    public void DestroyBanner() => admobControl.DestroyBanner();
+    public float GetBannerHeight() => admobControl.BannerHeight;
 
     public static void Log(string title, string msg, bool enableLog)
     {

@@ -99,6 +99,28 @@ public sealed class MobileAdPainter : IArtPainter
         }
     }
 
+    private static void DrawRainbow(SKCanvas canvas)
+    {
+        SKColor[] bands = [Palette.Coral, Palette.Sun, Palette.Mint, Palette.Sky, Palette.Lilac];
+        for (var i = 0; i < bands.Length; i++)
+        {
+            using var band = Ink.Stroke(bands[i].WithAlpha(170), 26);
+            var r = 330 - i * 26;
+            canvas.DrawArc(new SKRect(380 - r, 470 - r, 380 + r, 470 + r), 180, 180, false, band);
+        }
+    }
+
+    /// <summary>A white head with pink mane tufts, in the emblem's 128-unit square.</summary>
+    private static void DrawUnicornHead(SKCanvas canvas)
+    {
+        using var mane = Shapes.Union(Shapes.Circle(30, 84, 16), Shapes.Circle(26, 104, 14), Shapes.Circle(98, 84, 16), Shapes.Circle(102, 104, 14));
+        Ink.FillVertical(canvas, mane, Palette.Pink, Palette.Lilac);
+        Ink.Outline(canvas, mane, Ink.Darker(Palette.Lilac, 0.4f), 2);
+        using var head = Shapes.Oval(new SKRect(26, 62, 102, 138));
+        Ink.FillVertical(canvas, head, SKColors.White, Palette.Blush);
+        Ink.Outline(canvas, head, Palette.Outline, 2.5f);
+    }
+
     /// <summary>The sibling game's emblem, large, on a rounded sky with hills, sparkles and hearts.</summary>
     private static void DrawScene(SKCanvas canvas, int index)
     {
@@ -117,10 +139,13 @@ public sealed class MobileAdPainter : IArtPainter
             using var shape = i % 2 == 0 ? Shapes.Sparkle(x, y, size) : Shapes.Heart(x, y, size * 1.3f);
             Ink.FillPath(canvas, shape, (i % 2 == 0 ? SKColors.White : Palette.Pink).WithAlpha(200));
         }
+        if (index == 1) DrawRainbow(canvas);
         canvas.Restore();
         canvas.Save();
         canvas.Translate(380 - 64 * 3.4f, 300 - 64 * 3.4f);
         canvas.Scale(3.4f);
+        // The unicorn's emblem is a horn over a face: at this size it wants a head between them.
+        if (index == 1) DrawUnicornHead(canvas);
         PromoIconPainter.DrawMotif(canvas, index);
         canvas.Restore();
         Ink.Outline(canvas, frame, SKColors.White, 12);

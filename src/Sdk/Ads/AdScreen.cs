@@ -69,12 +69,13 @@ public sealed class AdScreen : Component
         // Nothing under the ad may be touched while it is up.
         backdrop.RaycastTarget = true;
 
-        var card = AdLayout.Picture(root, "Card", look.card, AdLayout.Centre, new Vector2(0, -10), new Vector2(1560, 900), Color.White);
+        // The rewarded card is taller: its progress bar runs along the bottom.
+        var card = AdLayout.Picture(root, "Card", look.card, AdLayout.Centre, new Vector2(0, -10), new Vector2(1560, rewarded ? 900 : 780), Color.White);
         card.PreserveAspect = false;
         var face = card.Transform;
         AdLayout.Badge(face, look, new Vector2(0, 1), new Vector2(150, -80), 78);
 
-        var picture = AdLayout.Picture(face, "Picture", creative.picture, AdLayout.Centre, new Vector2(-330, 10), new Vector2(760, 640), creative.accent);
+        var picture = AdLayout.Picture(face, "Picture", creative.picture, AdLayout.Centre, new Vector2(-330, rewarded ? 30 : 0), new Vector2(760, 640), creative.accent);
         picture.Transform.LocalMoveYTo(picture.Transform.LocalPosition.Y + 0.12f, 1.3f)
             .SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetIgnoreTimeScale().SetTarget(this);
 

@@ -1,9 +1,10 @@
 using Engine;
 using Engine.Diagnostics;
+using Sdk.Ads;
 
 namespace Game.Tests.screens;
 
-/// <summary>Random taps, drags and back presses all over every screen must never end in an error.</summary>
+/// <summary>Random taps, drags and back presses all over every screen, ads included, must never end in an error.</summary>
 public sealed class MonkeyTests
 {
     [Theory]
@@ -12,10 +13,16 @@ public sealed class MonkeyTests
     [InlineData(3, false)]
     public void Random_pointer_input_on_every_screen_logs_no_error(int seed, bool firstRun)
     {
-        using var fx = new ScreensFixture(firstRun: firstRun);
+        using var fx = new ScreensFixture(firstRun: firstRun, beforeScene: ServeAdsAsShipped);
         EngineRandom.Seed(seed);
         RandomPointer.Start(fx.Host.Pointer);
         fx.Host.Step(6000);
         Assert.DoesNotContain(fx.Logged.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    private static void ServeAdsAsShipped()
+    {
+        AdSimulation.LoadAsset();
+        AdSimulation.Latency = TimeSpan.Zero;
     }
 }
