@@ -73,7 +73,6 @@ public sealed class AdScreen : Component
         var card = AdLayout.Picture(root, "Card", look.card, AdLayout.Centre, new Vector2(0, -10), new Vector2(1560, rewarded ? 900 : 780), Color.White);
         card.PreserveAspect = false;
         var face = card.Transform;
-        AdLayout.Badge(face, look, new Vector2(0, 1), new Vector2(150, -80), 78);
 
         var picture = AdLayout.Picture(face, "Picture", creative.picture, AdLayout.Centre, new Vector2(-330, rewarded ? 30 : 0), new Vector2(760, 640), creative.accent);
         picture.Transform.LocalMoveYTo(picture.Transform.LocalPosition.Y + 0.12f, 1.3f)
@@ -96,6 +95,8 @@ public sealed class AdScreen : Component
         close.SceneObject.SetActive(false);
 
         if (rewarded) BuildProgress(face, look);
+        // Last, so the mark sits on top of the picture's corner.
+        AdLayout.Badge(face, look, new Vector2(0, 1), new Vector2(130, -62), 78);
         UpdateCountdown();
 
         face.LocalScale = new Vector3(0.85f);
