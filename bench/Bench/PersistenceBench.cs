@@ -42,7 +42,7 @@ internal static class PersistenceBench
         var size = new FileInfo(AppPaths.PersistentDataPath + LocalDataManager.SaveFilePath).Length;
         Console.WriteLine($"record with 100-entry lock arrays: {size} bytes on disk");
 
-        Report("save (temporary file, flushed to disk, renamed)", Time(manager.SaveLocalData, Runs));
+        Report("save (temporary file, flushed to disk, renamed, folder flushed)", Time(manager.SaveLocalData, Runs));
         Report("load (read, decode stream, parse JSON)", Time(manager.LoadLocalData, Runs));
         if (manager.userData.dataPolish.Length != 100) throw new InvalidOperationException("The record did not load back.");
     }

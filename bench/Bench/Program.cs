@@ -5,6 +5,7 @@ var benches = new Dictionary<string, Action<string[]>>(StringComparer.Ordinal)
 {
     ["core"] = _ => CoreBench.Run(),
     ["persistence"] = PersistenceBench.Run,
+    ["corpus"] = SaveCorpusBench.Run,
     ["tween"] = _ => TweenBench.Run(),
     ["mask"] = _ => MaskBench.Run(),
     ["paint"] = _ => PaintBench.Run(),

@@ -13,7 +13,8 @@ internal static class CommandLine
           --realtime             with --headless: pace frames at the game's frame rate
           --frames N             quit after N frames
           --screenshot FILE      save the last frame as a PNG
-          --autoplay MODE        a built-in player plays whole designs: design or freestyle
+          --autoplay MODE        a built-in player plays whole designs: design or freestyle;
+                                 title or menu: it goes to that screen and stays there
           --monkey N             N frames of random pointer input
           --offline              behave as if there were no network (F9 toggles it while running)
           --ad-server URL        base URL of the in-house ad server
@@ -21,6 +22,8 @@ internal static class CommandLine
           --ip-lookup URL        base URL of the IP-geolocation service
           --scene NAME           start in a named scene instead of the game (e.g. gallery)
           --art-sheet FILE       write every sprite with its name to one PNG and exit
+          --fps N                pace the window at N frames a second (0: uncapped)
+          --perf-report FILE     write frame times, draw counters and peak memory as JSON at the end
           --help                 show this help
 
         Keys while playing: Escape is the back button, F9 toggles the network, F12 shows the log.
@@ -48,7 +51,7 @@ internal static class CommandLine
                 "--realtime" => options with { Realtime = true },
                 "--frames" => options with { Frames = Integer(arg, Value(), 1) },
                 "--screenshot" => options with { Screenshot = Value() },
-                "--autoplay" => options with { Autoplay = OneOf(arg, Value(), "design", "freestyle") },
+                "--autoplay" => options with { Autoplay = OneOf(arg, Value(), "design", "freestyle", "title", "menu") },
                 "--monkey" => options with { Monkey = Integer(arg, Value(), 1) },
                 "--offline" => options with { Offline = true },
                 "--ad-server" => options with { AdServer = Url(arg, Value()) },
@@ -56,17 +59,20 @@ internal static class CommandLine
                 "--ip-lookup" => options with { IpLookup = Url(arg, Value()) },
                 "--scene" => options with { Scene = Value() },
                 "--art-sheet" => options with { ArtSheet = Value() },
+                "--fps" => options with { Fps = Integer(arg, Value(), 0) },
+                "--perf-report" => options with { PerfReport = Value() },
                 _ => throw new CommandLineException($"unknown option {arg}"),
             };
         }
         if (options.Realtime && !options.Headless) throw new CommandLineException("--realtime goes with --headless");
+        if (options.Fps is not null && options.Headless) throw new CommandLineException("--fps paces the window; a headless run steps its own clock");
         return options;
     }
 
     private static int Integer(string option, string text, int min)
     {
         if (!int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var value) || value < min)
-            throw new CommandLineException(min > 0 ? $"{option} takes a whole number of at least {min}, not '{text}'" : $"{option} takes a whole number, not '{text}'");
+            throw new CommandLineException(min >= 0 ? $"{option} takes a whole number of at least {min}, not '{text}'" : $"{option} takes a whole number, not '{text}'");
         return value;
     }
 
@@ -78,10 +84,12 @@ internal static class CommandLine
     private static string OneOf(string option, string text, params string[] allowed) =>
         allowed.Contains(text) ? text : throw new CommandLineException($"{option} takes {string.Join(" or ", allowed)}, not '{text}'");
 
+    /// <summary>A base URL that paths are appended to: http or https, a host, and no query or fragment.</summary>
     private static string Url(string option, string text) =>
-        Uri.TryCreate(text, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https"
+        Uri.TryCreate(text, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https" && uri.Host.Length > 0
+            && uri.Query.Length == 0 && uri.Fragment.Length == 0 && uri.UserInfo.Length == 0
             ? text.TrimEnd('/')
-            : throw new CommandLineException($"{option} takes an http or https URL, not '{text}'");
+            : throw new CommandLineException($"{option} takes an http or https base URL with a host and no query, such as http://127.0.0.1:5080, not '{text}'");
 }
 
 internal sealed class CommandLineException(string message) : Exception(message);

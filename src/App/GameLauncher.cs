@@ -1,6 +1,5 @@
 using System.Runtime.InteropServices;
 using Engine.UI.Gallery;
-using App.Scenes;
 using Engine;
 using Engine.Audio;
 using Engine.Diagnostics;
@@ -8,6 +7,7 @@ using Engine.Hosting;
 using Engine.Platform;
 using Engine.Rendering;
 using Sdk.Ads;
+using KRV.Ads;
 using Sdk.Analytics;
 using Sdk.Messaging;
 
@@ -16,17 +16,23 @@ namespace App;
 /// <summary>Sets up the data folder and log, picks the host, starts the first scene and runs to the end.</summary>
 internal sealed class GameLauncher(LaunchOptions options)
 {
+    /// <summary>The per-user data folder's name, when --data-dir names none.</summary>
+    private const string DataFolderName = "nail-salon";
+
     public int Run()
     {
-        RefuseUnbuiltFeatures();
+        RefuseConflictingOptions();
         if (options.ArtSheet is { } sheet) return WriteArtSheet(sheet);
-        AppPaths.PersistentDataPath = options.DataDir ?? AppPaths.DefaultPersistentDataPath();
+        AppPaths.PersistentDataPath = options.DataDir ?? AppPaths.DefaultPersistentDataPath(DataFolderName);
         using var fileLog = new FileLogSink(Path.Combine(AppPaths.PersistentDataPath, "log.txt"));
 
         using var host = CreateHost();
         Log.SetSinks(new ConsoleLogSink(), fileLog);
         AudioSystem.Initialise(options.Headless);
         Device.ForcedOffline = options.Offline;
+        VeyAdsConfig.AdServerOverride = options.AdServer;
+        VeyAdsConfig.IpLookupOverride = options.IpLookup;
+        Device.StoreWebPage = ItemCrossPromo.PlayStoreUrl;
         if (options.Seed is { } seed) EngineRandom.Seed(seed);
         AdSimulation.LoadAsset();
         if (options.AdFill is { } fill) AdSimulation.FillRate = fill;
@@ -37,27 +43,28 @@ internal sealed class GameLauncher(LaunchOptions options)
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; host.RequestStop(); };
 
         if (options.Screenshot is { } shot) CaptureLastFrame(host, shot);
+        if (options.PerfReport is not null) host.Profiler = new FrameProfiler();
 
         RegisterScenes();
         SceneManager.LoadScene(options.Scene ?? FirstScene.Name);
-        if (options.Autoplay is { } mode) AutoPlayer.Start(ScriptedInput(host), freeStyle: mode == "freestyle");
+        if (options.Autoplay is { } mode)
+            AutoPlayer.Start(ScriptedInput(host), freeStyle: mode == "freestyle", stayOn: mode is "design" or "freestyle" ? null : mode);
         if (options.Monkey is not null) RandomPointer.Start(ScriptedInput(host));
 
         if (host is WindowHost window) window.Run(FrameLimit);
         else RunHeadless((HeadlessHost)host);
 
         host.Shutdown();
+        if (options.PerfReport is { } report) WriteReport(host.Profiler!, report);
         AudioSystem.Shutdown();
         Log.Info("Nail Salon stopped");
         return 0;
     }
 
-    private void RefuseUnbuiltFeatures()
+    private void RefuseConflictingOptions()
     {
         if (options.Monkey is not null && options.Autoplay is not null)
             throw new CommandLineException("--autoplay and --monkey both drive the pointer; choose one");
-        if (options.AdServer is not null) throw new FeatureNotAvailableException("--ad-server");
-        if (options.IpLookup is not null) throw new FeatureNotAvailableException("--ip-lookup");
         if (options.Scene is { } scene && !SceneNames.Contains(scene))
             throw new CommandLineException($"there is no scene named '{scene}'; try {string.Join(", ", SceneNames)}");
     }
@@ -93,7 +100,7 @@ internal sealed class GameLauncher(LaunchOptions options)
         if (options.Headless) return new HeadlessHost { Realtime = options.Realtime };
         EngineRuntime.Reset();
         if (options.Autoplay is not null || options.Monkey is not null) autoPointer = new ScriptedPointer();
-        return WindowHost.Open("Nail Salon", input: autoPointer);
+        return WindowHost.Open("Nail Salon", input: autoPointer, frameRate: options.Fps);
     }
 
     private void RunHeadless(HeadlessHost host)
@@ -102,13 +109,12 @@ internal sealed class GameLauncher(LaunchOptions options)
         for (var frame = 0; frame < limit && !host.StopRequested; frame++) host.Step();
     }
 
-    private static readonly string[] SceneNames = [FirstScene.Name, GameScene.Name, WelcomeScene.Name, GalleryScene.Name];
+    private static readonly string[] SceneNames = [FirstScene.Name, GameScene.Name, GalleryScene.Name];
 
     private static void RegisterScenes()
     {
         SceneManager.Register(FirstScene.Name, FirstScene.Build);
         SceneManager.Register(GameScene.Name, GameScene.Build);
-        SceneManager.Register(WelcomeScene.Name, WelcomeScene.Build);
         GalleryScene.Register(GalleryPieces.Add);
     }
 
@@ -125,16 +131,22 @@ internal sealed class GameLauncher(LaunchOptions options)
         };
     }
 
-    private static void Save(PixelImage image, string path)
+    private static void WriteReport(FrameProfiler profiler, string path) =>
+        WriteOutput($"Frame report of {profiler.FrameCount} frames", path, profiler.WriteReport);
+
+    private static void Save(PixelImage image, string path) => WriteOutput("Screenshot", path, image.SavePng);
+
+    /// <summary>A file the run was asked to leave behind; a failure to write it is logged, not fatal.</summary>
+    private static void WriteOutput(string what, string path, Action<string> write)
     {
         try
         {
-            image.SavePng(path);
-            Log.Info($"Screenshot saved to {path}");
+            write(path);
+            Log.Info($"{what} saved to {path}");
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Screenshot couldn't be saved to {path}: {error.Message}");
+            Log.Error($"{what} couldn't be saved to {path}: {error.Message}");
         }
     }
 }

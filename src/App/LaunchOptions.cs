@@ -17,5 +17,7 @@ internal sealed record LaunchOptions
     public string? IpLookup { get; init; }
     public string? Scene { get; init; }
     public string? ArtSheet { get; init; }
+    public int? Fps { get; init; }
+    public string? PerfReport { get; init; }
     public bool Help { get; init; }
 }

@@ -17,11 +17,6 @@ catch (CommandLineException error)
     Console.Error.WriteLine("Try 'nailsalon --help'.");
     return 2;
 }
-catch (FeatureNotAvailableException error)
-{
-    Console.Error.WriteLine($"nailsalon: {error.Message} is not available yet");
-    return 2;
-}
 catch (Exception error)
 {
     Log.Error($"nailsalon stopped: {error}");

@@ -10,14 +10,14 @@ public sealed class CommandLineTests
         var options = CommandLine.Parse([
             "--data-dir", "D", "--seed", "-4", "--headless", "--realtime", "--frames", "120", "--screenshot", "s.png",
             "--autoplay", "freestyle", "--monkey", "30", "--offline", "--ad-server", "https://ads.example/api/v1/",
-            "--ip-lookup", "http://ip.example", "--scene", "gallery", "--art-sheet", "a.png", "--ad-fill", "0.25",
+            "--ip-lookup", "http://ip.example", "--scene", "gallery", "--art-sheet", "a.png", "--perf-report", "r.json", "--ad-fill", "0.25",
         ]);
 
         Assert.Equal(new LaunchOptions
         {
             DataDir = "D", Seed = -4, Headless = true, Realtime = true, Frames = 120, Screenshot = "s.png",
             Autoplay = "freestyle", Monkey = 30, Offline = true, AdServer = "https://ads.example/api/v1",
-            IpLookup = "http://ip.example", Scene = "gallery", ArtSheet = "a.png", AdFill = 0.25,
+            IpLookup = "http://ip.example", Scene = "gallery", ArtSheet = "a.png", PerfReport = "r.json", AdFill = 0.25,
         }, options);
     }
 
@@ -29,13 +29,25 @@ public sealed class CommandLineTests
     [InlineData("--seed", "1.5")]
     [InlineData("--autoplay", "sideways")]
     [InlineData("--ad-server", "ftp://x")]
+    [InlineData("--ad-server", "127.0.0.1:5080/api/v1")]
+    [InlineData("--ad-server", "https://ads.example/api/v1?key=1")]
+    [InlineData("--ip-lookup", "file:///etc/hosts")]
+    [InlineData("--ip-lookup", "http://user:pw@ip.example")]
     [InlineData("--data-dir", "--headless")]
     [InlineData("--realtime")]
     [InlineData("--ad-fill", "1.5")]
     [InlineData("--ad-fill", "half")]
+    [InlineData("--fps", "-1")]
+    [InlineData("--fps", "30", "--headless")]
     public void A_bad_option_or_value_is_refused_with_a_message(params string[] args)
     {
         var error = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));
         Assert.False(string.IsNullOrWhiteSpace(error.Message));
     }
+
+    [Theory]
+    [InlineData("0", 0)]
+    [InlineData("30", 30)]
+    public void The_window_takes_a_fixed_frame_rate_and_0_runs_it_uncapped(string fps, int expected) =>
+        Assert.Equal(expected, CommandLine.Parse(["--fps", fps]).Fps);
 }

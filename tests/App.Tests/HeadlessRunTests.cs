@@ -18,6 +18,23 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Contains("Nail Salon starting", File.ReadAllText(Path.Combine(folder, "log.txt")));
         Assert.True(File.Exists(shot));
     }
+
+    [Fact]
+    public void A_frame_report_counts_every_frame_with_its_draw_counters_and_memory()
+    {
+        var path = Path.Combine(folder, "report", "perf.json");
+        Assert.Equal(0, new GameLauncher(CommandLine.Parse(["--headless", "--frames", "300", "--data-dir", folder, "--perf-report", path])).Run());
+
+        using var report = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
+        var root = report.RootElement;
+        Assert.Equal(300, root.GetProperty("frames").GetInt32());
+        var frame = root.GetProperty("frame_ms");
+        Assert.InRange(frame.GetProperty("median").GetDouble(), 0, frame.GetProperty("p99").GetDouble());
+        Assert.True(root.GetProperty("quads").GetProperty("median").GetDouble() > 0);
+        Assert.True(root.GetProperty("texture_binds").GetProperty("median").GetDouble() > 0);
+        Assert.True(root.GetProperty("live_textures_at_end").GetInt32() > 0);
+        Assert.True(root.GetProperty("peak_working_set_mib").GetDouble() > 0);
+    }
 }
 
 public sealed class HeadlessPlayTests : IDisposable

@@ -16,8 +16,6 @@ public static class AudioSystem
     private static bool paused;
     private static float masterVolume = 1f;
 
-    static AudioSystem() => FrameSystems.Register("Audio", FrameStage.AfterRoutines, AdvanceVoices, Shutdown);
-
     public static string BackendName => backend.Name;
     public static bool IsSilent => backend is SilentAudioBackend;
 
@@ -87,7 +85,7 @@ public static class AudioSystem
         return voice;
     }
 
-    private static void AdvanceVoices()
+    internal static void AdvanceVoices()
     {
         var seconds = Time.UnscaledDeltaTime;
         var kept = 0;

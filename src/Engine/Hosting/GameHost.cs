@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Engine.Diagnostics;
 using Engine.Platform;
 using Engine.Rendering;
@@ -7,7 +8,7 @@ namespace Engine.Hosting;
 
 /// <summary>
 /// One frame loop for both ways of running the game. A frame: advance the clock, poll input and dispatch
-/// pointer events, start steps, updates, routines, tweens, draw, end-of-frame routines, destruction,
+/// pointer events, start steps, updates, routines, tweens, sound voices, draw, end-of-frame routines, destruction,
 /// then a scene load asked for during the frame. The window host and the headless host differ only in
 /// where time, input and pixels come from.
 /// </summary>
@@ -36,6 +37,9 @@ public abstract class GameHost : IDisposable
 
     public void RequestStop() => stopRequested = true;
 
+    /// <summary>Times every frame and keeps the backend's counters when set (<c>--perf-report</c>).</summary>
+    public FrameProfiler? Profiler { get; set; }
+
     /// <summary>Called after each frame is drawn, before it is shown: a screenshot reads the finished frame here.</summary>
     public event Action<IRenderBackend>? FrameDrawn;
 
@@ -43,6 +47,8 @@ public abstract class GameHost : IDisposable
     public void RunFrame(float unscaledDelta)
     {
         World.InFrame = true;
+        var start = Stopwatch.GetTimestamp();
+        long drawStart = start, presentStart = start, presentEnd = start;
         try
         {
             Time.Advance(unscaledDelta);
@@ -56,10 +62,13 @@ public abstract class GameHost : IDisposable
             World.RunUpdates();
             RoutineScheduler.ResumeReady(endOfFrame: false);
             FrameSystems.Run(FrameStage.AfterRoutines);
+            drawStart = Stopwatch.GetTimestamp();
             pipeline.Draw();
             RoutineScheduler.ResumeReady(endOfFrame: true);
             FrameDrawn?.Invoke(Backend);
+            presentStart = Stopwatch.GetTimestamp();
             pipeline.EndFrame();
+            presentEnd = Stopwatch.GetTimestamp();
             World.RunDestroys();
         }
         finally
@@ -67,6 +76,10 @@ public abstract class GameHost : IDisposable
             World.InFrame = false;
         }
         SceneManager.RunPendingLoad();
+        // Update is everything but drawing and showing the frame: logic before, end-of-frame work and loads after.
+        var draw = presentStart - drawStart;
+        var present = presentEnd - presentStart;
+        Profiler?.Record(Stopwatch.GetTimestamp() - start - draw - present, draw, present, Backend.Counters);
     }
 
     private void HandleDeveloperKeys()

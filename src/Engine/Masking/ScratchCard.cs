@@ -54,6 +54,7 @@ public sealed class ScratchCard : Component
             ?? throw new InvalidOperationException($"'{manager.Name}' has no masked object");
         graphic = maskedObject.GetComponent<IMaskedGraphic>()
             ?? throw new InvalidOperationException($"'{maskedObject.Name}' has no {nameof(IMaskedGraphic)}");
+        Mask?.Release();
         Mask = new ScratchMask(surface);
         graphic.Sprite = Mask.Sprite;
         EndStroke();
@@ -98,6 +99,8 @@ public sealed class ScratchCard : Component
     }
 
     protected internal override void OnDisable() => EndStroke();
+
+    protected internal override void OnDestroy() => Mask?.Release();
 
     private void EndStroke()
     {

@@ -58,6 +58,9 @@ internal sealed class ScratchMask
     /// <summary>The masked picture, with the surface's pivot and density.</summary>
     public Sprite Sprite { get; }
 
+    /// <summary>The layer is gone: its picture leaves the graphics card.</summary>
+    public void Release() => Texture.Release();
+
     /// <summary>Coverage of a cell; rows counted from the top.</summary>
     public byte CoverageAt(int x, int y) => coverage[y * Width + x];
 

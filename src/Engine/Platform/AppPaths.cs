@@ -17,13 +17,14 @@ public static class AppPaths
 
     public static string DataPath { get; set; } = Path.Combine(AppContext.BaseDirectory, "assets");
 
-    public static string DefaultPersistentDataPath()
+    /// <summary>The per-user data folder of the application named <paramref name="folderName"/>, by default the executable's name.</summary>
+    public static string DefaultPersistentDataPath(string? folderName = null)
     {
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         var root = !string.IsNullOrEmpty(xdg)
             ? xdg
             : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(root, "nail-salon");
+        return Path.Combine(root, folderName ?? AppDomain.CurrentDomain.FriendlyName);
     }
 
     private static string Use(string path)

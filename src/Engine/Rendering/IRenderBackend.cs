@@ -11,6 +11,10 @@ public interface IRenderBackend : IDisposable
     int ScreenWidth { get; }
     int ScreenHeight { get; }
 
+    /// <summary>Counters of the last frame shown.</summary>
+    RenderCounters Counters { get; }
+
+    /// <summary>Starts a frame; textures released since the last one leave the graphics card here.</summary>
     void BeginFrame(Color clear);
     void EndFrame();
 

@@ -4,25 +4,41 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Draws nothing: the backend of headless runs. Text is measured with a fixed advance so layout
-/// still has sizes, and a screen read yields a blank image of the screen's size.
+/// still has sizes, and a screen read yields a blank image of the screen's size. It keeps the window
+/// backend's counters (quads, texture changes, textures held) so tests can see what a frame would cost.
 /// </summary>
 public sealed class NullRenderBackend(int width = 1280, int height = 720) : IRenderBackend
 {
     private const float AdvancePerEm = 0.55f;
+    private readonly TextureResidency resident = new();
+    private int binds;
+    private Texture? bound;
 
     public int ScreenWidth { get; set; } = width;
     public int ScreenHeight { get; set; } = height;
     public int FramesDrawn { get; private set; }
     public int QuadsDrawn { get; private set; }
+    public RenderCounters Counters { get; private set; }
 
-    public void BeginFrame(Color clear) => QuadsDrawn = 0;
-    public void EndFrame() => FramesDrawn++;
-    public void DrawQuad(Texture texture, in Quad corners, RectInt source, Color tint) => QuadsDrawn++;
-    public void DrawFan(Texture texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Color tint) => QuadsDrawn++;
-    public void FillRect(in Quad corners, Color color) => QuadsDrawn++;
-    public void FillCircle(Vector2 center, float radius, Color color) => QuadsDrawn++;
-    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) => QuadsDrawn++;
-    public void DrawText(Font font, string text, Vector2 position, float size, Color color, float rotationDegrees = 0) => QuadsDrawn++;
+    public void BeginFrame(Color clear)
+    {
+        resident.Sweep(_ => { });
+        QuadsDrawn = binds = 0;
+        bound = null;
+    }
+
+    public void EndFrame()
+    {
+        FramesDrawn++;
+        Counters = new RenderCounters(QuadsDrawn, binds, resident.Count);
+    }
+
+    public void DrawQuad(Texture texture, in Quad corners, RectInt source, Color tint) => Use(texture);
+    public void DrawFan(Texture texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Color tint) => Use(texture);
+    public void FillRect(in Quad corners, Color color) => Use(null);
+    public void FillCircle(Vector2 center, float radius, Color color) => Use(null);
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) => Use(null);
+    public void DrawText(Font font, string text, Vector2 position, float size, Color color, float rotationDegrees = 0) => Use(null);
 
     public Vector2 MeasureText(Font font, string text, float size)
     {
@@ -33,7 +49,25 @@ public sealed class NullRenderBackend(int width = 1280, int height = 720) : IRen
 
     public void BeginTarget(Texture target) { }
     public void EndTarget() { }
-    public Texture CreateTarget(int width, int height, string name) => new(width, height, name);
+
+    public Texture CreateTarget(int width, int height, string name)
+    {
+        var target = new Texture(width, height, name);
+        resident.Admit(target);
+        return target;
+    }
+
     public PixelImage ReadScreen() => new(ScreenWidth, ScreenHeight);
-    public void Dispose() { }
+    public void Dispose() => resident.UnloadAll(_ => { });
+
+    /// <summary>Shapes and text share one texture of their own, as in the window (null here).</summary>
+    private void Use(Texture? texture)
+    {
+        if (texture is { IsReleased: true }) return;
+        QuadsDrawn++;
+        if (texture is not null) resident.Admit(texture);
+        if (QuadsDrawn > 1 && ReferenceEquals(texture, bound)) return;
+        bound = texture;
+        binds++;
+    }
 }

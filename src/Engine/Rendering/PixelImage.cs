@@ -63,6 +63,23 @@ public sealed class PixelImage
         return FromBitmap(bitmap);
     }
 
+    /// <summary>
+    /// Decodes a PNG or JPEG from outside: its header is read first, so a picture above the size limit is refused
+    /// before it is unpacked, and anything else is an <see cref="InvalidDataException"/>.
+    /// </summary>
+    public static PixelImage Decode(byte[] encoded, int maxWidth, int maxHeight)
+    {
+        using var data = SKData.CreateCopy(encoded);
+        using var codec = SKCodec.Create(data);
+        if (codec is null || codec.EncodedFormat is not (SKEncodedImageFormat.Png or SKEncodedImageFormat.Jpeg))
+            throw new InvalidDataException("not a PNG or JPEG image");
+        var (width, height) = (codec.Info.Width, codec.Info.Height);
+        if (width > maxWidth || height > maxHeight)
+            throw new InvalidDataException($"the picture is {width} x {height} pixels, more than {maxWidth} x {maxHeight}");
+        using var bitmap = SKBitmap.Decode(codec) ?? throw new InvalidDataException("the picture couldn't be decoded");
+        return FromBitmap(bitmap);
+    }
+
     public static PixelImage Load(string path) => Decode(File.ReadAllBytes(path));
 
     public byte[] EncodePng()

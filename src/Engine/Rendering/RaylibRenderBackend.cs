@@ -4,27 +4,43 @@ using Raylib_cs;
 
 namespace Engine.Rendering;
 
-/// <summary>Draws through Raylib in the window host. Textures upload on first use and re-upload only changed rows.</summary>
+/// <summary>
+/// Draws through Raylib in the window host. Textures upload on first use and re-upload only changed rows; a
+/// released texture is unloaded at the start of the next frame. Consecutive draws from one texture share a batch,
+/// so every change of texture is counted as a bind.
+/// </summary>
 internal sealed unsafe class RaylibRenderBackend : IRenderBackend
 {
     private const int FontAtlasSize = 96;
-    private readonly List<IDisposable> owned = [];
+    private readonly TextureResidency owned = new();
     private readonly Dictionary<Texture, RenderTexture2D> targets = [];
+    private int quads, binds;
+    private uint boundTexture;
 
     public int ScreenWidth => Raylib.GetScreenWidth();
     public int ScreenHeight => Raylib.GetScreenHeight();
 
+    public RenderCounters Counters { get; private set; }
+
     public void BeginFrame(Color clear)
     {
+        owned.Sweep(Unload);
+        quads = binds = 0;
+        boundTexture = 0;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(ToRaylib(clear));
     }
 
-    public void EndFrame() => Raylib.EndDrawing();
+    public void EndFrame()
+    {
+        Raylib.EndDrawing();
+        Counters = new RenderCounters(quads, binds, owned.Count);
+    }
 
     public void DrawQuad(Texture texture, in Quad corners, RectInt source, Color tint)
     {
-        var handle = Upload(texture);
+        if (Upload(texture) is not { } handle) return;
+        Bind(handle.Id);
         float w = texture.Width, h = texture.Height;
         float u0 = source.X / w, u1 = (source.X + source.Width) / w;
         float v0 = source.Y / h, v1 = (source.Y + source.Height) / h;
@@ -51,8 +67,8 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     public void DrawFan(Texture texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Color tint)
     {
-        if (points.Length < 3) return;
-        var handle = Upload(texture);
+        if (points.Length < 3 || Upload(texture) is not { } handle) return;
+        Bind(handle.Id);
         var (r, g, b, a) = tint.ToBytes();
         // Begin first: switching the batch to triangles resets its texture to the default one.
         Rlgl.Begin(DrawMode.Triangles);
@@ -77,17 +93,31 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     public void FillRect(in Quad corners, Color color)
     {
+        BindShapes();
         var c = ToRaylib(color);
         Raylib.DrawTriangle(corners.TopLeft, corners.BottomLeft, corners.BottomRight, c);
         Raylib.DrawTriangle(corners.TopLeft, corners.BottomRight, corners.TopRight, c);
     }
 
-    public void FillCircle(Vector2 center, float radius, Color color) => Raylib.DrawCircleV(center, radius, ToRaylib(color));
+    public void FillCircle(Vector2 center, float radius, Color color)
+    {
+        BindShapes();
+        Raylib.DrawCircleV(center, radius, ToRaylib(color));
+    }
 
-    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) => Raylib.DrawLineEx(from, to, thickness, ToRaylib(color));
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
+    {
+        BindShapes();
+        Raylib.DrawLineEx(from, to, thickness, ToRaylib(color));
+    }
 
-    public void DrawText(Font font, string text, Vector2 position, float size, Color color, float rotationDegrees = 0) =>
-        Raylib.DrawTextPro(Load(font), text, position, Vector2.Zero, rotationDegrees, size, size * 0.02f, ToRaylib(color));
+    public void DrawText(Font font, string text, Vector2 position, float size, Color color, float rotationDegrees = 0)
+    {
+        var loaded = Load(font);
+        Bind(loaded.Texture.Id);
+        quads += text.Length - 1; // one quad a glyph; Bind counted the first
+        Raylib.DrawTextPro(loaded, text, position, Vector2.Zero, rotationDegrees, size, size * 0.02f, ToRaylib(color));
+    }
 
     public Vector2 MeasureText(Font font, string text, float size) => Raylib.MeasureTextEx(Load(font), text, size, size * 0.02f);
 
@@ -106,8 +136,20 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
         targets[target] = rt;
         target.BackendHandle = rt.Texture;
+        owned.Admit(target);
         return target;
     }
+
+    /// <summary>Counts a quad and, when its texture differs from the one before, a bind.</summary>
+    private void Bind(uint textureId)
+    {
+        quads++;
+        if (textureId == boundTexture) return;
+        boundTexture = textureId;
+        binds++;
+    }
+
+    private void BindShapes() => Bind(Raylib.GetShapesTexture().Id);
 
     public PixelImage ReadScreen()
     {
@@ -126,8 +168,10 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         }
     }
 
-    private static Texture2D Upload(Texture texture)
+    /// <summary>The texture on the graphics card, uploaded or brought up to date; null once released.</summary>
+    private Texture2D? Upload(Texture texture)
     {
+        if (texture.IsReleased) return null;
         if (texture.BackendHandle is Texture2D existing)
         {
             if (texture.Image is { } changed && texture.TakeDirtyRows(out var from, out var to))
@@ -157,7 +201,15 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         Raylib.SetTextureWrap(handle, TextureWrap.Clamp);
         texture.TakeDirtyRows(out _, out _);
         texture.BackendHandle = handle;
+        owned.Admit(texture);
         return handle;
+    }
+
+    private void Unload(Texture texture)
+    {
+        if (targets.Remove(texture, out var target)) Raylib.UnloadRenderTexture(target);
+        else if (texture.BackendHandle is Texture2D handle) Raylib.UnloadTexture(handle);
+        texture.BackendHandle = null;
     }
 
     private static Raylib_cs.Font Load(Font font)
@@ -185,10 +237,5 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         return new Raylib_cs.Color(r, g, b, a);
     }
 
-    public void Dispose()
-    {
-        foreach (var rt in targets.Values) Raylib.UnloadRenderTexture(rt);
-        targets.Clear();
-        foreach (var d in owned) d.Dispose();
-    }
+    public void Dispose() => owned.UnloadAll(Unload);
 }

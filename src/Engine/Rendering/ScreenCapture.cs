@@ -20,7 +20,7 @@ public static class ScreenCapture
 
     /// <summary>
     /// The frame as a texture. A <paramref name="reuse"/> texture of the same size gets the new pixels, so repeated
-    /// captures do not leave one upload each on the graphics card.
+    /// captures do not leave one upload each on the graphics card; one of another size is released.
     /// </summary>
     public static Texture ReadTexture(Texture? reuse = null, string name = "ScreenCapture")
     {
@@ -31,6 +31,7 @@ public static class ScreenCapture
             reuse.MarkAllChanged();
             return reuse;
         }
+        reuse?.Release();
         return new Texture(pixels, name);
     }
 }

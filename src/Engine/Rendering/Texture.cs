@@ -3,6 +3,7 @@ namespace Engine.Rendering;
 /// <summary>
 /// Pixels that the render backend can draw. Created from a <see cref="PixelImage"/> (kept, so hit tests and
 /// masks can read it) or as a render target. Changes to the image are re-uploaded by rows, not whole.
+/// Its owner (a mask, a photo) calls <see cref="Release"/> when it is gone, so the backend unloads it.
 /// </summary>
 public sealed class Texture
 {
@@ -35,6 +36,11 @@ public sealed class Texture
     public bool Smooth { get; set; } = true;
 
     internal object? BackendHandle { get; set; }
+
+    /// <summary>True once the owner let go: the texture is no longer drawn and leaves the graphics card.</summary>
+    public bool IsReleased { get; private set; }
+
+    public void Release() => IsReleased = true;
 
     /// <summary>Marks rows of <see cref="Image"/> as changed so the next draw re-uploads them.</summary>
     public void MarkRowsChanged(int fromRow, int toRowInclusive)

@@ -378,6 +378,7 @@ public sealed class AdsAdmob : SafeCallBack
             AdsManager.Log(ConstValue.Interstitial, "Show start..", EnableLog);
             inter!.Show();
             GAManager.Instance?.TrackShowInterAds(showPos, ConstValue.AdmobAds);
+            VeyAdsNetworking.PostData(ConstValue.AdCount);
             return true;
         }
         AdsManager.Log(ConstValue.Interstitial, "Show failed: ad not ready. Invoke callback.", EnableLog);
@@ -407,6 +408,7 @@ public sealed class AdsAdmob : SafeCallBack
             AdsManager.Log(ConstValue.RewardVideo, "Show start...", EnableLog);
             rewardVideo!.Show();
             GAManager.Instance?.TrackShowRewardVideoAds(showPos, ConstValue.AdmobAds);
+            VeyAdsNetworking.PostData(ConstValue.AdCount);
             return true;
         }
         AdsManager.Log(ConstValue.RewardVideo, "Show failed: ad not ready. Invoke onClosed callback.", EnableLog);

@@ -3,8 +3,10 @@ using Engine.Platform;
 using KRV.Ads;
 
 /// <summary>
-/// The single entry through which the game asks for ads. It owns the mobile ads SDK's controller and adds a pause
-/// after every full-screen show during which no interstitial is offered (on the game clock), and counts the shows.
+/// The single entry through which the game asks for ads. It owns the two sources, the mobile ads SDK's controller
+/// and the in-house network, and adds three things of its own: a pause after every full-screen show during
+/// which no interstitial is offered (on the game clock), a persistent rotation that hands every third show to the
+/// in-house network when it qualifies, and the fallback from AdMob to the in-house network when AdMob has nothing.
 /// </summary>
 public sealed class AdsManager : Component
 {
@@ -17,6 +19,7 @@ public sealed class AdsManager : Component
     /// <summary>No interstitial is offered until the game clock has passed this.</summary>
     public float nextTimeInter;
     private AdsAdmob admobControl = null!;
+    private VeyAdsManager veyAdsControl = null!;
 
     public static AdsManager Instance
     {
@@ -31,6 +34,8 @@ public sealed class AdsManager : Component
     }
 
     public AdsAdmob AdmobControl => admobControl;
+    /// <summary>The in-house network's manager; in-house code also runs its waiting routines on it.</summary>
+    public VeyAdsManager VeyAdsControl => veyAdsControl;
 
     /// <summary>Scaled game time since the process started; it stands still while the game is frozen.</summary>
     private static float GameClock => Time.Now;
@@ -40,6 +45,8 @@ public sealed class AdsManager : Component
         SceneObject.KeepAcrossScenes();
         admobControl = AddComponent<AdsAdmob>();
         admobControl.Setup();
+        veyAdsControl = AddComponent<VeyAdsManager>();
+        veyAdsControl.Setup();
         // Without a configuration neither pause has a source, and both stay 0.
         inter_interval = admobControl.Config?.Inter_Interval ?? 0;
         rv_interval = admobControl.Config?.Rv_interval ?? 0;
@@ -52,8 +59,8 @@ public sealed class AdsManager : Component
 
     public void AddNextTimeInter(float time) => nextTimeInter = GameClock + time;
 
-    public bool HasInters => GameClock > nextTimeInter && admobControl.HasInter;
-    public bool HasRewardVideo => admobControl.HasRewardVideo;
+    public bool HasInters => GameClock > nextTimeInter && (admobControl.HasInter || veyAdsControl.HasAds);
+    public bool HasRewardVideo => admobControl.HasRewardVideo || veyAdsControl.HasAds;
     public bool HasRewardInter => admobControl.HasRewardInter;
 
     /// <summary>The action runs once: after a shown ad has closed, or at once when none could be shown.</summary>
@@ -67,8 +74,13 @@ public sealed class AdsManager : Component
             onShowAdFinished?.Invoke(false);
             return;
         }
-        CountShow(inter_interval);
-        admobControl.ShowInterstitial(showPos, onShowAdFinished);
+        if (!InHouseTakesThisShow() && admobControl.HasInter)
+        {
+            CountShow(inHouse: false, inter_interval);
+            admobControl.ShowInterstitial(showPos, onShowAdFinished);
+            return;
+        }
+        if (veyAdsControl.ShowInterstitial(showPos, onShowAdFinished)) CountShow(inHouse: true, inter_interval);
     }
 
     public void ShowRewardVideo(string showPos = "", Action? onSuccess = null, Action? onClosed = null)
@@ -78,8 +90,13 @@ public sealed class AdsManager : Component
             onClosed?.Invoke();
             return;
         }
-        CountShow(rv_interval);
-        admobControl.ShowRewardVideo(showPos, onSuccess, onClosed);
+        if (!InHouseTakesThisShow() && admobControl.HasRewardVideo)
+        {
+            CountShow(inHouse: false, rv_interval);
+            admobControl.ShowRewardVideo(showPos, onSuccess, onClosed);
+            return;
+        }
+        if (veyAdsControl.ShowRewardVideo(showPos, onSuccess, onClosed)) CountShow(inHouse: true, rv_interval);
     }
 
     /// <summary>Opens the countdown notice first; a skip there shows nothing and calls neither callback.</summary>
@@ -94,9 +111,23 @@ public sealed class AdsManager : Component
         RewardInterstitialPopup.Instance.OpenDialog(() => admobControl.ShowRewardInter(showPos, onSuccess, onClosed), bannerName);
     }
 
-    private void CountShow(float pause)
+    /// <summary>
+    /// Every third full-screen show goes to the in-house network while it has ads from its server, none of its ads
+    /// was ever clicked and it has not reached the server's limit; the rest go to AdMob.
+    /// </summary>
+    private bool InHouseTakesThisShow()
+    {
+        if (!veyAdsControl.HasAdsFromServer) return false;
+        var shows = Preferences.GetInt(ConstValue.ShowAdCountKey);
+        if (shows % 3 != 2) return false;
+        if (Preferences.GetInt(ConstValue.ClickVeyAdCountKey) != 0) return false;
+        return Preferences.GetInt(ConstValue.ShowVeyAdCountKey) < (veyAdsControl.AdsStats?.Ad_count ?? 0);
+    }
+
+    private void CountShow(bool inHouse, float pause)
     {
         Preferences.SetInt(ConstValue.ShowAdCountKey, Preferences.GetInt(ConstValue.ShowAdCountKey) + 1);
+        if (inHouse) Preferences.SetInt(ConstValue.ShowVeyAdCountKey, Preferences.GetInt(ConstValue.ShowVeyAdCountKey) + 1);
         AddNextTimeInter(pause);
     }
 

@@ -34,13 +34,11 @@ public sealed class FirstSceneInit : Component
     }
 
     public void InitFirebase() =>
-        AnalyticsService.CheckAndFixDependenciesAsync().ContinueWith(task =>
+        DependencyCheck.Run(status =>
         {
-            var status = task.IsCompletedSuccessfully ? task.Result : DependencyStatus.UnavailableOther;
             Log.Info($"Init Firebase: {status}");
-            if (status != DependencyStatus.Available) Log.Error($"Could not resolve all Firebase dependencies: {status}");
             Volatile.Write(ref isDone, 1);
-        }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        });
 
     public IEnumerator WaitInitDone()
     {

@@ -1,10 +1,10 @@
 using SkiaSharp;
 
-/// <summary>The offline dialog: its card, the little cloud that lost its Wi-Fi, the big retry button and the busy spinner.</summary>
+/// <summary>The offline dialog: its card, the little cloud that lost its Wi-Fi, the big retry button, and the busy spinner on its pill.</summary>
 public sealed class OfflinePainter : IArtPainter
 {
     public const string Card = "ui_dialog_offline", Picture = "ui_offline_cloud", RetryButton = "ui_retry_button";
-    public const string Spinner = "ui_busy_spinner", SpinnerBubble = "ui_busy_bubble";
+    public const string Spinner = "ui_busy_spinner", BusyPill = "ui_busy_pill";
     public static readonly SKColor Green = new(90, 210, 120);
 
     /// <summary>Colours of the spinner's dots, from the head of its tail.</summary>
@@ -16,7 +16,7 @@ public sealed class OfflinePainter : IArtPainter
         yield return new(Picture, 440, 340, DrawCloud);
         yield return new(RetryButton, 460, 150, DrawRetryButton);
         yield return new(Spinner, 200, 200, DrawSpinner);
-        yield return new(SpinnerBubble, 260, 260, DrawBubble);
+        yield return new(BusyPill, 460, 140, c => global::Card.Draw(c, new SKRect(14, 12, 446, 124), 56, Palette.Sky));
     }
 
     private static void DrawCard(SKCanvas canvas)
@@ -117,13 +117,5 @@ public sealed class OfflinePainter : IArtPainter
             Ink.FillRadial(canvas, dot, Ink.Lighter(SpinnerColors[i % SpinnerColors.Length], 0.4f), SpinnerColors[i % SpinnerColors.Length].WithAlpha((byte)(255 - i * 18)));
             Ink.Outline(canvas, dot, SKColors.White.WithAlpha((byte)(255 - i * 18)), 3);
         }
-    }
-
-    private static void DrawBubble(SKCanvas canvas)
-    {
-        using var bubble = Shapes.Circle(130, 126, 112);
-        Ink.SoftShadow(canvas, bubble, 10, 0, 8, 70);
-        Ink.FillVertical(canvas, bubble, Palette.Cream, Ink.Mix(Palette.Cream, Palette.Blush, 0.6f));
-        Ink.Outline(canvas, bubble, Palette.Sky, 10);
     }
 }

@@ -12,6 +12,10 @@ namespace KRV.Common;
 public static class InternetManager
 {
     private static Wait? ieWaitInternet;
+    /// <summary>Asking the system costs a fraction of a millisecond, so every parked call shares one answer a frame.</summary>
+    private static bool? reachableThisFrame;
+
+    static InternetManager() => FrameSystems.Register("Reachability watch", FrameStage.PointerEvents, Forget, Forget);
 
     public static bool IsInternetAvailable => Device.IsReachable;
 
@@ -21,7 +25,11 @@ public static class InternetManager
     /// <summary>Waits, checking once a frame, until the network is reachable; then calls.</summary>
     public static IEnumerator IEWaitInternet(Action? callback)
     {
-        yield return ieWaitInternet ??= Wait.Until(() => IsInternetAvailable);
+        yield return ieWaitInternet ??= Wait.Until(ReachableThisFrame);
         callback?.Invoke();
     }
+
+    private static bool ReachableThisFrame() => reachableThisFrame ??= IsInternetAvailable;
+
+    private static void Forget() => reachableThisFrame = null;
 }

@@ -19,8 +19,11 @@ public sealed class AutoPlayer : Component
     private const float RubRowStep = 0.22f;
     private const int DragSteps = 15;
 
-    /// <summary>Finds, on the screen as it is now, the point a player would tap to get to decorating; null when there is none.</summary>
-    public static readonly List<Func<Vector3?>> Navigators = [];
+    /// <summary>
+    /// By the screen each one leaves, in the order a player meets them: finds, on the screen as it is now, the point
+    /// a player would tap to get on to decorating; null when there is none.
+    /// </summary>
+    public static readonly List<(string Screen, Func<Vector3?> Find)> Navigators = [];
 
     /// <summary>Where a player taps to leave a design for the menu, when that is on screen; a first run must play design.</summary>
     public static Func<Vector3?>? LeaveDesign;
@@ -37,17 +40,20 @@ public sealed class AutoPlayer : Component
     public ScriptedPointer pointer = null!;
     /// <summary>The mode it asks for at the menu; on a nail it plays whichever mode the game is in (a first run is design only).</summary>
     public bool freeStyle;
+    /// <summary>A screen the player gets to and then stays on (the title, the menu), to watch or measure it; null plays on.</summary>
+    public string? stayOn;
 
     /// <summary>Nails finished since the player started.</summary>
     public int NailsFinished { get; private set; }
 
-    public static AutoPlayer Start(ScriptedPointer pointer, bool freeStyle)
+    public static AutoPlayer Start(ScriptedPointer pointer, bool freeStyle, string? stayOn = null)
     {
         var obj = new SceneObject("AutoPlayer");
         obj.KeepAcrossScenes();
         var player = obj.AddComponent<AutoPlayer>();
         player.pointer = pointer;
         player.freeStyle = freeStyle;
+        player.stayOn = stayOn;
         return player;
     }
 
@@ -111,8 +117,9 @@ public sealed class AutoPlayer : Component
                 yield return Wait.Seconds(1.6f);
                 continue;
             }
-            foreach (var find in Navigators)
+            foreach (var (screen, find) in Navigators)
             {
+                if (screen == stayOn) break;
                 if (find() is not { } point) continue;
                 Tap(point);
                 break;

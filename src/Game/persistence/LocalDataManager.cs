@@ -60,10 +60,15 @@ public sealed class LocalDataManager
     }
 
     /// <summary>
-    /// The loaded record cannot be used as it is and the game starts a new one in its place: the file is
-    /// kept aside first, so that the next save does not overwrite the player's only copy.
+    /// Whether the record is a new player's: no polish locks yet. A record without them that holds other
+    /// progress is damaged, so its file is kept aside first: the new player's first save cannot overwrite it.
     /// </summary>
-    internal void SetFileAside(string problem) => BinaryDataManager<LocalData>.KeepDamaged(problem);
+    public bool StartsNewPlayer()
+    {
+        if (userData.dataPolish.Length > 0) return false;
+        if (userData.HoldsProgress) BinaryDataManager<LocalData>.KeepDamaged("its polish table is empty, yet the record holds progress");
+        return true;
+    }
 
     /// <summary>Forgets the loaded manager so that a test can start from a fresh process state.</summary>
     internal static void ResetForTests() => instance = null;

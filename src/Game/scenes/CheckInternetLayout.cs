@@ -47,8 +47,10 @@ public static class CheckInternetLayout
 
         var loading = UiKit.Screen(root.Transform, "Loading Panel", active: false);
         UiKit.Cover(loading.Transform, "Blocker", new Color(1f, 0.95f, 0.98f, 0.35f), blocksTouches: true);
-        UiKit.Picture(loading.Transform, "Bubble", OfflinePainter.SpinnerBubble, Centre, Vector2.Zero, new Vector2(260, 260));
-        UiKit.Picture(loading.Transform, "Spinner", OfflinePainter.Spinner, Centre, new Vector2(0, 4), new Vector2(190, 190)).AddComponent<BusySpinner>();
+        // Under the card, so a retry's wait does not hide what the dialog says.
+        var pill = UiKit.Picture(loading.Transform, "Busy Pill", OfflinePainter.BusyPill, Centre, new Vector2(0, -455), new Vector2(460, 140));
+        UiKit.Picture(pill.Transform, "Spinner", OfflinePainter.Spinner, Centre, new Vector2(-138, 2), new Vector2(100, 100)).AddComponent<BusySpinner>();
+        UiKit.Words(pill.Transform, "Label", "Checking...", Centre, new Vector2(45, 2), new Vector2(300, 80), 46);
 
         dialog.noInternetPanel = panel;
         dialog.dialogPanel = card.Transform;

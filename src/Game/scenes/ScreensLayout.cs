@@ -99,7 +99,7 @@ public static class ScreensLayout
         start.finger = finger.Transform;
         start.fingerTrans = UiKit.Marker(screen.Transform, "Finger Stop", Centre, new Vector2(80, -290));
 
-        var sparkles = ParticleDemo.Sparkles(Vector3.Zero);
+        var sparkles = CelebrationEffects.Sparkles(Vector3.Zero);
         sparkles.Transform.SetParent(screen.Transform, keepWorld: false);
         sparkles.Transform.Position = new Vector3(0, 2.4f, 0);
         sparkles.SortingOrder = MenuOrder + 1;

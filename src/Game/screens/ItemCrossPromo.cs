@@ -7,7 +7,8 @@ using Engine.UI;
 /// <summary>One icon of the cross-promotion strip: the picture is named after the app's store package id, a tap opens its store page.</summary>
 public sealed class ItemCrossPromo : Component
 {
-    public const string PlayStoreUrl = Device.StoreWebPage;
+    /// <summary>The store's app-details page; {0} is the package id. Market links open it too.</summary>
+    public const string PlayStoreUrl = "https://play.google.com/store/apps/details?id={0}";
 
     public Button? buttonIcon;
     public Image? icon;

@@ -31,6 +31,8 @@ public sealed class PictureCapture : Component
     /// <summary>The screen's own steps once the photo has gone.</summary>
     public Action? onClosed;
 
+    protected override void OnDestroy() => screenCapture?.Release();
+
     /// <summary>The blink now, the picture after <paramref name="delay"/> seconds of real time.</summary>
     public void Begin(float delay)
     {

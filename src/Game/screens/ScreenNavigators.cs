@@ -8,13 +8,16 @@ using Engine.UI;
 /// </summary>
 public static class ScreenNavigators
 {
+    public const string TitleScreen = "title", MenuScreen = "menu";
     private static bool registered;
 
     public static void Register()
     {
         if (registered) return;
         registered = true;
-        AutoPlayer.Navigators.AddRange([RateUs, Story, Title, Menu, PlayMode, Play]);
+        AutoPlayer.Navigators.AddRange([
+            ("rate-us", RateUs), ("story", Story), (TitleScreen, Title), (MenuScreen, Menu), ("play-mode", PlayMode), ("play", Play),
+        ]);
         AutoPlayer.LeaveDesign = Back;
         AutoPlayer.TakePhoto = Camera;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Diagnostics;
 using Engine.Skeletal;
+using Engine.Tweening;
 
 namespace Engine.Tests.Skeletal;
 

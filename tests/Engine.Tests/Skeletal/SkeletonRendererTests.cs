@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Skeletal;
+using Engine.Tweening;
 
 namespace Engine.Tests.Skeletal;
 
@@ -12,6 +13,7 @@ public class SkeletonRendererTests
         public List<(string Texture, Quad Corners)> Quads { get; } = [];
         public int ScreenWidth => 1280;
         public int ScreenHeight => 720;
+        public RenderCounters Counters => default;
         public void BeginFrame(Color clear) { }
         public void EndFrame() { }
         public void DrawQuad(Texture texture, in Quad corners, RectInt source, Color tint) => Quads.Add((texture.Name, corners));

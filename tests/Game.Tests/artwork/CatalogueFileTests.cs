@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Game.Tests.game;
 
 public class CatalogueFileTests
 {
@@ -34,8 +35,9 @@ public class CatalogueFileTests
     }
 
     [Fact]
-    public void Catalogue_holds_the_expected_counts_and_lock_defaults()
+    public void Catalogue_holds_the_expected_counts_and_the_locks_a_new_game_starts_with()
     {
+        using var fixture = new GameFixture();
         using var doc = JsonDocument.Parse(CatalogueJson.NailData());
         var root = doc.RootElement;
         var polishes = root.GetProperty("nailPolish").EnumerateArray().ToList();
@@ -49,9 +51,16 @@ public class CatalogueFileTests
         Assert.True(root.GetProperty("hands").GetProperty("handSprite").GetArrayLength() >= 4);
         Assert.Equal(root.GetProperty("hands").GetProperty("handSprite").GetArrayLength(), root.GetProperty("hands").GetProperty("fingerSprite").GetArrayLength());
         Assert.Equal(root.GetProperty("hands").GetProperty("handSprite").GetArrayLength(), root.GetProperty("foot").GetProperty("footSprite").GetArrayLength());
-        Assert.Equal([0, 0, 0, 1, 0, 0, 0, 1, 0, 0, 0, 1, 0], polishes.Select(p => p.GetProperty("isLock").GetBoolean() ? 1 : 0));
-        Assert.Equal([0, 0, 1, 0, 0, 1, 0, 0, 1], patterns.Select(p => p.GetProperty("isLock").GetBoolean() ? 1 : 0));
-        Assert.Equal([0, 0, 0, 0, 0, 1, 1, 1, 1], stickers.Select(p => p.GetProperty("isLock").GetBoolean() ? 1 : 0));
+        static IEnumerable<int> Locks(List<JsonElement> items) => items.Select(p => p.GetProperty("isLock").GetBoolean() ? 1 : 0);
+        Assert.Equal(fixture.Game.dataPolish, Locks(polishes));
+        Assert.Equal(fixture.Game.dataPattern, Locks(patterns));
+        Assert.Equal(fixture.Game.dataSticker, Locks(stickers));
+        // Every list opens with free items and keeps some behind a video.
+        Assert.All(new[] { fixture.Game.dataPolish, fixture.Game.dataPattern, fixture.Game.dataSticker }, locks =>
+        {
+            Assert.Equal(0, locks[0]);
+            Assert.Contains(1, locks);
+        });
     }
 
     [Fact]

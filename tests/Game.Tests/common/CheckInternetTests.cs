@@ -156,6 +156,24 @@ public sealed class CheckInternetTests : IDisposable
         Assert.Equal(["online", "parked"], calls);
     }
 
+    [Fact]
+    public void Many_parked_calls_ask_the_system_once_a_frame_and_all_go_on_together()
+    {
+        var asked = 0;
+        var up = false;
+        Device.NetworkProbe = () => { asked++; return up; };
+        var host = RoutineHost.Make();
+        var resumed = 0;
+        for (var i = 0; i < 40; i++) InternetManager.WaitInternet(host, () => resumed++);
+
+        process.Host.Step(10);
+        up = true;
+        process.Host.Step();
+
+        Assert.Equal(11, asked);
+        Assert.Equal(40, resumed);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -39,6 +39,20 @@ public sealed class AutoPlayerTests
         Assert.NotNull(fx.Ingame.screenCapture);
     }
 
+    [Theory]
+    [InlineData(ScreenNavigators.TitleScreen)]
+    [InlineData(ScreenNavigators.MenuScreen)]
+    public void Asked_to_stay_on_a_screen_it_taps_its_way_there_and_goes_no_further(string screen)
+    {
+        using var fx = new Game.Tests.screens.ScreensFixture();
+        AutoPlayer.Start(fx.Host.Pointer, freeStyle: false, stayOn: screen);
+        fx.Host.StepSeconds(30);
+
+        Assert.False(fx.Screens.Story.SceneObject.ActiveSelf);
+        Assert.Equal(screen == ScreenNavigators.TitleScreen, fx.Screens.Start.SceneObject.ActiveInHierarchy);
+        Assert.Equal(screen == ScreenNavigators.MenuScreen, fx.Screens.Menu.ActiveInHierarchy);
+    }
+
     [Fact]
     public void In_free_style_it_steps_through_every_stage_of_a_nail()
     {

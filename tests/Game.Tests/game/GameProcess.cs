@@ -26,6 +26,7 @@ internal sealed class GameProcess : IDisposable
         MessagingService.Latency = TimeSpan.Zero;
         AdsSandbox.Quiet();
         Device.NetworkProbe = () => true;
+        Device.StoreWebPage = ItemCrossPromo.PlayStoreUrl;
         Log.AddSink(Logged);
         GameAssets.EnsureLoaded();
     }

@@ -37,7 +37,7 @@ internal sealed class SessionFixture : IDisposable
     public GameManager Game => inner.Game;
     public SessionPlay Session => World.Session;
     public DecoratingWorld World { get; }
-    public Engine.Diagnostics.CapturingLogSink Logged => inner.Logged;
+    public CapturingLogSink Logged => inner.Logged;
     public string Folder => inner.Folder;
 
     /// <summary>Gives every nail the same target, as a generated example would.</summary>

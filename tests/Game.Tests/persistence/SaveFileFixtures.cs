@@ -39,21 +39,11 @@ internal static class SaveFileFixtures
     public static byte[] FileHolding(string json) => FreshFileWith(array: Bytes(SingleStringArray(1), StringRecord(4, json)));
 
     /// <summary>A member reference, or an array element that refers to another object by id.</summary>
-    public static byte[] Reference(int id) => [0x09, .. BitConverter.GetBytes(id)];
+    public static byte[] Reference(int id) => DamagedSaveCorpus.Reference(id);
 
-    public static byte[] SingleStringArray(int length) => [0x11, 0x03, 0, 0, 0, .. BitConverter.GetBytes(length)];
+    public static byte[] SingleStringArray(int length) => DamagedSaveCorpus.ArrayHeader(length);
 
-    public static byte[] StringRecord(int id, string text)
-    {
-        using var bytes = new MemoryStream();
-        using (var writer = new BinaryWriter(bytes, Encoding.UTF8, leaveOpen: true))
-        {
-            writer.Write((byte)0x06);
-            writer.Write(id);
-            writer.Write(text);
-        }
-        return bytes.ToArray();
-    }
+    public static byte[] StringRecord(int id, string text) => DamagedSaveCorpus.StringRecord(id, text);
 
     private static byte[] FreshString => Bytes([0x06, 0x04, 0, 0, 0, 0xB2, 0x01], Text(FreshJson));
 

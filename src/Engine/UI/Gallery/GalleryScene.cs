@@ -1,11 +1,13 @@
 using System.Numerics;
+using Engine.Particles;
 using Engine.Rendering;
 
 namespace Engine.UI.Gallery;
 
 /// <summary>
 /// Every UI piece on one screen, to look at and to drive from tests: buttons (one disabled), a slider that
-/// drives a horizontal and a radial fill, rich-text colours, a fading canvas group and a tappable world nail.
+/// drives a horizontal and a radial fill, rich-text colours, a fading canvas group, a tappable world nail and the
+/// particle demo.
 /// </summary>
 public static class GalleryScene
 {
@@ -176,16 +178,17 @@ public static class GalleryScene
         label.Transform.Position = nail.Transform.Position + new Vector3(0, -1.1f, 0);
     }
 
-    /// <summary>Room kept for the tween and particle demos.</summary>
+    /// <summary>A strip along the bottom where the particle demo plays.</summary>
     private static void AddDemoSpot(Transform parent)
     {
-        var spot = AddImage(parent, "Demo Spot", Rounded(new Vector2(1500, 120), 30), Color.White.WithAlpha(0.55f), Vector2.Zero, Vector2.Zero);
+        var spot = AddImage(parent, "Demo Spot", Rounded(new Vector2(1500, 120), 30), Color.White.WithAlpha(0.35f), Vector2.Zero, Vector2.Zero);
         spot.RaycastTarget = false;
         var rect = spot.RectTransform;
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = Vector2.UnitX;
         rect.SizeDelta = new Vector2(-240, 120);
         rect.AnchoredPosition = new Vector2(0, 80);
-        AddText(spot.Transform, "Label", "Tween and particle demos go here", Vector2.One / 2, Vector2.Zero, new Vector2(1400, 80), 34, Ink.WithAlpha(0.6f));
+        AddText(spot.Transform, "Label", "Particles: a fountain, a trickle, a spinning spray", Vector2.One / 2, Vector2.Zero, new Vector2(1400, 80), 34, Ink.WithAlpha(0.6f));
+        ParticleDemo.Build(spot.Transform, rect.WorldRect.Width);
     }
 }

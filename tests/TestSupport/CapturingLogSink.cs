@@ -1,4 +1,6 @@
-namespace Engine.Diagnostics;
+using Engine.Diagnostics;
+
+namespace TestSupport;
 
 /// <summary>Keeps lines in memory so a test can read what the game logged.</summary>
 public sealed class CapturingLogSink : ILogSink
