@@ -22,7 +22,7 @@ internal static class GameBench
         try
         {
             using var host = new HeadlessHost { FrameTime = 1f / 120f };
-            Log.SetSinks();
+            Log.RemoveSink(Log.Console);
             AppPaths.PersistentDataPath = folder;
             EngineRandom.Seed(1);
             SceneManager.Register(GameScene.Name, GameScene.Build);

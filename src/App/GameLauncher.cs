@@ -23,11 +23,30 @@ internal sealed class GameLauncher(LaunchOptions options)
     {
         RefuseConflictingOptions();
         if (options.ArtSheet is { } sheet) return WriteArtSheet(sheet);
-        AppPaths.PersistentDataPath = options.DataDir ?? AppPaths.DefaultPersistentDataPath(DataFolderName);
+        AppPaths.PersistentDataPath = DataFolder.Prepare(options.DataDir, DataFolderName);
         using var fileLog = new FileLogSink(Path.Combine(AppPaths.PersistentDataPath, "log.txt"));
+        try
+        {
+            return Play(fileLog);
+        }
+        catch (Exception error) when (error is not CommandLineException)
+        {
+            // While the log is open, so that the reason reaches log.txt; the terminal gets one line.
+            fileLog.Write(LogLevel.Error, $"Nail Salon stopped: {error}");
+            Console.Error.WriteLine($"nailsalon: {error.Message.ReplaceLineEndings(" ")} (details in {fileLog.Path})");
+            return 1;
+        }
+        finally
+        {
+            Log.RemoveSink(fileLog);
+        }
+    }
 
+    private int Play(FileLogSink fileLog)
+    {
+        // The host starts the engine afresh, log included, so the file joins the log after it.
         using var host = CreateHost();
-        Log.SetSinks(new ConsoleLogSink(), fileLog);
+        Log.AddSink(fileLog);
         AudioSystem.Initialise(options.Headless);
         Device.ForcedOffline = options.Offline;
         VeyAdsConfig.AdServerOverride = options.AdServer;
@@ -38,8 +57,11 @@ internal sealed class GameLauncher(LaunchOptions options)
         if (options.AdFill is { } fill) AdSimulation.FillRate = fill;
         if (options.Headless && !options.Realtime) AnswerSdkRequestsAtOnce();
         Log.Info($"Nail Salon starting; data in {AppPaths.PersistentDataPath}");
+        HostStarted?.Invoke(host);
 
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGTERM, ctx => { ctx.Cancel = true; host.RequestStop(); });
+        // A closed terminal ends the run as a stop request does: pause, save, quit.
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, ctx => { ctx.Cancel = true; host.RequestStop(); });
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; host.RequestStop(); };
 
         if (options.Screenshot is { } shot) CaptureLastFrame(host, shot);
@@ -58,8 +80,13 @@ internal sealed class GameLauncher(LaunchOptions options)
         if (options.PerfReport is { } report) WriteReport(host.Profiler!, report);
         AudioSystem.Shutdown();
         Log.Info("Nail Salon stopped");
-        return 0;
+        if (outputFailure is null) return 0;
+        Console.Error.WriteLine($"nailsalon: {outputFailure}");
+        return 1;
     }
+
+    /// <summary>Called once the host, the log and sound are set up, before the first scene; tests watch the run from here.</summary>
+    internal Action<GameHost>? HostStarted { get; set; }
 
     private void RefuseConflictingOptions()
     {
@@ -71,7 +98,15 @@ internal sealed class GameLauncher(LaunchOptions options)
 
     private static int WriteArtSheet(string path)
     {
-        ArtSheet.Write(path);
+        try
+        {
+            ArtSheet.Write(path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"nailsalon: the art sheet couldn't be written to {path}: {error.Message}");
+            return 1;
+        }
         Console.WriteLine($"Art sheet written to {path}");
         return 0;
     }
@@ -131,13 +166,15 @@ internal sealed class GameLauncher(LaunchOptions options)
         };
     }
 
-    private static void WriteReport(FrameProfiler profiler, string path) =>
+    private void WriteReport(FrameProfiler profiler, string path) =>
         WriteOutput($"Frame report of {profiler.FrameCount} frames", path, profiler.WriteReport);
 
-    private static void Save(PixelImage image, string path) => WriteOutput("Screenshot", path, image.SavePng);
+    private void Save(PixelImage image, string path) => WriteOutput("Screenshot", path, image.SavePng);
 
-    /// <summary>A file the run was asked to leave behind; a failure to write it is logged, not fatal.</summary>
-    private static void WriteOutput(string what, string path, Action<string> write)
+    /// <summary>Why a file the run was asked to leave behind was not written; the run then ends with status 1.</summary>
+    private string? outputFailure;
+
+    private void WriteOutput(string what, string path, Action<string> write)
     {
         try
         {
@@ -146,7 +183,8 @@ internal sealed class GameLauncher(LaunchOptions options)
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"{what} couldn't be saved to {path}: {error.Message}");
+            outputFailure = $"{what} couldn't be saved to {path}: {error.Message}";
+            Log.Error(outputFailure);
         }
     }
 }

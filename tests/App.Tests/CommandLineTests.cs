@@ -50,4 +50,26 @@ public sealed class CommandLineTests
     [InlineData("30", 30)]
     public void The_window_takes_a_fixed_frame_rate_and_0_runs_it_uncapped(string fps, int expected) =>
         Assert.Equal(expected, CommandLine.Parse(["--fps", fps]).Fps);
+
+    [Theory]
+    [InlineData("--frames 99999999999", "'99999999999' is too large")]
+    [InlineData("--seed 99999999999", "'99999999999' is too large")]
+    [InlineData("--seed -99999999999", "'-99999999999' is too small")]
+    [InlineData("--monkey 2147483648", "'2147483648' is too large")]
+    [InlineData("--frames -3", "at least 1, not '-3'")]
+    public void A_number_out_of_range_is_called_too_large_or_too_small(string args, string expected)
+    {
+        var error = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args.Split(' ')));
+        Assert.Contains(expected, error.Message);
+    }
+
+    [Theory]
+    [InlineData("--data-dir")]
+    [InlineData("--screenshot")]
+    [InlineData("--art-sheet")]
+    public void An_empty_path_is_refused(string option)
+    {
+        var error = Assert.Throws<CommandLineException>(() => CommandLine.Parse([option, ""]));
+        Assert.Equal($"{option} takes a path, not an empty value", error.Message);
+    }
 }

@@ -22,11 +22,15 @@ public sealed class WindowHost : GameHost
     /// <param name="frameRate">Frames a second whatever the game asks; 0 for as fast as the machine goes.</param>
     public static WindowHost Open(string title, int width = 1280, int height = 720, IInputSource? input = null, int? frameRate = null)
     {
+        // Without a display the window library crashes the process inside InitWindow, so ask first.
+        if (!Display.IsAvailable())
+            throw new WindowUnavailableException("no display was found, so the window cannot open; --headless runs without one");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (frameRate != 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("the window could not be opened; --headless runs without one");
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the device back action, not "close"
         Raylib.SetWindowMinSize(480, 320);
         Application.IsHeadless = false;
@@ -64,3 +68,6 @@ public sealed class WindowHost : GameHost
         Raylib.CloseWindow();
     }
 }
+
+/// <summary>The window could not be opened, most often because there is no display.</summary>
+public sealed class WindowUnavailableException(string message) : Exception(message);
