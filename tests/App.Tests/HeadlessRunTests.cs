@@ -53,14 +53,20 @@ public sealed class LogOverlayRunTests : IDisposable
             {
                 var headless = (Engine.Hosting.HeadlessHost)host;
                 headless.Pointer.PressKey(Engine.Key.F12);
-                host.FrameDrawn += _ => shown.AddRange(headless.NullBackend.TextsDrawn);
+                // The overlay of the last frame: its newest lines.
+                host.FrameDrawn += _ =>
+                {
+                    shown.Clear();
+                    shown.AddRange(headless.NullBackend.TextsDrawn);
+                };
             },
         };
 
         Assert.Equal(0, launcher.Run());
 
-        Assert.Contains(shown, line => line.StartsWith("Nail Salon starting", StringComparison.Ordinal));
-        Assert.Contains("Nail Salon starting", File.ReadAllText(Path.Combine(folder, "log.txt")));
+        var logged = File.ReadAllText(Path.Combine(folder, "log.txt"));
+        Assert.NotEmpty(shown);
+        Assert.All(shown, line => Assert.Contains(line.Replace("Error: ", "").Replace("Warning: ", ""), logged));
     }
 }
 

@@ -316,6 +316,12 @@ public sealed class AdsAdmob : SafeCallBack
         }));
     }
 
+    /// <summary>Every full-screen show counts on the in-house server, unless that network is switched off.</summary>
+    private static void CountOnInHouseServer()
+    {
+        if (VeyAdsManager.Config is { IsBlockAds: false }) VeyAdsNetworking.PostData(ConstValue.AdCount);
+    }
+
     private static void LogPaid(AdValue value, string adUnitId, ResponseInfo? response) =>
         GAManager.Instance?.LogEvent(PaidEvent,
         [
@@ -378,7 +384,7 @@ public sealed class AdsAdmob : SafeCallBack
             AdsManager.Log(ConstValue.Interstitial, "Show start..", EnableLog);
             inter!.Show();
             GAManager.Instance?.TrackShowInterAds(showPos, ConstValue.AdmobAds);
-            VeyAdsNetworking.PostData(ConstValue.AdCount);
+            CountOnInHouseServer();
             return true;
         }
         AdsManager.Log(ConstValue.Interstitial, "Show failed: ad not ready. Invoke callback.", EnableLog);
@@ -408,7 +414,7 @@ public sealed class AdsAdmob : SafeCallBack
             AdsManager.Log(ConstValue.RewardVideo, "Show start...", EnableLog);
             rewardVideo!.Show();
             GAManager.Instance?.TrackShowRewardVideoAds(showPos, ConstValue.AdmobAds);
-            VeyAdsNetworking.PostData(ConstValue.AdCount);
+            CountOnInHouseServer();
             return true;
         }
         AdsManager.Log(ConstValue.RewardVideo, "Show failed: ad not ready. Invoke onClosed callback.", EnableLog);

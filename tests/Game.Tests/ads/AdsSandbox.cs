@@ -13,11 +13,24 @@ internal static class AdsSandbox
 {
     public const string Link = "market://details?id=com.example.sibling";
 
-    /// <summary>A fresh process's network: answers at once, has nothing to show.</summary>
+    /// <summary>
+    /// A fresh process's network: answers at once and has nothing to show, and AdMob is switched off, so a test
+    /// that only brings the facade up sees neither ads nor the network's "no fill" errors.
+    /// </summary>
     public static void Quiet()
     {
         MobileAds.Reset();
         AdSimulation.Latency = TimeSpan.Zero;
+        UseConfig(new AdmobConfig { isBlockAds = true });
+    }
+
+    /// <summary>The network and the AdMob configuration the game ships with, answering at once.</summary>
+    public static void AsShipped()
+    {
+        AdSimulation.LoadAsset();
+        AdSimulation.Latency = TimeSpan.Zero;
+        ResourceStore.RemoveConfig(AdmobConfig.AssetNameAndroid);
+        ResourceStore.RemoveConfig(AdmobConfig.AssetNameIOS);
     }
 
     /// <summary>Every request fills at once with short ads; put in place before the facade first asks for ads.</summary>

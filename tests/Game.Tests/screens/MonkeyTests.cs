@@ -1,6 +1,6 @@
 using Engine;
 using Engine.Diagnostics;
-using Sdk.Ads;
+using Game.Tests.ads;
 
 namespace Game.Tests.screens;
 
@@ -13,16 +13,10 @@ public sealed class MonkeyTests
     [InlineData(3, false)]
     public void Random_pointer_input_on_every_screen_logs_no_error(int seed, bool firstRun)
     {
-        using var fx = new ScreensFixture(firstRun: firstRun, beforeScene: ServeAdsAsShipped);
+        using var fx = new ScreensFixture(firstRun: firstRun, beforeScene: AdsSandbox.AsShipped);
         EngineRandom.Seed(seed);
         RandomPointer.Start(fx.Host.Pointer);
         fx.Host.Step(6000);
         Assert.DoesNotContain(fx.Logged.Entries, e => e.Level == LogLevel.Error);
-    }
-
-    private static void ServeAdsAsShipped()
-    {
-        AdSimulation.LoadAsset();
-        AdSimulation.Latency = TimeSpan.Zero;
     }
 }
