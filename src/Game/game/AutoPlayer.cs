@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine;
 using Engine.Routines;
 using Engine.UI;
+using KRV.Ads.Format;
 using Sdk.Ads;
 
 /// <summary>
@@ -70,16 +71,29 @@ public sealed class AutoPlayer : Component
     /// <summary>Checked every frame, as the play routine's waits stand still while an ad has frozen the game.</summary>
     protected override void Update()
     {
-        var ad = AdScreen.Showing.Count > 0 ? AdScreen.Showing[^1] : null;
-        if (ad is null || !ad.CloseButton.SceneObject.ActiveInHierarchy)
+        if (Time.TimeScale > 0 || AdCloseButton() is not { } close)
         {
             closeSeenAt = -1;
             return;
         }
         if (closeSeenAt < 0) closeSeenAt = Time.UnscaledNow;
         if (Time.UnscaledNow - closeSeenAt < Think || pointer.HasPending) return;
-        Tap(ad.CloseButton.Transform.Position);
+        Tap(close.Transform.Position);
         closeSeenAt = -1;
+    }
+
+    /// <summary>The close button of the ad on screen once it may be pressed: a rewarded one only when it has run to its end.</summary>
+    private static Button? AdCloseButton()
+    {
+        if (AdScreen.Showing.Count > 0)
+        {
+            var ad = AdScreen.Showing[^1];
+            return ad.CloseButton.SceneObject.ActiveInHierarchy ? ad.CloseButton : null;
+        }
+        var inter = SceneObject.FindAll<InterstitialsAdsFormat>().FirstOrDefault(f => f.SceneObject.ActiveInHierarchy);
+        if (inter is not null) return inter.IsCloseable ? inter.closeBtn : null;
+        var video = SceneObject.FindAll<VideoRewardAdsFormat>().FirstOrDefault(f => f.SceneObject.ActiveInHierarchy);
+        return video is { State: RewardVideoState.Complete } ? video.closeBtn : null;
     }
 
     private static GameManager? Game => Component.IsLive(GameManager.Instance) ? GameManager.Instance : null;
