@@ -49,6 +49,7 @@ internal sealed class GameLauncher(LaunchOptions options)
         Log.AddSink(fileLog);
         AudioSystem.Initialise(options.Headless);
         Device.ForcedOffline = options.Offline;
+        PhotoAlbum.Enabled = !options.NoPhotos;
         VeyAdsConfig.AdServerOverride = options.AdServer;
         VeyAdsConfig.IpLookupOverride = options.IpLookup;
         Device.StoreWebPage = ItemCrossPromo.PlayStoreUrl;
@@ -68,7 +69,8 @@ internal sealed class GameLauncher(LaunchOptions options)
         if (options.PerfReport is not null) host.Profiler = new FrameProfiler();
 
         RegisterScenes();
-        SceneManager.LoadScene(options.Scene ?? FirstScene.Name);
+        SceneManager.LoadScene(options.Show is not null ? GalleryScene.Name : options.Scene ?? FirstScene.Name);
+        if (options.Show is { } showcase) GalleryShowcases.Find(showcase)!.Show();
         if (options.Autoplay is { } mode)
             AutoPlayer.Start(ScriptedInput(host), freeStyle: mode == "freestyle", stayOn: mode is "design" or "freestyle" ? null : mode);
         if (options.Monkey is not null) RandomPointer.Start(ScriptedInput(host));
@@ -77,6 +79,7 @@ internal sealed class GameLauncher(LaunchOptions options)
         else RunHeadless((HeadlessHost)host);
 
         host.Shutdown();
+        if (!PhotoAlbum.WaitForWrites(TimeSpan.FromSeconds(10))) Log.Warning("A photo was still being written when the game stopped");
         if (options.PerfReport is { } report) WriteReport(host.Profiler!, report);
         AudioSystem.Shutdown();
         Log.Info("Nail Salon stopped");
@@ -94,6 +97,9 @@ internal sealed class GameLauncher(LaunchOptions options)
             throw new CommandLineException("--autoplay and --monkey both drive the pointer; choose one");
         if (options.Scene is { } scene && !SceneNames.Contains(scene))
             throw new CommandLineException($"there is no scene named '{scene}'; try {string.Join(", ", SceneNames)}");
+        if (options.Show is { } show && GalleryShowcases.Find(show) is null)
+            throw new CommandLineException($"there is nothing to show named '{show}'; try {string.Join(", ", GalleryShowcases.All.Select(s => s.Name))}");
+        if (options.Show is not null && options.Scene is not null) throw new CommandLineException("--show opens the gallery; it goes without --scene");
     }
 
     private static int WriteArtSheet(string path)
@@ -135,7 +141,17 @@ internal sealed class GameLauncher(LaunchOptions options)
         if (options.Headless) return new HeadlessHost { Realtime = options.Realtime };
         EngineRuntime.Reset();
         if (options.Autoplay is not null || options.Monkey is not null) autoPointer = new ScriptedPointer();
-        return WindowHost.Open("Nail Salon", input: autoPointer, frameRate: options.Fps);
+        return WindowHost.Open(Title, StartPlacement(), AppIconPainter.Picture(), autoPointer, options.Fps);
+    }
+
+    private const string Title = "Nail Salon";
+
+    /// <summary>--window and --fullscreen choose; what they leave open is as the last window closed.</summary>
+    private WindowPlacement StartPlacement()
+    {
+        var placement = WindowPlacement.Remembered();
+        if (options.Window is { } size) placement = new WindowPlacement(size.Width, size.Height, false);
+        return options.Fullscreen ? placement with { Fullscreen = true } : placement;
     }
 
     private void RunHeadless(HeadlessHost host)
@@ -150,7 +166,7 @@ internal sealed class GameLauncher(LaunchOptions options)
     {
         SceneManager.Register(FirstScene.Name, FirstScene.Build);
         SceneManager.Register(GameScene.Name, GameScene.Build);
-        GalleryScene.Register(GalleryPieces.Add);
+        GalleryScene.Register(GalleryPieces.Add, GalleryShowcases.Add);
     }
 
     /// <summary>Writes the last finished frame: frame N of --frames N, else the frame during which the run was asked to end.</summary>

@@ -16,7 +16,8 @@ public sealed class HeadlessRunTests : IDisposable
 
         Assert.Equal(0, status);
         Assert.Contains("Nail Salon starting", File.ReadAllText(Path.Combine(folder, "log.txt")));
-        Assert.True(File.Exists(shot));
+        var image = Engine.Rendering.PixelImage.Load(shot);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
     }
 
     [Fact]
@@ -100,6 +101,19 @@ public sealed class HeadlessPlayTests : IDisposable
     {
         Assert.Equal(0, Run("--monkey", "600"));
         Assert.Contains("Nail Salon stopped", File.ReadAllText(Path.Combine(folder, "log.txt")));
+    }
+
+    public static TheoryData<string> Showcases => [.. GalleryShowcases.All.Select(s => s.Name)];
+
+    [Theory]
+    [MemberData(nameof(Showcases))]
+    public void Each_showcase_opens_by_name_over_the_gallery(string name) => Assert.Equal(0, Run("--show", name, "--frames", "30"));
+
+    [Fact]
+    public void A_showcase_of_an_unknown_name_or_beside_a_scene_is_refused()
+    {
+        Assert.Throws<CommandLineException>(() => Run("--show", "nothing"));
+        Assert.Throws<CommandLineException>(() => Run("--show", "gate", "--scene", "Game"));
     }
 
     [Fact]

@@ -90,7 +90,11 @@ public abstract class GameHost : IDisposable
             Log.Info(Device.ForcedOffline ? "Network switched off (F9)" : "Network switched on (F9)");
         }
         if (Input.GetKeyDown(Key.F12)) overlay.Visible = !overlay.Visible;
+        if (Input.GetKeyDown(Key.F11) || Input.GetKeyDown(Key.AltEnter)) Fullscreen = !Fullscreen;
     }
+
+    /// <summary>Whether the game fills the screen; F11 and Alt+Enter switch it. Without a window it is only a flag.</summary>
+    public virtual bool Fullscreen { get; set; }
 
     /// <summary>The application goes to the background (true) or comes back (false).</summary>
     public void Pause(bool pause)

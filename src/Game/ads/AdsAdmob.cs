@@ -59,8 +59,6 @@ public sealed class AdsAdmob : SafeCallBack
         if (!cfg.UseTestID) ReportMissingIds(cfg);
         AdsManager.Log("", "Start Initializing: appID = " + cfg.AppId + $", useBanner={cfg.UseBannerAd}" +
             $", useInterstitial={cfg.UseInterstitialAd}" + $", useRewardVideo={cfg.UseRewardVideoAd}", EnableLog);
-        // The SDK's ads never leave the game by themselves; their links go where the game's other links go.
-        MobileAds.LinkOpener ??= Engine.Platform.Device.OpenUrl;
         MobileAds.SetRequestConfiguration(requestConfiguration);
         MobileAds.Initialize(status => SafeCallback(() => OnInitialized(status)));
         MobileAds.SetiOSAppPauseOnBackground(true);

@@ -43,6 +43,8 @@ public sealed class AdsManager : Component
     private void Setup()
     {
         SceneObject.KeepAcrossScenes();
+        // An ad's "Install" leaves the game: it asks a grown-up first, like every link out.
+        Sdk.Ads.MobileAds.LinkOpener = ParentalGate.Open;
         admobControl = AddComponent<AdsAdmob>();
         admobControl.Setup();
         veyAdsControl = AddComponent<VeyAdsManager>();

@@ -46,6 +46,7 @@ internal sealed class GameProcess : IDisposable
         MessagingService.Reset();
         MobileAds.Reset();
         Preferences.Unload();
+        PhotoAlbum.WaitForWrites(TimeSpan.FromSeconds(10));
         Directory.Delete(Folder, recursive: true);
     }
 }
