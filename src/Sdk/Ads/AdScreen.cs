@@ -35,10 +35,8 @@ public sealed class AdScreen : Component
     /// <summary>Appears when the countdown is over; until then it is switched off.</summary>
     public Button CloseButton { get; private set; } = null!;
     public Button InstallButton { get; private set; } = null!;
-    public bool IsRewarded => rewarded;
     public bool RewardGranted { get; private set; }
-    public string Title => creative.title;
-    public float SecondsLeft => Math.Max(0, closeAfter - shown);
+    private float SecondsLeft => Math.Max(0, closeAfter - shown);
 
     internal static AdScreen Show(AdCreative creative, bool rewarded, float closeAfter, Action? onEarned, Action onClosed, Action onInstall)
     {
