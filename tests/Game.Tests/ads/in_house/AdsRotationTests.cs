@@ -97,3 +97,26 @@ public sealed class AdsRotationTests : ReferenceServerTests
         Assert.Equal(10, ads.VeyAdsControl.AdsStats!.Ad_count);
     }
 }
+
+/// <summary>The built-in player meets the in-house network's ads as well as AdMob's.</summary>
+public sealed class AutoPlayerInHouseAdTests : ReferenceServerTests
+{
+    [Fact]
+    public void The_player_closes_an_in_house_interstitial_once_it_may_and_a_rewarded_video_once_it_has_run_to_its_end()
+    {
+        var host = sandbox.Host;
+        var manager = sandbox.Manager;
+        manager.Setup();
+        Assert.True(sandbox.StepUntil(() => manager.HasAdsFromServer, 20));
+        AutoPlayer.Start(host.Pointer, freeStyle: false);
+        var results = new List<string>();
+
+        Assert.True(manager.ShowInterstitial("", shown => results.Add("inter " + shown)));
+        host.StepSeconds(InterstitialsAdsFormat.closeTime + 1);
+        Assert.Equal(["inter True"], results);
+
+        Assert.True(manager.ShowRewardVideo("", () => results.Add("reward"), () => results.Add("closed")));
+        host.StepSeconds(VideoRewardAdsFormat.closeTime + 2);
+        Assert.Equal(["inter True", "reward", "closed"], results);
+    }
+}
