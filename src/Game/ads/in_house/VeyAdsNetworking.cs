@@ -16,7 +16,7 @@ namespace KRV.Ads;
 /// </summary>
 public static class VeyAdsNetworking
 {
-    private const string KeyMask = "***";
+    private const string Hidden = "***";
     private const string NoTracking = "No send tracking";
 
     private static Component? mono;
@@ -108,7 +108,7 @@ public static class VeyAdsNetworking
         // The messaging token in the record can address this device; the log shows the record without it.
         AdsManager.Log("Request-" + cmd, Scrub(data, dataPost?.Fb_token ?? ""), ConfigLog);
         var url = baseUrl + "/" + cmd + "/?access_token=" + header;
-        AdsManager.Log("URL", baseUrl + "/" + cmd + "/?access_token=" + KeyMask, ConfigLog);
+        AdsManager.Log("URL", baseUrl + "/" + cmd + "/?access_token=" + Hidden, ConfigLog);
         var transfer = WebTransfer.Send(requestMethob.ToString(), url, Encoding.UTF8.GetBytes(data), "application/json", FileLib.TextLimit);
         while (!transfer.IsDone) yield return null;
 
@@ -158,7 +158,7 @@ public static class VeyAdsNetworking
 
     /// <summary>Takes a secret out of a text that is logged or handed on (a server may echo the request back).</summary>
     private static string Scrub(string text, string secret) =>
-        secret.Length == 0 ? text : text.Replace(secret, KeyMask, StringComparison.Ordinal);
+        secret.Length == 0 ? text : text.Replace(secret, Hidden, StringComparison.Ordinal);
 
     private static bool ConfigLog => VeyAdsManager.Config?.EnableLog ?? false;
 
