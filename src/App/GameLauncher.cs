@@ -49,6 +49,7 @@ internal sealed class GameLauncher(LaunchOptions options)
         Log.AddSink(fileLog);
         AudioSystem.Initialise(options.Headless);
         Device.ForcedOffline = options.Offline;
+        PhotoAlbum.Enabled = !options.NoPhotos;
         VeyAdsConfig.AdServerOverride = options.AdServer;
         VeyAdsConfig.IpLookupOverride = options.IpLookup;
         Device.StoreWebPage = ItemCrossPromo.PlayStoreUrl;
@@ -62,21 +63,26 @@ internal sealed class GameLauncher(LaunchOptions options)
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGTERM, ctx => { ctx.Cancel = true; host.RequestStop(); });
         // A closed terminal ends the run as a stop request does: pause, save, quit.
         using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, ctx => { ctx.Cancel = true; host.RequestStop(); });
-        Console.CancelKeyPress += (_, e) => { e.Cancel = true; host.RequestStop(); };
-
-        if (options.Screenshot is { } shot) CaptureLastFrame(host, shot);
-        if (options.PerfReport is not null) host.Profiler = new FrameProfiler();
-
-        RegisterScenes();
-        SceneManager.LoadScene(options.Scene ?? FirstScene.Name);
-        if (options.Autoplay is { } mode)
-            AutoPlayer.Start(ScriptedInput(host), freeStyle: mode == "freestyle", stayOn: mode is "design" or "freestyle" ? null : mode);
-        if (options.Monkey is not null) RandomPointer.Start(ScriptedInput(host));
-
-        if (host is WindowHost window) window.Run(FrameLimit);
-        else RunHeadless((HeadlessHost)host);
+        ConsoleCancelEventHandler control = (_, e) => { e.Cancel = true; host.RequestStop(); };
+        Console.CancelKeyPress += control;
+        try
+        {
+            if (options.PerfReport is not null) host.Profiler = new FrameProfiler();
+            foreach (var (name, build) in Scenes) SceneManager.Register(name, build);
+            SceneManager.LoadScene(options.Show is not null ? GalleryScene.Name : options.Scene ?? FirstScene.Name);
+            if (options.Show is { } showcase) GalleryShowcases.Find(showcase)!.Show();
+            if (options.Autoplay is { } mode)
+                AutoPlayer.Start(pointer!, freeStyle: mode == "freestyle", stayOn: mode is "design" or "freestyle" ? null : mode);
+            if (options.Monkey is not null) RandomPointer.Start(pointer!);
+            RunCapturingLastFrame(host);
+        }
+        finally
+        {
+            Console.CancelKeyPress -= control;
+        }
 
         host.Shutdown();
+        if (!PhotoAlbum.WaitForWrites(TimeSpan.FromSeconds(10))) Log.Warning("A photo was still being written when the game stopped");
         if (options.PerfReport is { } report) WriteReport(host.Profiler!, report);
         AudioSystem.Shutdown();
         Log.Info("Nail Salon stopped");
@@ -94,6 +100,9 @@ internal sealed class GameLauncher(LaunchOptions options)
             throw new CommandLineException("--autoplay and --monkey both drive the pointer; choose one");
         if (options.Scene is { } scene && !SceneNames.Contains(scene))
             throw new CommandLineException($"there is no scene named '{scene}'; try {string.Join(", ", SceneNames)}");
+        if (options.Show is { } show && GalleryShowcases.Find(show) is null)
+            throw new CommandLineException($"there is nothing to show named '{show}'; try {string.Join(", ", GalleryShowcases.All.Select(s => s.Name))}");
+        if (options.Show is not null && options.Scene is not null) throw new CommandLineException("--show opens the gallery; it goes without --scene");
     }
 
     private static int WriteArtSheet(string path)
@@ -122,48 +131,63 @@ internal sealed class GameLauncher(LaunchOptions options)
         AdSimulation.Latency = TimeSpan.Zero;
     }
 
-    /// <summary>The built-in player's or the monkey's pointer in a window; a headless host has its own.</summary>
-    private ScriptedPointer? autoPointer;
-
-    private ScriptedPointer ScriptedInput(GameHost host) => autoPointer ?? ((HeadlessHost)host).Pointer;
+    /// <summary>The built-in player's or the monkey's pointer, handed to the host as its input.</summary>
+    private ScriptedPointer? pointer;
 
     /// <summary>A monkey run ends with its random input unless --frames says otherwise.</summary>
     private int? FrameLimit => options.Frames ?? options.Monkey;
 
     private GameHost CreateHost()
     {
-        if (options.Headless) return new HeadlessHost { Realtime = options.Realtime };
+        if (options.Autoplay is not null || options.Monkey is not null) pointer = new ScriptedPointer();
+        if (options.Headless) return new HeadlessHost(pointer: pointer) { Realtime = options.Realtime };
         EngineRuntime.Reset();
-        if (options.Autoplay is not null || options.Monkey is not null) autoPointer = new ScriptedPointer();
-        return WindowHost.Open("Nail Salon", input: autoPointer, frameRate: options.Fps);
+        return WindowHost.Open(Title, StartPlacement(), AppIconPainter.Picture(), pointer, options.Fps);
     }
 
-    private void RunHeadless(HeadlessHost host)
+    private const string Title = "Nail Salon";
+
+    /// <summary>--window and --fullscreen choose; what they leave open is as the last window closed.</summary>
+    private WindowPlacement StartPlacement()
     {
-        var limit = FrameLimit ?? int.MaxValue;
-        for (var frame = 0; frame < limit && !host.StopRequested; frame++) host.Step();
+        var placement = WindowPlacement.Remembered();
+        if (options.Window is { } size) placement = new WindowPlacement(size.Width, size.Height, false);
+        return options.Fullscreen ? placement with { Fullscreen = true } : placement;
     }
 
-    private static readonly string[] SceneNames = [FirstScene.Name, GameScene.Name, GalleryScene.Name];
+    /// <summary>The scenes a run may start in (--scene), by name.</summary>
+    private static readonly (string Name, Action<Scene> Build)[] Scenes =
+    [
+        (FirstScene.Name, FirstScene.Build),
+        (GameScene.Name, GameScene.Build),
+        (GalleryScene.Name, GalleryScene.Builder(GalleryPieces.Add, GalleryShowcases.Add)),
+    ];
 
-    private static void RegisterScenes()
-    {
-        SceneManager.Register(FirstScene.Name, FirstScene.Build);
-        SceneManager.Register(GameScene.Name, GameScene.Build);
-        GalleryScene.Register(GalleryPieces.Add);
-    }
+    private static IEnumerable<string> SceneNames => Scenes.Select(s => s.Name);
 
-    /// <summary>Writes the last finished frame: frame N of --frames N, else the frame during which the run was asked to end.</summary>
-    private void CaptureLastFrame(GameHost host, string path)
+    /// <summary>Runs the host; with --screenshot the last finished frame is written: frame N of --frames N, else the frame during which the run was asked to end.</summary>
+    private void RunCapturingLastFrame(GameHost host)
     {
         var limit = FrameLimit;
-        host.FrameDrawn += backend =>
+        if (options.Screenshot is not { } path)
         {
-            var last = limit is not null
-                ? Time.FrameCount == limit
-                : host.StopRequested || host is WindowHost { CloseRequested: true };
+            host.Run(limit);
+            return;
+        }
+        void Capture(IRenderBackend backend)
+        {
+            var last = limit is not null ? Time.FrameCount == limit : host.StopRequested || host.CloseRequested;
             if (last) Save(backend.ReadScreen(), path);
-        };
+        }
+        host.FrameDrawn += Capture;
+        try
+        {
+            host.Run(limit);
+        }
+        finally
+        {
+            host.FrameDrawn -= Capture;
+        }
     }
 
     private void WriteReport(FrameProfiler profiler, string path) =>

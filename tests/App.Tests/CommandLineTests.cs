@@ -11,14 +11,23 @@ public sealed class CommandLineTests
             "--data-dir", "D", "--seed", "-4", "--headless", "--realtime", "--frames", "120", "--screenshot", "s.png",
             "--autoplay", "freestyle", "--monkey", "30", "--offline", "--ad-server", "https://ads.example/api/v1/",
             "--ip-lookup", "http://ip.example", "--scene", "gallery", "--art-sheet", "a.png", "--perf-report", "r.json",
+            "--show", "gate", "--no-photos",
         ]);
 
         Assert.Equal(new LaunchOptions
         {
             DataDir = "D", Seed = -4, Headless = true, Realtime = true, Frames = 120, Screenshot = "s.png",
             Autoplay = "freestyle", Monkey = 30, Offline = true, AdServer = "https://ads.example/api/v1",
-            IpLookup = "http://ip.example", Scene = "gallery", ArtSheet = "a.png", PerfReport = "r.json",
+            IpLookup = "http://ip.example", Scene = "gallery", ArtSheet = "a.png", PerfReport = "r.json", Show = "gate", NoPhotos = true,
         }, options);
+    }
+
+    [Fact]
+    public void A_window_size_and_fullscreen_are_read()
+    {
+        var options = CommandLine.Parse(["--window", "1512x720", "--fullscreen"]);
+        Assert.Equal(((int, int)?)(1512, 720), options.Window);
+        Assert.True(options.Fullscreen);
     }
 
     [Theory]
@@ -35,6 +44,13 @@ public sealed class CommandLineTests
     [InlineData("--ip-lookup takes an http or https base URL with a host and no query, such as http://127.0.0.1:5080, not 'http://user:pw@ip.example'", "--ip-lookup", "http://user:pw@ip.example")]
     [InlineData("--data-dir needs a value", "--data-dir", "--headless")]
     [InlineData("--realtime goes with --headless", "--realtime")]
+    [InlineData("--window takes a width and height such as 1280x720, from 480x320 to 16384x16384, not '1280'", "--window", "1280")]
+    [InlineData("--window takes a width and height such as 1280x720, from 480x320 to 16384x16384, not '1280x'", "--window", "1280x")]
+    [InlineData("--window takes a width and height such as 1280x720, from 480x320 to 16384x16384, not '100x100'", "--window", "100x100")]
+    [InlineData("--window takes a width and height such as 1280x720, from 480x320 to 16384x16384, not '-1280x720'", "--window", "-1280x720")]
+    [InlineData("--window takes a width and height such as 1280x720, from 480x320 to 16384x16384, not '99999x720'", "--window", "99999x720")]
+    [InlineData("--window and --fullscreen need a window; they don't go with --headless", "--headless", "--fullscreen")]
+    [InlineData("--window and --fullscreen need a window; they don't go with --headless", "--headless", "--window", "960x720")]
     [InlineData("--fps takes a whole number of at least 0, not '-1'", "--fps", "-1")]
     [InlineData("--fps paces the window; a headless run steps its own clock", "--fps", "30", "--headless")]
     public void A_bad_option_or_value_is_refused_with_a_message_naming_the_option_and_the_reason(string message, params string[] args)

@@ -88,6 +88,19 @@ public sealed class HeadlessPlayTests : IDisposable
         Assert.Contains("Nail Salon stopped", File.ReadAllText(Path.Combine(folder, "log.txt")));
     }
 
+    public static TheoryData<string> Showcases => [.. GalleryShowcases.All.Select(s => s.Name)];
+
+    [Theory]
+    [MemberData(nameof(Showcases))]
+    public void Each_showcase_opens_by_name_over_the_gallery(string name) => Assert.Equal(0, Run("--show", name, "--frames", "30"));
+
+    [Fact]
+    public void A_showcase_of_an_unknown_name_or_beside_a_scene_is_refused()
+    {
+        Assert.Throws<CommandLineException>(() => Run("--show", "nothing"));
+        Assert.Throws<CommandLineException>(() => Run("--show", "gate", "--scene", "Game"));
+    }
+
     [Fact]
     public void The_player_and_the_monkey_cannot_share_the_pointer() =>
         Assert.Throws<CommandLineException>(() => Run("--monkey", "10", "--autoplay", "design"));

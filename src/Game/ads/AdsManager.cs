@@ -22,6 +22,8 @@ public sealed class AdsManager : Component
             _instance = obj.AddComponent<AdsManager>();
             _instance.veyAdsControl = obj.AddComponent<VeyAdsManager>();
             _instance.veyAdsControl.Setup();
+            // An ad's "Install" leaves the game: it asks a grown-up first, like every link out.
+            Sdk.Ads.MobileAds.LinkOpener = ParentalGate.Open;
             return _instance;
         }
     }

@@ -15,6 +15,7 @@ public sealed class ArtBook
         new PolishPainter(), new PatternPainter(), new StickerPainter(), new ButtonPainter(),
         new PanelPainter(), new TitlePainter(), new CharacterPainter(), new EffectPainter(),
         new PromoIconPainter(), new ScreenPainter(), new OfflinePainter(), new AdPainter(), new HouseAdPainter(),
+        new GatePainter(), new AppIconPainter(),
     ];
 
     public static ArtBook Draw() => Draw(Painters());

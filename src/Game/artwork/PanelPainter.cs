@@ -21,21 +21,33 @@ public sealed class PanelPainter : IArtPainter
     /// <summary>The rating card: a ribbon with the question's title over a card, hearts on the ribbon's ends.</summary>
     private static void DrawRateCard(SKCanvas canvas)
     {
-        Card.Draw(canvas, new SKRect(24, 80, 976, 736), 80, Palette.Pink);
-        using var ribbon = Shapes.RoundRect(new SKRect(250, 20, 750, 140), 56);
-        CandyButton.Draw(canvas, ribbon, Palette.DeepPink);
-        Card.Caption(canvas, "Rate Us!", 500, 80, 70, SKColors.White, Ink.Darker(Palette.DeepPink, 0.3f));
-        foreach (var x in new[] { 236f, 764f })
+        RibbonCard(canvas, new SKRect(24, 80, 976, 736), "Rate Us!", 250, (x, y) =>
         {
-            using var heart = Shapes.Heart(x, 84, 84);
+            using var heart = Shapes.Heart(x, y, 84);
             Ink.SoftShadow(canvas, heart, 4, 0, 4, 80);
             Ink.FillVertical(canvas, heart, Palette.Pink, Palette.DeepPink);
-            Ink.Gloss(canvas, heart, new SKRect(x - 30, 50, x + 30, 84), 160);
+            Ink.Gloss(canvas, heart, new SKRect(x - 30, y - 34, x + 30, y), 160);
             Ink.Outline(canvas, heart, SKColors.White, 6);
-        }
-        for (var i = 0; i < 7; i++)
+        });
+    }
+
+    /// <summary>
+    /// A card under a candy ribbon that carries its title, with a decoration on each of the ribbon's ends and
+    /// sparkles along the bottom. The ribbon is <paramref name="inset"/> pixels in from the card's sides.
+    /// </summary>
+    public static void RibbonCard(SKCanvas canvas, SKRect card, string title, float inset, Action<float, float> endDecoration)
+    {
+        Card.Draw(canvas, card, 80, Palette.Pink);
+        var ribbonY = card.Top + 4;
+        using var ribbon = Shapes.RoundRect(new SKRect(card.Left + inset - 24, ribbonY - 64, card.Right - inset + 24, ribbonY + 56), 56);
+        CandyButton.Draw(canvas, ribbon, Palette.DeepPink);
+        Card.Caption(canvas, title, card.MidX, ribbonY - 4, 70, SKColors.White, Ink.Darker(Palette.DeepPink, 0.3f));
+        endDecoration(card.Left + inset - 38, ribbonY);
+        endDecoration(card.Right - inset + 38, ribbonY);
+        var sparkles = (int)(card.Width / 136);
+        for (var i = 0; i < sparkles; i++)
         {
-            using var sparkle = Shapes.Sparkle(120 + i * 127, 690 - (i % 2) * 22, 20 + (i % 3) * 6);
+            using var sparkle = Shapes.Sparkle(card.Left + 96 + i * (card.Width - 192) / (sparkles - 1), card.Bottom - 46 - (i % 2) * 22, 20 + (i % 3) * 6);
             Ink.FillPath(canvas, sparkle, (i % 2 == 0 ? Palette.Sun : Palette.Lilac).WithAlpha(200));
         }
     }

@@ -11,10 +11,8 @@ public static class GalleryPieces
         GameAssets.EnsureLoaded();
         CheckInternetLayout.EnsurePlaced();
         var dialog = CheckInternet.Instance!;
-        var open = UiKit.Picture(canvas, "Offline Dialog Button", "ui_pill_button", new Vector2(1, 1), new Vector2(-220, -80), new Vector2(380, 140), touchable: true);
-        UiKit.Words(open.Transform, "Label", "No internet", UiKit.Centre, new Vector2(0, 8), new Vector2(340, 100), 50, Color.White);
-        open.AddComponent<ButtonBase>();
-        open.AddComponent<Button>().OnClick.AddListener(dialog.Open);
+        UiKit.PillButton(canvas, "Offline Dialog Button", "No internet", new Vector2(1, 1), new Vector2(-220, -80), new Vector2(380, 140))
+            .OnClick.AddListener(dialog.Open);
         dialog.CheckInternetAds();
     }
 }

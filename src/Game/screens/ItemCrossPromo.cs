@@ -27,8 +27,8 @@ public sealed class ItemCrossPromo : Component
     {
         // The id comes from an asset name; escaped so it can only ever be the query value.
         var address = string.Format(PlayStoreUrl, Uri.EscapeDataString(packageName));
-        Device.OpenUrl(address);
         Log.Info(address);
         Log.Info(packageName);
+        ParentalGate.Open(address);
     }
 }

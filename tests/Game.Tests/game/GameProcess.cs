@@ -41,7 +41,9 @@ internal sealed class GameProcess : IDisposable
         LocalDataManager.ResetForTests();
         AnalyticsService.Reset();
         MessagingService.Reset();
+        Sdk.Ads.MobileAds.Reset();
         Preferences.Unload();
+        PhotoAlbum.WaitForWrites(TimeSpan.FromSeconds(10));
         Directory.Delete(Folder, recursive: true);
     }
 }

@@ -3,6 +3,7 @@ using Engine.Audio;
 using Engine.Platform;
 using KRV.Ads;
 using KRV.Ads.Format;
+using Game.Tests.screens;
 
 namespace Game.Tests.ads.in_house;
 
@@ -116,14 +117,18 @@ public sealed class InHouseFormatTests : IDisposable
     [InlineData("market://details?id=com.pastelplay.bubbles", true)]
     [InlineData("file:///etc/passwd", false)]
     [InlineData("javascript:alert(1)", false)]
-    public void A_click_counts_and_opens_the_store_page_only_through_the_allow_list(string url, bool opens)
+    public void A_click_counts_at_once_and_opens_the_store_page_only_through_the_allow_list_and_the_gate(string url, bool opens)
     {
         var inter = sandbox.Manager.InterAds!;
         inter.Show("", InHouseSandbox.SampleAd(url), null);
-        sandbox.Tap(inter.downloadBtn!);
-        sandbox.Tap(inter.bannerImage!);
+        foreach (var (control, clicks) in new Component[] { inter.downloadBtn!, inter.bannerImage! }.Select((c, i) => (c, i + 1)))
+        {
+            sandbox.Tap(control);
+            Assert.Equal(clicks, Preferences.GetInt(ConstValue.ClickVeyAdCountKey));
+            Assert.Equal(opens, ParentalGate.Current is not null);
+            if (opens) GateKeypad.AnswerRight(sandbox.Host);
+        }
 
-        Assert.Equal(2, Preferences.GetInt(ConstValue.ClickVeyAdCountKey));
         Assert.Equal(opens ? [url, url] : [], Device.OpenedUrls);
         Assert.True(inter.SceneObject.ActiveSelf);
     }

@@ -1,6 +1,7 @@
 using Engine.Platform;
 using KRV.Ads;
 using KRV.FirebaseLib.FA;
+using Game.Tests.screens;
 using Sdk.Analytics;
 
 namespace Game.Tests.ads.in_house;
@@ -24,6 +25,8 @@ public sealed class InHouseReportTests : ReferenceServerTests
         sandbox.Tap(video.downloadBtn!);
         Assert.True(sandbox.StepUntil(() => server.RequestsOf("ad-click").Count == 1));
         Assert.Equal(1, Preferences.GetInt(ConstValue.ClickVeyAdCountKey));
+        Assert.Empty(Device.OpenedUrls);
+        GateKeypad.AnswerRight(sandbox.Host);
         Assert.Equal([ad.UrlGame], Device.OpenedUrls);
         Assert.Contains(GAManager.EventName.RewardVideo_Click, AnalyticsService.EventNames);
         Assert.True(video.SceneObject.ActiveSelf);

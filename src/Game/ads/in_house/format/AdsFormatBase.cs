@@ -35,10 +35,13 @@ public abstract class AdsFormatBase : Component
         VeyAdsNetworking.PostData(ConstValue.AdClick);
     }
 
-    /// <summary>The click URL comes from the server: it is opened only if the device's allow-list takes it.</summary>
+    /// <summary>
+    /// The click URL comes from the server: it is opened only if the device's allow-list takes it, and only once a
+    /// grown-up has let it through the gate.
+    /// </summary>
     public virtual void Callback_OpenStore()
     {
-        if (!Device.OpenUrl(urlGame)) AdsManager.LogError(ConstValue.VeyAds, "The ad's store link was refused");
+        if (!ParentalGate.Open(urlGame)) AdsManager.LogError(ConstValue.VeyAds, "The ad's store link was refused");
     }
 
     /// <summary>Freezes the game and pauses the sounds playing now; only those resume afterwards.</summary>
