@@ -6,6 +6,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly object gate = new();
     private readonly StreamWriter writer;
+    private bool closed;
 
     public FileLogSink(string path)
     {
@@ -14,11 +15,19 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public void Write(LogLevel level, string line)
     {
-        lock (gate) writer.WriteLine(line);
+        // A crash reported after the run has closed the file still reaches the terminal, not a second crash.
+        lock (gate)
+        {
+            if (!closed) writer.WriteLine(line);
+        }
     }
 
     public void Dispose()
     {
-        lock (gate) writer.Dispose();
+        lock (gate)
+        {
+            closed = true;
+            writer.Dispose();
+        }
     }
 }
