@@ -18,7 +18,7 @@ internal static class PersistenceBench
         var folder = Path.Combine(args.Length > 0 ? args[0] : Path.GetTempPath(), "nail-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         AppPaths.PersistentDataPath = folder;
-        Log.SetSinks();
+        Log.RemoveSink(Log.Console);
         try
         {
             Console.WriteLine($"folder {folder}");

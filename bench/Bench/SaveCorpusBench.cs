@@ -13,7 +13,8 @@ internal static class SaveCorpusBench
         var seed = args.Length > 1 ? int.Parse(args[1]) : 2026;
         var folder = Directory.CreateTempSubdirectory("nail-corpus-").FullName;
         var logged = new CapturingLogSink();
-        Log.SetSinks(logged);
+        Log.RemoveSink(Log.Console);
+        Log.AddSink(logged);
         try
         {
             var watch = Stopwatch.StartNew();
@@ -28,7 +29,8 @@ internal static class SaveCorpusBench
         }
         finally
         {
-            Log.SetSinks(new ConsoleLogSink());
+            Log.RemoveSink(logged);
+            Log.AddSink(Log.Console);
             Directory.Delete(folder, recursive: true);
         }
     }

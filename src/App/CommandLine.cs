@@ -53,14 +53,14 @@ internal static class CommandLine
             options = arg switch
             {
                 "--help" or "-h" => options with { Help = true },
-                "--data-dir" => options with { DataDir = Value() },
+                "--data-dir" => options with { DataDir = NonEmpty(arg, Value()) },
                 "--seed" => options with { Seed = Integer(arg, Value(), int.MinValue) },
                 "--headless" => options with { Headless = true },
                 "--realtime" => options with { Realtime = true },
                 "--window" => options with { Window = WindowSize(arg, Value()) },
                 "--fullscreen" => options with { Fullscreen = true },
                 "--frames" => options with { Frames = Integer(arg, Value(), 1) },
-                "--screenshot" => options with { Screenshot = Value() },
+                "--screenshot" => options with { Screenshot = NonEmpty(arg, Value()) },
                 "--autoplay" => options with { Autoplay = OneOf(arg, Value(), "design", "freestyle", "title", "menu") },
                 "--monkey" => options with { Monkey = Integer(arg, Value(), 1) },
                 "--offline" => options with { Offline = true },
@@ -70,9 +70,9 @@ internal static class CommandLine
                 "--ip-lookup" => options with { IpLookup = Url(arg, Value()) },
                 "--scene" => options with { Scene = Value() },
                 "--show" => options with { Show = Value() },
-                "--art-sheet" => options with { ArtSheet = Value() },
+                "--art-sheet" => options with { ArtSheet = NonEmpty(arg, Value()) },
                 "--fps" => options with { Fps = Integer(arg, Value(), 0) },
-                "--perf-report" => options with { PerfReport = Value() },
+                "--perf-report" => options with { PerfReport = NonEmpty(arg, Value()) },
                 _ => throw new CommandLineException($"unknown option {arg}"),
             };
         }
@@ -85,10 +85,17 @@ internal static class CommandLine
 
     private static int Integer(string option, string text, int min)
     {
-        if (!int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var value) || value < min)
-            throw new CommandLineException(min >= 0 ? $"{option} takes a whole number of at least {min}, not '{text}'" : $"{option} takes a whole number, not '{text}'");
-        return value;
+        var bounded = min > int.MinValue;
+        var range = $"a whole number from {min} to {int.MaxValue}";
+        if (!System.Numerics.BigInteger.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var number))
+            throw new CommandLineException(bounded ? $"{option} takes a whole number of at least {min}, not '{text}'" : $"{option} takes a whole number, not '{text}'");
+        if (number > int.MaxValue) throw new CommandLineException($"{option} takes {range}; '{text}' is too large");
+        if (number < min) throw new CommandLineException(bounded ? $"{option} takes a whole number of at least {min}, not '{text}'" : $"{option} takes {range}; '{text}' is too small");
+        return (int)number;
     }
+
+    private static string NonEmpty(string option, string text) =>
+        text.Length > 0 ? text : throw new CommandLineException($"{option} takes a path, not an empty value");
 
     private static double Share(string option, string text) =>
         double.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var value) && value is >= 0 and <= 1

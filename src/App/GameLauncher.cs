@@ -23,11 +23,30 @@ internal sealed class GameLauncher(LaunchOptions options)
     {
         RefuseConflictingOptions();
         if (options.ArtSheet is { } sheet) return WriteArtSheet(sheet);
-        AppPaths.PersistentDataPath = options.DataDir ?? AppPaths.DefaultPersistentDataPath(DataFolderName);
+        AppPaths.PersistentDataPath = DataFolder.Prepare(options.DataDir, DataFolderName);
         using var fileLog = new FileLogSink(Path.Combine(AppPaths.PersistentDataPath, "log.txt"));
+        try
+        {
+            return Play(fileLog);
+        }
+        catch (Exception error) when (error is not CommandLineException)
+        {
+            // While the log is open, so that the reason reaches log.txt; the terminal gets one line.
+            fileLog.Write(LogLevel.Error, $"Nail Salon stopped: {error}");
+            Console.Error.WriteLine($"nailsalon: {error.Message.ReplaceLineEndings(" ")} (details in {fileLog.Path})");
+            return 1;
+        }
+        finally
+        {
+            Log.RemoveSink(fileLog);
+        }
+    }
 
+    private int Play(FileLogSink fileLog)
+    {
+        // The host starts the engine afresh, log included, so the file joins the log after it.
         using var host = CreateHost();
-        Log.SetSinks(new ConsoleLogSink(), fileLog);
+        Log.AddSink(fileLog);
         AudioSystem.Initialise(options.Headless);
         Device.ForcedOffline = options.Offline;
         PhotoAlbum.Enabled = !options.NoPhotos;
@@ -39,30 +58,41 @@ internal sealed class GameLauncher(LaunchOptions options)
         if (options.AdFill is { } fill) AdSimulation.FillRate = fill;
         if (options.Headless && !options.Realtime) AnswerSdkRequestsAtOnce();
         Log.Info($"Nail Salon starting; data in {AppPaths.PersistentDataPath}");
+        HostStarted?.Invoke(host);
 
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGTERM, ctx => { ctx.Cancel = true; host.RequestStop(); });
-        Console.CancelKeyPress += (_, e) => { e.Cancel = true; host.RequestStop(); };
-
-        if (options.Screenshot is { } shot) CaptureLastFrame(host, shot);
-        if (options.PerfReport is not null) host.Profiler = new FrameProfiler();
-
-        RegisterScenes();
-        SceneManager.LoadScene(options.Show is not null ? GalleryScene.Name : options.Scene ?? FirstScene.Name);
-        if (options.Show is { } showcase) GalleryShowcases.Find(showcase)!.Show();
-        if (options.Autoplay is { } mode)
-            AutoPlayer.Start(ScriptedInput(host), freeStyle: mode == "freestyle", stayOn: mode is "design" or "freestyle" ? null : mode);
-        if (options.Monkey is not null) RandomPointer.Start(ScriptedInput(host));
-
-        if (host is WindowHost window) window.Run(FrameLimit);
-        else RunHeadless((HeadlessHost)host);
+        // A closed terminal ends the run as a stop request does: pause, save, quit.
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, ctx => { ctx.Cancel = true; host.RequestStop(); });
+        ConsoleCancelEventHandler control = (_, e) => { e.Cancel = true; host.RequestStop(); };
+        Console.CancelKeyPress += control;
+        try
+        {
+            if (options.PerfReport is not null) host.Profiler = new FrameProfiler();
+            foreach (var (name, build) in Scenes) SceneManager.Register(name, build);
+            SceneManager.LoadScene(options.Show is not null ? GalleryScene.Name : options.Scene ?? FirstScene.Name);
+            if (options.Show is { } showcase) GalleryShowcases.Find(showcase)!.Show();
+            if (options.Autoplay is { } mode)
+                AutoPlayer.Start(pointer!, freeStyle: mode == "freestyle", stayOn: mode is "design" or "freestyle" ? null : mode);
+            if (options.Monkey is not null) RandomPointer.Start(pointer!);
+            RunCapturingLastFrame(host);
+        }
+        finally
+        {
+            Console.CancelKeyPress -= control;
+        }
 
         host.Shutdown();
         if (!PhotoAlbum.WaitForWrites(TimeSpan.FromSeconds(10))) Log.Warning("A photo was still being written when the game stopped");
         if (options.PerfReport is { } report) WriteReport(host.Profiler!, report);
         AudioSystem.Shutdown();
         Log.Info("Nail Salon stopped");
-        return 0;
+        if (outputFailure is null) return 0;
+        Console.Error.WriteLine($"nailsalon: {outputFailure}");
+        return 1;
     }
+
+    /// <summary>Called once the host, the log and sound are set up, before the first scene; tests watch the run from here.</summary>
+    internal Action<GameHost>? HostStarted { get; set; }
 
     private void RefuseConflictingOptions()
     {
@@ -77,7 +107,15 @@ internal sealed class GameLauncher(LaunchOptions options)
 
     private static int WriteArtSheet(string path)
     {
-        ArtSheet.Write(path);
+        try
+        {
+            ArtSheet.Write(path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"nailsalon: the art sheet couldn't be written to {path}: {error.Message}");
+            return 1;
+        }
         Console.WriteLine($"Art sheet written to {path}");
         return 0;
     }
@@ -93,20 +131,18 @@ internal sealed class GameLauncher(LaunchOptions options)
         AdSimulation.Latency = TimeSpan.Zero;
     }
 
-    /// <summary>The built-in player's or the monkey's pointer in a window; a headless host has its own.</summary>
-    private ScriptedPointer? autoPointer;
-
-    private ScriptedPointer ScriptedInput(GameHost host) => autoPointer ?? ((HeadlessHost)host).Pointer;
+    /// <summary>The built-in player's or the monkey's pointer, handed to the host as its input.</summary>
+    private ScriptedPointer? pointer;
 
     /// <summary>A monkey run ends with its random input unless --frames says otherwise.</summary>
     private int? FrameLimit => options.Frames ?? options.Monkey;
 
     private GameHost CreateHost()
     {
-        if (options.Headless) return new HeadlessHost { Realtime = options.Realtime };
+        if (options.Autoplay is not null || options.Monkey is not null) pointer = new ScriptedPointer();
+        if (options.Headless) return new HeadlessHost(pointer: pointer) { Realtime = options.Realtime };
         EngineRuntime.Reset();
-        if (options.Autoplay is not null || options.Monkey is not null) autoPointer = new ScriptedPointer();
-        return WindowHost.Open(Title, StartPlacement(), AppIconPainter.Picture(), autoPointer, options.Fps);
+        return WindowHost.Open(Title, StartPlacement(), AppIconPainter.Picture(), pointer, options.Fps);
     }
 
     private const string Title = "Nail Salon";
@@ -119,41 +155,50 @@ internal sealed class GameLauncher(LaunchOptions options)
         return options.Fullscreen ? placement with { Fullscreen = true } : placement;
     }
 
-    private void RunHeadless(HeadlessHost host)
-    {
-        var limit = FrameLimit ?? int.MaxValue;
-        for (var frame = 0; frame < limit && !host.StopRequested; frame++) host.Step();
-    }
+    /// <summary>The scenes a run may start in (--scene), by name.</summary>
+    private static readonly (string Name, Action<Scene> Build)[] Scenes =
+    [
+        (FirstScene.Name, FirstScene.Build),
+        (GameScene.Name, GameScene.Build),
+        (GalleryScene.Name, GalleryScene.Builder(GalleryPieces.Add, GalleryShowcases.Add)),
+    ];
 
-    private static readonly string[] SceneNames = [FirstScene.Name, GameScene.Name, GalleryScene.Name];
+    private static IEnumerable<string> SceneNames => Scenes.Select(s => s.Name);
 
-    private static void RegisterScenes()
-    {
-        SceneManager.Register(FirstScene.Name, FirstScene.Build);
-        SceneManager.Register(GameScene.Name, GameScene.Build);
-        GalleryScene.Register(GalleryPieces.Add, GalleryShowcases.Add);
-    }
-
-    /// <summary>Writes the last finished frame: frame N of --frames N, else the frame during which the run was asked to end.</summary>
-    private void CaptureLastFrame(GameHost host, string path)
+    /// <summary>Runs the host; with --screenshot the last finished frame is written: frame N of --frames N, else the frame during which the run was asked to end.</summary>
+    private void RunCapturingLastFrame(GameHost host)
     {
         var limit = FrameLimit;
-        host.FrameDrawn += backend =>
+        if (options.Screenshot is not { } path)
         {
-            var last = limit is not null
-                ? Time.FrameCount == limit
-                : host.StopRequested || host is WindowHost { CloseRequested: true };
+            host.Run(limit);
+            return;
+        }
+        void Capture(IRenderBackend backend)
+        {
+            var last = limit is not null ? Time.FrameCount == limit : host.StopRequested || host.CloseRequested;
             if (last) Save(backend.ReadScreen(), path);
-        };
+        }
+        host.FrameDrawn += Capture;
+        try
+        {
+            host.Run(limit);
+        }
+        finally
+        {
+            host.FrameDrawn -= Capture;
+        }
     }
 
-    private static void WriteReport(FrameProfiler profiler, string path) =>
+    private void WriteReport(FrameProfiler profiler, string path) =>
         WriteOutput($"Frame report of {profiler.FrameCount} frames", path, profiler.WriteReport);
 
-    private static void Save(PixelImage image, string path) => WriteOutput("Screenshot", path, image.SavePng);
+    private void Save(PixelImage image, string path) => WriteOutput("Screenshot", path, image.SavePng);
 
-    /// <summary>A file the run was asked to leave behind; a failure to write it is logged, not fatal.</summary>
-    private static void WriteOutput(string what, string path, Action<string> write)
+    /// <summary>Why a file the run was asked to leave behind was not written; the run then ends with status 1.</summary>
+    private string? outputFailure;
+
+    private void WriteOutput(string what, string path, Action<string> write)
     {
         try
         {
@@ -162,7 +207,8 @@ internal sealed class GameLauncher(LaunchOptions options)
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"{what} couldn't be saved to {path}: {error.Message}");
+            outputFailure = $"{what} couldn't be saved to {path}: {error.Message}";
+            Log.Error(outputFailure);
         }
     }
 }

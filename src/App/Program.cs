@@ -1,5 +1,4 @@
 using App;
-using Engine.Diagnostics;
 
 try
 {
@@ -19,6 +18,7 @@ catch (CommandLineException error)
 }
 catch (Exception error)
 {
-    Log.Error($"nailsalon stopped: {error}");
+    // Before the log is open: one line, no trace.
+    Console.Error.WriteLine($"nailsalon: stopped by an error: {error.Message}");
     return 1;
 }

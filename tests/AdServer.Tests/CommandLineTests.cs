@@ -3,7 +3,7 @@ namespace AdServer.Tests;
 public class CommandLineTests
 {
     [Fact]
-    public void OptionsAreRead()
+    public void Options_are_read()
     {
         var (line, error) = ServerCommandLine.Parse(
             ["--port", "0", "--key", "k", "--misbehave", "code400", "--targets", "token, json", "--delay", "3", "--empty", "--fail-creatives", "2"]);
@@ -19,7 +19,7 @@ public class CommandLineTests
     [InlineData("--port")]
     [InlineData("--misbehave", "sometimes")]
     [InlineData("--loud")]
-    public void BadOptionsGiveAMessage(params string[] args)
+    public void Bad_options_give_a_message(params string[] args)
     {
         var (line, error) = ServerCommandLine.Parse(args);
 

@@ -8,7 +8,7 @@ namespace AdServer.Tests;
 public class FaultTests
 {
     [Fact]
-    public async Task RefusedRequestEndsWithoutAnAnswer()
+    public async Task A_refused_request_ends_without_an_answer()
     {
         await using var server = await Start();
         server.Faults.Answer = Misbehaviour.Refuse;
@@ -22,7 +22,7 @@ public class FaultTests
     [InlineData(Misbehaviour.ServerError, HttpStatusCode.InternalServerError)]
     [InlineData(Misbehaviour.CodeNot200, HttpStatusCode.OK)]
     [InlineData(Misbehaviour.MalformedJson, HttpStatusCode.OK)]
-    public async Task MisbehavingAnswersCarryTheirStatusAndBody(Misbehaviour how, HttpStatusCode status)
+    public async Task Misbehaving_answers_carry_their_status_and_body(Misbehaviour how, HttpStatusCode status)
     {
         await using var server = await Start();
         server.Faults.Answer = how;
@@ -44,7 +44,7 @@ public class FaultTests
     }
 
     [Fact]
-    public async Task HugeBodyAnnouncesAndSends50MegabytesOfJson()
+    public async Task A_huge_body_announces_and_sends_50_megabytes_of_json()
     {
         await using var server = await Start();
         server.Faults.Answer = Misbehaviour.HugeBody;
@@ -61,7 +61,7 @@ public class FaultTests
     }
 
     [Fact]
-    public async Task ClientThatStopsReadingAHugeBodyLeavesTheServerServing()
+    public async Task A_client_that_stops_reading_a_huge_body_leaves_the_server_serving()
     {
         await using var server = await Start();
         server.Faults.Answer = Misbehaviour.HugeBody;
@@ -79,7 +79,7 @@ public class FaultTests
     }
 
     [Fact]
-    public async Task FaultsHitOnlyTheirTargets()
+    public async Task Faults_hit_only_their_targets()
     {
         await using var server = await Start();
         server.Faults.Answer = Misbehaviour.ServerError;
@@ -94,7 +94,7 @@ public class FaultTests
     }
 
     [Fact]
-    public async Task SlowAnswerComesAfterTheDelayAndOutlastsAShortClientTimeout()
+    public async Task A_slow_answer_comes_after_the_delay_and_outlasts_a_short_client_timeout()
     {
         await using var server = await Start();
         server.Faults.Delay = TimeSpan.FromMilliseconds(400);
@@ -110,7 +110,7 @@ public class FaultTests
     }
 
     [Fact]
-    public async Task CreativeFailsTheAskedNumberOfTimesThenArrives()
+    public async Task A_creative_fails_the_asked_number_of_times_then_arrives()
     {
         await using var server = await Start();
         var ad = server.Ads[1];
@@ -129,7 +129,7 @@ public class FaultTests
     }
 
     [Fact]
-    public async Task EveryCreativeCountsItsOwnFailures()
+    public async Task Every_creative_counts_its_own_failures()
     {
         await using var server = await Start();
         server.Faults.FailCreative(null, 1);

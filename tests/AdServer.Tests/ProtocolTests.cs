@@ -12,7 +12,7 @@ public class ProtocolTests
     [InlineData("ad-impression")]
     [InlineData("ad-count")]
     [InlineData("ad-click")]
-    public async Task EveryKindWithTheKeyAnswersCode200AndIsRecordedWithItsBody(string kind)
+    public async Task Every_kind_with_the_key_answers_code_200_and_is_recorded_with_its_body(string kind)
     {
         await using var server = await Start();
 
@@ -29,7 +29,7 @@ public class ProtocolTests
     [Theory]
     [InlineData("wrong")]
     [InlineData("")]
-    public async Task AnotherKeyIsRefusedWith401(string key)
+    public async Task Another_key_is_refused_with_401(string key)
     {
         await using var server = await Start();
 
@@ -40,7 +40,7 @@ public class ProtocolTests
     }
 
     [Fact]
-    public async Task TheKeyNeverAppearsInTheLogOrTheRecordedPaths()
+    public async Task The_key_never_appears_in_the_log_or_the_recorded_paths()
     {
         var lines = new List<string>();
         await using var server = await Start(line => { lock (lines) lines.Add(line); });
@@ -54,7 +54,7 @@ public class ProtocolTests
     }
 
     [Fact]
-    public async Task AdGetListsEveryAdWithTheMembersOfTheAdRecordInOrder()
+    public async Task Ad_get_lists_every_ad_with_the_members_of_the_ad_record_in_order()
     {
         await using var server = await Start();
 
@@ -79,7 +79,7 @@ public class ProtocolTests
     }
 
     [Fact]
-    public async Task EmptyAdListSwitchLeavesDataEmpty()
+    public async Task The_empty_ad_list_switch_leaves_data_empty()
     {
         await using var server = await Start();
         server.Faults.EmptyAdList = true;
@@ -92,7 +92,7 @@ public class ProtocolTests
     }
 
     [Fact]
-    public async Task IpLookupAnswersEveryMemberOfTheLookupRecord()
+    public async Task The_ip_lookup_answers_every_member_of_the_lookup_record()
     {
         await using var server = await Start();
 
@@ -106,7 +106,7 @@ public class ProtocolTests
     }
 
     [Fact]
-    public async Task CreativesAreServedAsPngPicturesAndMp4Films()
+    public async Task Creatives_are_served_as_png_pictures_and_mp4_films()
     {
         await using var server = await Start();
         var ad = server.Ads[0];
@@ -124,7 +124,7 @@ public class ProtocolTests
     }
 
     [Fact]
-    public async Task UnknownKindsAndPathsAnswer404AndAreRecordedAsUnknown()
+    public async Task Unknown_kinds_and_paths_answer_404_and_are_recorded_as_unknown()
     {
         await using var server = await Start();
 
@@ -136,7 +136,7 @@ public class ProtocolTests
     }
 
     [Fact]
-    public async Task BodyThatIsNotAnObjectOfStringsHasNoDeviceRecord()
+    public async Task Body_that_is_not_an_object_of_strings_has_no_device_record()
     {
         await using var server = await Start();
 

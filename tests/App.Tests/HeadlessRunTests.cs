@@ -16,7 +16,8 @@ public sealed class HeadlessRunTests : IDisposable
 
         Assert.Equal(0, status);
         Assert.Contains("Nail Salon starting", File.ReadAllText(Path.Combine(folder, "log.txt")));
-        Assert.True(File.Exists(shot));
+        var image = Engine.Rendering.PixelImage.Load(shot);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
     }
 
     [Fact]
@@ -34,6 +35,33 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.True(root.GetProperty("texture_binds").GetProperty("median").GetDouble() > 0);
         Assert.True(root.GetProperty("live_textures_at_end").GetInt32() > 0);
         Assert.True(root.GetProperty("peak_working_set_mib").GetDouble() > 0);
+    }
+}
+
+public sealed class LogOverlayRunTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("nailsalon-overlay-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void F12_in_a_run_shows_the_lines_that_also_reach_log_txt()
+    {
+        var shown = new List<string>();
+        var launcher = new GameLauncher(CommandLine.Parse(["--headless", "--frames", "3", "--data-dir", folder]))
+        {
+            HostStarted = host =>
+            {
+                var headless = (Engine.Hosting.HeadlessHost)host;
+                headless.Pointer.PressKey(Engine.Key.F12);
+                host.FrameDrawn += _ => shown.AddRange(headless.NullBackend.TextsDrawn);
+            },
+        };
+
+        Assert.Equal(0, launcher.Run());
+
+        Assert.Contains(shown, line => line.StartsWith("Nail Salon starting", StringComparison.Ordinal));
+        Assert.Contains("Nail Salon starting", File.ReadAllText(Path.Combine(folder, "log.txt")));
     }
 }
 

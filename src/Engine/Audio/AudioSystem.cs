@@ -27,7 +27,7 @@ public static class AudioSystem
     {
         Shutdown();
         IAudioBackend chosen = headless ? new SilentAudioBackend() : (IAudioBackend?)RaylibAudioBackend.TryOpen() ?? new SilentAudioBackend();
-        if (!headless && chosen is SilentAudioBackend) Log.Warning("Audio: no sound device could be opened; the game plays silently");
+        if (!headless && chosen is SilentAudioBackend) Log.Warning("No audio device: the game runs silently.");
         UseBackend(chosen);
     }
 

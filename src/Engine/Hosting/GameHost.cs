@@ -37,6 +37,12 @@ public abstract class GameHost : IDisposable
 
     public void RequestStop() => stopRequested = true;
 
+    /// <summary>True once the player has closed the window; a host without one never is.</summary>
+    public virtual bool CloseRequested => false;
+
+    /// <summary>Runs frames until the run is asked to end or <paramref name="frameLimit"/> frames have run.</summary>
+    public abstract void Run(int? frameLimit);
+
     /// <summary>Times every frame and keeps the backend's counters when set (<c>--perf-report</c>).</summary>
     public FrameProfiler? Profiler { get; set; }
 

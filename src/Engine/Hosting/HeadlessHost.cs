@@ -14,8 +14,9 @@ public sealed class HeadlessHost : GameHost
     /// <summary>The shared generator's seed in a headless run, so that a test draws the same numbers whatever ran before it.</summary>
     public const int RandomSeed = 0;
 
-    public HeadlessHost(int width = 1280, int height = 720)
-        : this(FreshEngine(width, height), new ScriptedPointer()) { }
+    /// <param name="pointer">Pointer input of the caller's own, such as the built-in player's; else a fresh one.</param>
+    public HeadlessHost(int width = 1280, int height = 720, ScriptedPointer? pointer = null)
+        : this(FreshEngine(width, height), pointer ?? new ScriptedPointer()) { }
 
     private HeadlessHost(NullRenderBackend backend, ScriptedPointer pointer) : base(backend, pointer)
     {
@@ -47,6 +48,12 @@ public sealed class HeadlessHost : GameHost
         NullBackend.ScreenHeight = height;
         Screen.Width = width;
         Screen.Height = height;
+    }
+
+    /// <summary>Steps until a stop is asked for or <paramref name="frameLimit"/> frames have run.</summary>
+    public override void Run(int? frameLimit)
+    {
+        for (var frame = 0; (frameLimit is null || frame < frameLimit) && !StopRequested; frame++) Step();
     }
 
     public void Step(int frames = 1)

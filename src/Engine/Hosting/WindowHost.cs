@@ -27,11 +27,18 @@ public sealed class WindowHost : GameHost
     /// <param name="frameRate">Frames a second whatever the game asks; 0 for as fast as the machine goes.</param>
     public static WindowHost Open(string title, WindowPlacement placement, PixelImage? icon = null, IInputSource? input = null, int? frameRate = null)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
-        if (frameRate != 0) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(placement.Width, placement.Height, title);
+        // Without a display the window library crashes the process inside InitWindow, so ask first.
+        using (var display = Display.Probe())
+        {
+            if (display is null)
+                throw new WindowUnavailableException("no display was found, so the window cannot open; --headless runs without one");
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+            if (frameRate != 0) flags |= ConfigFlags.VSyncHint;
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(placement.Width, placement.Height, title);
+        }
+        if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("the window could not be opened; --headless runs without one");
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the device back action, not "close"
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         if (icon is not null) SetIcon(icon);
@@ -44,7 +51,7 @@ public sealed class WindowHost : GameHost
         return host;
     }
 
-    public bool CloseRequested => Raylib.WindowShouldClose();
+    public override bool CloseRequested => Raylib.WindowShouldClose();
 
     public override bool Fullscreen
     {
@@ -64,8 +71,8 @@ public sealed class WindowHost : GameHost
         ? new WindowPlacement(windowedSize.Width, windowedSize.Height, true)
         : new WindowPlacement(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
 
-    /// <summary>Runs until the window is closed or <paramref name="frameLimit"/> frames have run.</summary>
-    public void Run(int? frameLimit)
+    /// <summary>Runs until the window is closed, a stop is asked for or <paramref name="frameLimit"/> frames have run.</summary>
+    public override void Run(int? frameLimit)
     {
         var last = clock.Elapsed.TotalSeconds;
         var frames = 0;
@@ -110,3 +117,6 @@ public sealed class WindowHost : GameHost
         Raylib.CloseWindow();
     }
 }
+
+/// <summary>The window could not be opened, most often because there is no display.</summary>
+public sealed class WindowUnavailableException(string message) : Exception(message);

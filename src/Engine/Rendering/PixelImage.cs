@@ -22,7 +22,17 @@ public sealed class PixelImage
 
     public int Width { get; }
     public int Height { get; }
-    public byte[] Rgba { get; }
+    public byte[] Rgba { get; private set; }
+
+    /// <summary>Puts new pixels of the same size in place and hands back the old ones: a video frame arrives without a copy.</summary>
+    internal byte[] ExchangePixels(byte[] replacement)
+    {
+        if (replacement.Length != Rgba.Length)
+            throw new ArgumentException($"expected {Rgba.Length} bytes, got {replacement.Length}", nameof(replacement));
+        var old = Rgba;
+        Rgba = replacement;
+        return old;
+    }
 
     public byte AlphaAt(int x, int y) => Rgba[(y * Width + x) * 4 + 3];
 

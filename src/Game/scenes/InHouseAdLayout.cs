@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Resources;
 using Engine.UI;
+using Engine.Video;
 using KRV.Ads;
 using KRV.Ads.Format;
 using KRV.Common;
@@ -57,19 +58,19 @@ public static class InHouseAdLayout
         Badge(card, portrait ? new Vector2(-370, 770) : new Vector2(-755, -405));
         BuildCloseButton(card, format, portrait ? new Vector2(300, 770) : new Vector2(680, 390));
 
-        var sample = UiKit.Element(card, "Banner Area", Centre, portrait ? new Vector2(0, 290) : new Vector2(0, 15),
-            portrait ? new Vector2(880, 760) : new Vector2(1600, 600)).GetComponent<RectTransform>()!;
+        var sample = UiKit.Element(card, "Banner Area", Centre, portrait ? new Vector2(0, 420) : new Vector2(0, 15),
+            portrait ? new Vector2(880, 600) : new Vector2(1600, 600)).GetComponent<RectTransform>()!;
         var banner = UiKit.Picture(sample.Transform, "Banner", "", Centre, Vector2.Zero, sample.SizeDelta, touchable: true);
         banner.PreserveAspect = false;
         banner.AddComponent<Button>();
         format.bannerImage = Fitted(banner.SceneObject, sample, KeepRatio.Mode.FullObject);
 
         var (iconAt, nameAt, nameSize) = portrait
-            ? (new Vector2(0, -300), new Vector2(0, -470), new Vector2(880, 110))
+            ? (new Vector2(0, -70), new Vector2(0, -300), new Vector2(880, 110))
             : (new Vector2(-700, 375), new Vector2(-230, 380), new Vector2(640, 110));
-        (format.iconImage, format.nameText) = AdvertisedGame(card, iconAt, portrait ? 220 : 150, nameAt, nameSize,
+        (format.iconImage, format.nameText) = AdvertisedGame(card, iconAt, portrait ? 260 : 150, nameAt, nameSize,
             portrait ? TextAlignment.MiddleCenter : TextAlignment.MiddleLeft, portrait ? 76 : 66);
-        format.downloadBtn = InstallButton(card, portrait ? new Vector2(0, -680) : new Vector2(0, -378), 1f);
+        format.downloadBtn = InstallButton(card, portrait ? new Vector2(0, -640) : new Vector2(0, -378), 1f);
         root.SetActive(false);
         return root;
     }
@@ -97,8 +98,9 @@ public static class InHouseAdLayout
         var sample = UiKit.Element(root.Transform, "Video Area", Centre, portrait ? new Vector2(0, 110) : new Vector2(0, 30),
             portrait ? new Vector2(1080, 1320) : new Vector2(1920, 820)).GetComponent<RectTransform>()!;
         var surface = UiKit.Element(sample.Transform, "Video", Centre, Vector2.Zero, sample.SizeDelta);
-        surface.AddComponent<RawImage>();
-        format.bannerVideo_Button = surface.AddComponent<Button>();
+        format.bannerVideo_Surface = surface.AddComponent<RawImage>();
+        surface.AddComponent<Button>();
+        format.bannerVideo_VideoPlayer = surface.AddComponent<VideoPlayer>();
         format.bannerVideo_KeepRatio = Fitted(surface, sample, KeepRatio.Mode.FullObject);
 
         var endCard = UiKit.Picture(sample.Transform, "End Card", "", Centre, Vector2.Zero, sample.SizeDelta, touchable: true);
@@ -214,6 +216,9 @@ public static class InHouseAdLayout
         return face.AddComponent<Button>();
     }
 
-    private static void Badge(Transform parent, Vector2 position) =>
-        UiKit.Picture(parent, "Ad Badge", AdPainter.Badge, Centre, position, new Vector2(126, 70));
+    private static void Badge(Transform parent, Vector2 position)
+    {
+        var badge = UiKit.Picture(parent, "Ad Badge", AdPainter.Badge, Centre, position, new Vector2(126, 70));
+        UiKit.Words(badge.Transform, "Label", "AD", Centre, new Vector2(0, 3), new Vector2(110, 60), 40, Color.White);
+    }
 }

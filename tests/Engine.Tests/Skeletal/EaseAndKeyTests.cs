@@ -14,7 +14,7 @@ public class EaseAndKeyTests
     [InlineData(1.5f, 20f)] // stepped: held until the next key
     [InlineData(2f, 40f)]
     [InlineData(9f, 40f)]
-    public void RotationKeysInterpolateEachSegmentWithItsStartingKeysEase(float time, float degrees)
+    public void Rotation_keys_interpolate_each_segment_with_its_starting_keys_ease(float time, float degrees)
     {
         var timeline = new BoneTimeline(0, BoneProperty.Rotate)
             .Key(2, 40)
@@ -26,7 +26,7 @@ public class EaseAndKeyTests
     }
 
     [Fact]
-    public void UniformScaleKeysSetBothAxes()
+    public void Uniform_scale_keys_set_both_axes()
     {
         var timeline = new BoneTimeline(0, BoneProperty.Scale).Key(0, 2f);
 

@@ -7,7 +7,7 @@ public sealed class DamagedSaveCorpusTests : IDisposable
     public void Dispose() => sandbox.Dispose();
 
     [Fact]
-    public void EveryDamagedSaveOfASeededCorpusIsReadOrKeptAsideAndNoneCrashesOrResetsSilently()
+    public void Every_damaged_save_of_a_seeded_corpus_is_read_or_kept_aside_and_none_crashes_or_resets_silently()
     {
         var results = DamagedSaveCorpus.Generate(seed: 18, count: 400)
             .Select(damaged => DamagedSaveCorpus.Load(damaged, sandbox.Folder, sandbox.Logged))

@@ -8,7 +8,7 @@ public sealed class SaveFileTests : IDisposable
     public void Dispose() => sandbox.Dispose();
 
     [Fact]
-    public void FirstStartWritesTheFreshRecordAtOnce()
+    public void First_start_writes_the_fresh_record_at_once()
     {
         var record = LocalDataManager.Instance.userData;
 
@@ -23,7 +23,7 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void FreshRecordIsStoredAsFourteenLines()
+    public void Fresh_record_is_stored_as_fourteen_lines()
     {
         var json = JsonTool.SerializeObject(new UserData());
 
@@ -31,7 +31,7 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void PhoneFileWithAnotherLibraryAndATailLoads()
+    public void Phone_file_with_another_library_and_a_tail_loads()
     {
         File.WriteAllBytes(sandbox.SavePath, SaveFileFixtures.PhoneFileWithTail);
 
@@ -53,7 +53,7 @@ public sealed class SaveFileTests : IDisposable
     [InlineData(9)]
     [InlineData(130)]
     [InlineData(2500)] // JSON past 16,383 bytes: a three-byte length prefix
-    public void RecordSurvivesARestart(int locks)
+    public void Record_survives_a_restart(int locks)
     {
         var record = LocalDataManager.Instance.userData;
         record.hasRateUs = true;
@@ -76,7 +76,7 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void UnlockedItemStaysUnlockedAfterARestart()
+    public void Unlocked_item_stays_unlocked_after_a_restart()
     {
         LocalDataManager.Instance.userData.dataPolish = [1, 1, 1];
         sandbox.Pause(true);
@@ -87,7 +87,7 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void ShorterSaveReplacesALongerFile()
+    public void Shorter_save_replaces_a_longer_file()
     {
         LocalDataManager.Instance.userData.dataSticker = Enumerable.Repeat(1, 300).ToArray();
         sandbox.Pause(true);
@@ -102,7 +102,7 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void GoingToTheBackgroundSavesAndComingBackDoesNot()
+    public void Going_to_the_background_saves_and_coming_back_does_not()
     {
         var record = LocalDataManager.Instance.userData;
         var handler = Assert.Single(sandbox.PauseHandlers);
@@ -116,7 +116,7 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void TwoAccessesShareOneRecordAndReadTheFileOnce()
+    public void Two_accesses_share_one_record_and_read_the_file_once()
     {
         var first = LocalDataManager.Instance;
         first.userData.countRateUs = 1;
@@ -131,7 +131,7 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void EachSetUpSubscribesTheSameHandler()
+    public void Each_set_up_subscribes_the_same_handler()
     {
         _ = LocalDataManager.Instance;
         sandbox.Restart();
@@ -141,7 +141,7 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void MissingManagerAssetStopsTheSetUp()
+    public void Missing_manager_asset_stops_the_set_up()
     {
         LocalDataManager.AssetLoader = _ => null;
 
@@ -157,7 +157,7 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void ManagerAssetIsReadFromTheConfigFolder()
+    public void Manager_asset_is_read_from_the_config_folder()
     {
         var config = Path.Combine(sandbox.Folder, "assets", "config");
         Directory.CreateDirectory(config);
@@ -222,7 +222,7 @@ public sealed class SaveFileTests : IDisposable
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
-    public void DamagedFileIsKeptAndAFreshRecordUsed(string damage, byte[] content)
+    public void Damaged_file_is_kept_and_a_fresh_record_used(string damage, byte[] content)
     {
         File.WriteAllBytes(sandbox.SavePath, content);
 
@@ -241,7 +241,7 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void SecondDamageInTheSameInstantKeepsBothFiles()
+    public void Second_damage_in_the_same_instant_keeps_both_files()
     {
         File.WriteAllBytes(sandbox.SavePath, [1]);
         BinaryDataManager<LocalData>.dataPath = LocalDataManager.SaveFilePath;
@@ -256,7 +256,7 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void ValidStreamWithATailLongerThanAnyRecordLoads()
+    public void Valid_stream_with_a_tail_longer_than_any_record_loads()
     {
         File.WriteAllBytes(sandbox.SavePath, [.. SaveFileFixtures.FileHolding("{\"countRateUs\":2,\"dataPolish\":[1]}"), .. new byte[2 << 20]]);
 
@@ -266,7 +266,7 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void RecordTooLongToLoadAgainIsNotWrittenAndTheLastSaveStays()
+    public void Record_too_long_to_load_again_is_not_written_and_the_last_save_stays()
     {
         var record = LocalDataManager.Instance.userData;
         record.dataPolish = [0, 1];
@@ -282,7 +282,7 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void VanishedDataFolderIsMadeAgainAtTheNextPause()
+    public void Vanished_data_folder_is_made_again_at_the_next_pause()
     {
         LocalDataManager.Instance.userData.countRateUs = 2;
         Directory.Delete(sandbox.Folder, recursive: true);
@@ -294,7 +294,7 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void StrayTemporaryFileOfAKilledSaveIsRemovedAtTheNextStart()
+    public void Stray_temporary_file_of_a_killed_save_is_removed_at_the_next_start()
     {
         var stray = Path.Combine(sandbox.Folder, ".Nail.krv.0123abcd.tmp");
         File.WriteAllBytes(stray, SaveFileFixtures.FreshFile[..40]);
@@ -305,7 +305,7 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void VanishedFileIsWrittenAgainAtTheNextPause()
+    public void Vanished_file_is_written_again_at_the_next_pause()
     {
         LocalDataManager.Instance.userData.countRateUs = 2;
         File.Delete(sandbox.SavePath);
@@ -324,7 +324,7 @@ public sealed class SaveFileTests : IDisposable
 
     [Theory]
     [MemberData(nameof(SaveBlockers))]
-    public void FailedSaveKeepsTheRecordAndTriesAgainAtTheNextPause(string blocker, Action<string> block)
+    public void Failed_save_keeps_the_record_and_tries_again_at_the_next_pause(string blocker, Action<string> block)
     {
         var record = LocalDataManager.Instance.userData;
         record.countRateUs = 2;
@@ -347,7 +347,7 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void FirstStartThatCannotWriteStillHasARecord()
+    public void First_start_that_cannot_write_still_has_a_record()
     {
         Directory.CreateDirectory(sandbox.SavePath + "/blocker");
 

@@ -19,16 +19,13 @@ public static class GalleryScene
     private static readonly Color Ink = new(0.33f, 0.2f, 0.4f);
     private static readonly Color Track = new(0.92f, 0.84f, 0.9f);
 
-    private static Action<Transform>[] extras = [];
-
     /// <summary>Registers the scene; each extra adds pieces of its own (the game's popups) to the gallery's canvas.</summary>
-    public static void Register(params Action<Transform>[] pieces)
-    {
-        extras = pieces;
-        SceneManager.Register(Name, Build);
-    }
+    public static void Register(params Action<Transform>[] pieces) => SceneManager.Register(Name, Builder(pieces));
 
-    private static void Build(Scene scene)
+    /// <summary>The scene's builder, with the extras' pieces, for a caller that registers scenes itself.</summary>
+    public static Action<Scene> Builder(params Action<Transform>[] pieces) => scene => Build(scene, pieces);
+
+    private static void Build(Scene scene, Action<Transform>[] extras)
     {
         var camera = new SceneObject("Main Camera").AddComponent<Camera>();
         camera.Background = new Color(1f, 0.93f, 0.96f);

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Hosting;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Tests.common;
 using Game.Tests.game;
 using KRV.Ads;
 using KRV.Common;
@@ -19,20 +20,31 @@ internal sealed class InHouseSandbox : IDisposable
 {
     private readonly GameProcess process;
 
-    public InHouseSandbox(int width = 1280, int height = 720, VeyAdsConfig? config = null, string? adServer = null, string? ipLookup = null)
+    public InHouseSandbox(int width = 1280, int height = 720, VeyAdsConfig? config = null, AdServer.ReferenceAdServer? server = null)
     {
         process = new GameProcess("inhouse", width, height);
         InHouseAdLayout.Register();
         VeyAdsNetworking.Reset();
         FirebaseMessageManager.Forget();
+        // The facade sets its manager up while the network is still off; a test that wants the set-up runs it.
+        _ = AdsManager.Instance;
         Config = config ?? new VeyAdsConfig { enableLog = true, apiKey = Key };
         VeyAdsManager.UseConfig(Config);
-        VeyAdsConfig.AdServerOverride = adServer ?? "http://127.0.0.1:9/api/v1";
-        VeyAdsConfig.IpLookupOverride = ipLookup ?? "http://127.0.0.1:9";
+        // Without a server, requests go to a port where nothing listens.
+        VeyAdsConfig.AdServerOverride = server?.ApiBase.ToString() ?? "http://127.0.0.1:9/api/v1";
+        VeyAdsConfig.IpLookupOverride = server?.IpLookupBase.ToString().TrimEnd('/') ?? "http://127.0.0.1:9";
         Host.Step();
     }
 
-    public const string Key = "k&ey=1/?#";
+    /// <summary>Characters that mean something in a URL, so the tests show the key travels unescaped.</summary>
+    public const string Key = "k&e+y=1/?";
+
+    /// <summary>A reference server on a free port of 127.0.0.1 that takes <see cref="Key"/>.</summary>
+    public static Task<AdServer.ReferenceAdServer> StartServer() =>
+        AdServer.ReferenceAdServer.StartAsync(new AdServer.AdServerOptions { AccessKey = Key });
+
+    /// <summary>Steps frames, letting real time pass, until the condition holds: the server answers in real time.</summary>
+    public bool StepUntil(Func<bool> condition, double seconds = 10) => Host.StepUntilReal(condition, seconds);
 
     public VeyAdsConfig Config { get; }
     public HeadlessHost Host => process.Host;

@@ -1,8 +1,11 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Engine.Routines;
 using Engine.Tweening;
+using Engine.Video;
 using KRV.Common;
 
 namespace KRV.Ads.Format;
@@ -21,7 +24,8 @@ public sealed class VideoRewardAdsFormat : AdsFormatBase
 
     private Action<bool>? onVideoRewardSuccess;
     public KeepRatio? bannerVideo_KeepRatio;
-    public Button? bannerVideo_Button;
+    public VideoPlayer? bannerVideo_VideoPlayer;
+    public RawImage? bannerVideo_Surface;
     public KeepRatio? bannerImage_KeepRatio;
     public Image? bannerImage_Image;
     public Button? downloadBtn;
@@ -36,6 +40,7 @@ public sealed class VideoRewardAdsFormat : AdsFormatBase
     private Timer? closeAdsTimer;
     private readonly Vector2 remainSize = new(530, 95);
     private readonly Vector2 rewardSize = new(400, 95);
+    private Routine? prepareVidCorou;
 
     public RewardVideoState State => state;
 
@@ -54,6 +59,8 @@ public sealed class VideoRewardAdsFormat : AdsFormatBase
         ShowAdvertisedGame(asset);
         closeAdsTimer!.Start(closeTime, true);
         onVideoRewardSuccess = onComplete;
+        if (prepareVidCorou is not null) StopRoutine(prepareVidCorou);
+        prepareVidCorou = StartRoutine(PrepareVideo(asset.FullPathVideoClip));
         TrackingShowAds(false, showPos);
     }
 
@@ -66,7 +73,7 @@ public sealed class VideoRewardAdsFormat : AdsFormatBase
     private void Init()
     {
         isInit = true;
-        Wire(bannerVideo_Button, Callback_OpenStore);
+        Wire(bannerVideo_VideoPlayer?.GetComponent<Button>(), Callback_OpenStore);
         Wire(downloadBtn, Callback_OpenStore);
         Wire(closeBtn, OnClose);
         if (stopAdsPopup is not null)
@@ -76,6 +83,29 @@ public sealed class VideoRewardAdsFormat : AdsFormatBase
             Wire(stopAdsPopup.StopBtn, () => CloseAdsUnit(false));
         }
         closeAdsTimer = MakeCloseTimer();
+    }
+
+    /// <summary>A video that never gets ready (no ffmpeg, a bad file) leaves the surface empty; the countdown goes on.</summary>
+    private IEnumerator PrepareVideo(string path)
+    {
+        var player = bannerVideo_VideoPlayer;
+        if (player is null) yield break;
+        if (bannerVideo_Surface is not null) bannerVideo_Surface.Enabled = false;
+        player.IgnoreTimeScale = true;
+        player.Url = path;
+        player.Prepare();
+        while (!player.IsPrepared) yield return null;
+        player.Play();
+        if (bannerVideo_Surface is not null)
+        {
+            bannerVideo_Surface.Texture = player.Texture;
+            bannerVideo_Surface.Enabled = true;
+        }
+        if (bannerVideo_KeepRatio is not null)
+        {
+            bannerVideo_KeepRatio.Size = new(player.Width, player.Height);
+            bannerVideo_KeepRatio.Resize();
+        }
     }
 
     protected override void ActionTimer_OnStart()
@@ -101,19 +131,20 @@ public sealed class VideoRewardAdsFormat : AdsFormatBase
 
     protected override void ActionTimer_OnDone()
     {
+        if (bannerVideo_VideoPlayer is { IsPlaying: true } player) player.Stop();
+        var tweens = TweenManager.Instance;
         if (bannerImage_Image is not null)
         {
             bannerImage_Image.SceneObject.SetActive(true);
-            Master.ChangeAlpha(bannerImage_Image, 0);
-            bannerImage_Image.FadeTo(1, 0.25f).SetIgnoreTimeScale();
+            tweens?.TweenChangeAlphaImage(bannerImage_Image, 0, 1, 0.25f, true);
         }
-        close_Cover?.SizeTo(rewardSize, animTime).SetEase(Ease.Linear).SetIgnoreTimeScale();
+        if (close_Cover is not null) tweens?.TweenSizeDelta(close_Cover, rewardSize, animTime, true).SetEase(Ease.Linear);
         if (close_RewardText is not null)
         {
             close_RewardText.SceneObject.SetActive(true);
-            close_RewardText.FadeTo(1, animTime).SetEase(Ease.Linear).SetIgnoreTimeScale();
+            tweens?.TweenChangeAlphaText(close_RewardText, 1, animTime, true).SetEase(Ease.Linear);
         }
-        close_RemainText?.FadeTo(0, animTime).SetEase(Ease.Linear).SetIgnoreTimeScale();
+        if (close_RemainText is not null) tweens?.TweenChangeAlphaText(close_RemainText, 0, animTime, true).SetEase(Ease.Linear);
         state = RewardVideoState.Complete;
     }
 
@@ -126,6 +157,7 @@ public sealed class VideoRewardAdsFormat : AdsFormatBase
                 break;
             case RewardVideoState.Closeable:
                 closeAdsTimer!.PauseClock = true;
+                bannerVideo_VideoPlayer?.Pause();
                 stopAdsPopup?.OpenPopup();
                 break;
         }
@@ -135,6 +167,7 @@ public sealed class VideoRewardAdsFormat : AdsFormatBase
     {
         stopAdsPopup?.ClosePopUp();
         closeAdsTimer!.PauseClock = false;
+        if (bannerVideo_VideoPlayer is { IsPrepared: true } player) player.Play();
     }
 
     private void CloseAdsUnit(bool isSuccess)

@@ -3,7 +3,9 @@ using KRV.Common;
 using KRV.FirebaseLib.FA;
 using Sdk.Analytics;
 
-namespace Game.Tests.analytics;
+using Game.Tests.analytics;
+
+namespace Game.Tests.game;
 
 public sealed class FirstSceneInitTests : IDisposable
 {

@@ -1,7 +1,9 @@
 using Xunit;
 using Type = GameManager.SessionType;
 
-namespace Game.Tests.game;
+using Game.Tests.game;
+
+namespace Game.Tests.autoplay;
 
 public sealed class AutoPlayerTests
 {
