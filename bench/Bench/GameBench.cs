@@ -16,18 +16,24 @@ internal static class GameBench
     private const int MeasuredFrames = 6000;
     private const double GoalMs = 2.0;
 
+    /// <summary>The game scene, quiet and seeded, with the built-in player designing through <paramref name="pointer"/>.</summary>
+    public static AutoPlayer PlayDesigns(ScriptedPointer pointer, string dataFolder)
+    {
+        Log.RemoveSink(Log.Console);
+        AppPaths.PersistentDataPath = dataFolder;
+        EngineRandom.Seed(1);
+        SceneManager.Register(GameScene.Name, GameScene.Build);
+        SceneManager.LoadScene(GameScene.Name);
+        return AutoPlayer.Start(pointer, freeStyle: false);
+    }
+
     public static void Run()
     {
         var folder = Directory.CreateTempSubdirectory("game-bench-").FullName;
         try
         {
             using var host = new HeadlessHost { FrameTime = 1f / 120f };
-            Log.SetSinks();
-            AppPaths.PersistentDataPath = folder;
-            EngineRandom.Seed(1);
-            SceneManager.Register(GameScene.Name, GameScene.Build);
-            SceneManager.LoadScene(GameScene.Name);
-            var player = AutoPlayer.Start(host.Pointer, freeStyle: false);
+            var player = PlayDesigns(host.Pointer, folder);
             host.Step(WarmUpFrames);
 
             var times = new double[MeasuredFrames];

@@ -29,7 +29,7 @@ internal static class PaintBench
         {
             using var host = new HeadlessHost { FrameTime = 1f / 120f };
             // Free style logs "Complete Scratch" on every report once little is hidden; keep the console for the figures.
-            Log.SetSinks();
+            Log.RemoveSink(Log.Console);
             AppPaths.PersistentDataPath = folder;
             GameAssets.EnsureLoaded();
             ResourceStore.RegisterTemplate(GameManager.ScratchTemplateName, ScratchCardManager.BuildTemplate);

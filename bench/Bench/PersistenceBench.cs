@@ -18,7 +18,7 @@ internal static class PersistenceBench
         var folder = Path.Combine(args.Length > 0 ? args[0] : Path.GetTempPath(), "nail-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         AppPaths.PersistentDataPath = folder;
-        Log.SetSinks();
+        Log.RemoveSink(Log.Console);
         try
         {
             Console.WriteLine($"folder {folder}");
@@ -42,7 +42,7 @@ internal static class PersistenceBench
         var size = new FileInfo(AppPaths.PersistentDataPath + LocalDataManager.SaveFilePath).Length;
         Console.WriteLine($"record with 100-entry lock arrays: {size} bytes on disk");
 
-        Report("save (temporary file, flushed to disk, renamed)", Time(manager.SaveLocalData, Runs));
+        Report("save (temporary file, flushed to disk, renamed, folder flushed)", Time(manager.SaveLocalData, Runs));
         Report("load (read, decode stream, parse JSON)", Time(manager.LoadLocalData, Runs));
         if (manager.userData.dataPolish.Length != 100) throw new InvalidOperationException("The record did not load back.");
     }
@@ -50,7 +50,7 @@ internal static class PersistenceBench
     private static void BenchDamaged(string folder)
     {
         var path = folder + LocalDataManager.SaveFilePath;
-        var cap = BinaryDataManager<LocalData>.MaxFileBytes;
+        var cap = BinaryDataManager<LocalData>.MaxRecordBytes;
         var random = new byte[cap];
         new Random(1).NextBytes(random);
         var notJson = StreamHoldingText(new string('x', cap - 200));

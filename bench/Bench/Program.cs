@@ -5,12 +5,14 @@ var benches = new Dictionary<string, Action<string[]>>(StringComparer.Ordinal)
 {
     ["core"] = _ => CoreBench.Run(),
     ["persistence"] = PersistenceBench.Run,
+    ["corpus"] = SaveCorpusBench.Run,
     ["tween"] = _ => TweenBench.Run(),
     ["mask"] = _ => MaskBench.Run(),
     ["paint"] = _ => PaintBench.Run(),
     ["skeletal"] = _ => SkeletalBench.Run(),
     ["ui"] = _ => UiBench.Run(),
     ["game"] = _ => GameBench.Run(),
+    ["video"] = VideoBench.Run,
 };
 
 if (args.Length == 0)

@@ -1,12 +1,13 @@
 using System.Runtime.InteropServices;
 using Engine.UI.Gallery;
-using App.Scenes;
 using Engine;
 using Engine.Audio;
 using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Platform;
 using Engine.Rendering;
+using Sdk.Ads;
+using KRV.Ads;
 using Sdk.Analytics;
 using Sdk.Messaging;
 
@@ -15,57 +16,107 @@ namespace App;
 /// <summary>Sets up the data folder and log, picks the host, starts the first scene and runs to the end.</summary>
 internal sealed class GameLauncher(LaunchOptions options)
 {
+    /// <summary>The per-user data folder's name, when --data-dir names none.</summary>
+    private const string DataFolderName = "nail-salon";
+
     public int Run()
     {
-        RefuseUnbuiltFeatures();
+        RefuseConflictingOptions();
         if (options.ArtSheet is { } sheet) return WriteArtSheet(sheet);
         GameAssets.BeginLoading(); // the art is drawn while the window opens and the SDKs come up
-        AppPaths.PersistentDataPath = options.DataDir ?? AppPaths.DefaultPersistentDataPath();
+        AppPaths.PersistentDataPath = DataFolder.Prepare(options.DataDir, DataFolderName);
         using var fileLog = new FileLogSink(Path.Combine(AppPaths.PersistentDataPath, "log.txt"));
+        try
+        {
+            return Play(fileLog);
+        }
+        catch (Exception error) when (error is not CommandLineException)
+        {
+            // While the log is open, so that the reason reaches log.txt; the terminal gets one line.
+            fileLog.Write(LogLevel.Error, $"Nail Salon stopped: {error}");
+            Console.Error.WriteLine($"nailsalon: {error.Message.ReplaceLineEndings(" ")} (details in {fileLog.Path})");
+            return 1;
+        }
+        finally
+        {
+            Log.RemoveSink(fileLog);
+        }
+    }
 
+    private int Play(FileLogSink fileLog)
+    {
+        // The host starts the engine afresh, log included, so the file joins the log after it.
         using var host = CreateHost();
-        Log.SetSinks(new ConsoleLogSink(), fileLog);
+        Log.AddSink(fileLog);
         AudioSystem.Initialise(options.Headless);
         Device.ForcedOffline = options.Offline;
+        PhotoAlbum.Enabled = !options.NoPhotos;
+        VeyAdsConfig.AdServerOverride = options.AdServer;
+        VeyAdsConfig.IpLookupOverride = options.IpLookup;
+        Device.StoreWebPage = ItemCrossPromo.PlayStoreUrl;
         if (options.Seed is { } seed) EngineRandom.Seed(seed);
+        AdSimulation.LoadAsset();
+        if (options.AdFill is { } fill) AdSimulation.FillRate = fill;
         if (options.Headless && !options.Realtime) AnswerSdkRequestsAtOnce();
         Log.Info($"Nail Salon starting; data in {AppPaths.PersistentDataPath}");
+        HostStarted?.Invoke(host);
 
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGTERM, ctx => { ctx.Cancel = true; host.RequestStop(); });
-        Console.CancelKeyPress += (_, e) => { e.Cancel = true; host.RequestStop(); };
-
-        if (options.Screenshot is { } shot) CaptureLastFrame(host, shot);
-        if (options.PerfReport is not null) host.Profiler = new FrameProfiler();
-
-        RegisterScenes();
-        SceneManager.LoadScene(options.Scene ?? FirstScene.Name);
-        if (options.Autoplay is { } mode)
-            AutoPlayer.Start(ScriptedInput(host), freeStyle: mode == "freestyle", stayOn: mode is "design" or "freestyle" ? null : mode);
-        if (options.Monkey is not null) RandomPointer.Start(ScriptedInput(host));
-
-        if (host is WindowHost window) window.Run(FrameLimit);
-        else RunHeadless((HeadlessHost)host);
+        // A closed terminal ends the run as a stop request does: pause, save, quit.
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, ctx => { ctx.Cancel = true; host.RequestStop(); });
+        ConsoleCancelEventHandler control = (_, e) => { e.Cancel = true; host.RequestStop(); };
+        Console.CancelKeyPress += control;
+        try
+        {
+            if (options.PerfReport is not null) host.Profiler = new FrameProfiler();
+            foreach (var (name, build) in Scenes) SceneManager.Register(name, build);
+            SceneManager.LoadScene(options.Show is not null ? GalleryScene.Name : options.Scene ?? FirstScene.Name);
+            if (options.Show is { } showcase) GalleryShowcases.Find(showcase)!.Show();
+            if (options.Autoplay is { } mode)
+                AutoPlayer.Start(pointer!, freeStyle: mode == "freestyle", stayOn: mode is "design" or "freestyle" ? null : mode);
+            if (options.Monkey is not null) RandomPointer.Start(pointer!);
+            RunCapturingLastFrame(host);
+        }
+        finally
+        {
+            Console.CancelKeyPress -= control;
+        }
 
         host.Shutdown();
+        if (!PhotoAlbum.WaitForWrites(TimeSpan.FromSeconds(10))) Log.Warning("A photo was still being written when the game stopped");
         if (options.PerfReport is { } report) WriteReport(host.Profiler!, report);
         AudioSystem.Shutdown();
         Log.Info("Nail Salon stopped");
-        return 0;
+        if (outputFailure is null) return 0;
+        Console.Error.WriteLine($"nailsalon: {outputFailure}");
+        return 1;
     }
 
-    private void RefuseUnbuiltFeatures()
+    /// <summary>Called once the host, the log and sound are set up, before the first scene; tests watch the run from here.</summary>
+    internal Action<GameHost>? HostStarted { get; set; }
+
+    private void RefuseConflictingOptions()
     {
         if (options.Monkey is not null && options.Autoplay is not null)
             throw new CommandLineException("--autoplay and --monkey both drive the pointer; choose one");
-        if (options.AdServer is not null) throw new FeatureNotAvailableException("--ad-server");
-        if (options.IpLookup is not null) throw new FeatureNotAvailableException("--ip-lookup");
         if (options.Scene is { } scene && !SceneNames.Contains(scene))
             throw new CommandLineException($"there is no scene named '{scene}'; try {string.Join(", ", SceneNames)}");
+        if (options.Show is { } show && GalleryShowcases.Find(show) is null)
+            throw new CommandLineException($"there is nothing to show named '{show}'; try {string.Join(", ", GalleryShowcases.All.Select(s => s.Name))}");
+        if (options.Show is not null && options.Scene is not null) throw new CommandLineException("--show opens the gallery; it goes without --scene");
     }
 
     private static int WriteArtSheet(string path)
     {
-        ArtSheet.Write(path);
+        try
+        {
+            ArtSheet.Write(path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"nailsalon: the art sheet couldn't be written to {path}: {error.Message}");
+            return 1;
+        }
         Console.WriteLine($"Art sheet written to {path}");
         return 0;
     }
@@ -78,60 +129,77 @@ internal sealed class GameLauncher(LaunchOptions options)
     {
         AnalyticsService.DependencyCheckLatency = TimeSpan.Zero;
         MessagingService.Latency = TimeSpan.Zero;
+        AdSimulation.Latency = TimeSpan.Zero;
     }
 
-    /// <summary>The built-in player's or the monkey's pointer in a window; a headless host has its own.</summary>
-    private ScriptedPointer? autoPointer;
-
-    private ScriptedPointer ScriptedInput(GameHost host) => autoPointer ?? ((HeadlessHost)host).Pointer;
+    /// <summary>The built-in player's or the monkey's pointer, handed to the host as its input.</summary>
+    private ScriptedPointer? pointer;
 
     /// <summary>A monkey run ends with its random input unless --frames says otherwise.</summary>
     private int? FrameLimit => options.Frames ?? options.Monkey;
 
     private GameHost CreateHost()
     {
-        if (options.Headless) return new HeadlessHost { Realtime = options.Realtime };
+        if (options.Autoplay is not null || options.Monkey is not null) pointer = new ScriptedPointer();
+        if (options.Headless) return new HeadlessHost(pointer: pointer) { Realtime = options.Realtime };
         EngineRuntime.Reset();
-        if (options.Autoplay is not null || options.Monkey is not null) autoPointer = new ScriptedPointer();
-        return WindowHost.Open("Nail Salon", input: autoPointer, frameRate: options.Fps);
+        return WindowHost.Open(Title, StartPlacement(), AppIconPainter.Picture(), pointer, options.Fps);
     }
 
-    private void RunHeadless(HeadlessHost host)
+    private const string Title = "Nail Salon";
+
+    /// <summary>--window and --fullscreen choose; what they leave open is as the last window closed.</summary>
+    private WindowPlacement StartPlacement()
     {
-        var limit = FrameLimit ?? int.MaxValue;
-        for (var frame = 0; frame < limit && !host.StopRequested; frame++) host.Step();
+        var placement = WindowPlacement.Remembered();
+        if (options.Window is { } size) placement = new WindowPlacement(size.Width, size.Height, false);
+        return options.Fullscreen ? placement with { Fullscreen = true } : placement;
     }
 
-    private static readonly string[] SceneNames = [FirstScene.Name, GameScene.Name, WelcomeScene.Name, GalleryScene.Name];
+    /// <summary>The scenes a run may start in (--scene), by name.</summary>
+    private static readonly (string Name, Action<Scene> Build)[] Scenes =
+    [
+        (FirstScene.Name, FirstScene.Build),
+        (GameScene.Name, GameScene.Build),
+        (GalleryScene.Name, GalleryScene.Builder(GalleryPieces.Add, GalleryShowcases.Add)),
+    ];
 
-    private static void RegisterScenes()
-    {
-        SceneManager.Register(FirstScene.Name, FirstScene.Build);
-        SceneManager.Register(GameScene.Name, GameScene.Build);
-        SceneManager.Register(WelcomeScene.Name, WelcomeScene.Build);
-        GalleryScene.Register();
-    }
+    private static IEnumerable<string> SceneNames => Scenes.Select(s => s.Name);
 
-    /// <summary>Writes the last finished frame: frame N of --frames N, else the frame during which the run was asked to end.</summary>
-    private void CaptureLastFrame(GameHost host, string path)
+    /// <summary>Runs the host; with --screenshot the last finished frame is written: frame N of --frames N, else the frame during which the run was asked to end.</summary>
+    private void RunCapturingLastFrame(GameHost host)
     {
         var limit = FrameLimit;
-        host.FrameDrawn += backend =>
+        if (options.Screenshot is not { } path)
         {
-            var last = limit is not null
-                ? Time.FrameCount == limit
-                : host.StopRequested || host is WindowHost { CloseRequested: true };
+            host.Run(limit);
+            return;
+        }
+        void Capture(IRenderBackend backend)
+        {
+            var last = limit is not null ? Time.FrameCount == limit : host.StopRequested || host.CloseRequested;
             if (last) Save(backend.ReadScreen(), path);
-        };
+        }
+        host.FrameDrawn += Capture;
+        try
+        {
+            host.Run(limit);
+        }
+        finally
+        {
+            host.FrameDrawn -= Capture;
+        }
     }
 
-    private static void WriteReport(FrameProfiler profiler, string path) =>
+    private void WriteReport(FrameProfiler profiler, string path) =>
         WriteOutput($"Frame report of {profiler.FrameCount} frames", path, profiler.WriteReport);
 
-    private static void Save(PixelImage image, string path) => WriteOutput("Screenshot", path, image.SavePng);
+    private void Save(PixelImage image, string path) => WriteOutput("Screenshot", path, image.SavePng);
 
-    /// <summary>A file the run was asked to leave behind; a failure to write it is logged, not fatal.</summary>
-    private static void WriteOutput(string what, string path, Action<string> write)
+    /// <summary>Why a file the run was asked to leave behind was not written; the run then ends with status 1.</summary>
+    private string? outputFailure;
+
+    private void WriteOutput(string what, string path, Action<string> write)
     {
         try
         {
@@ -140,7 +208,8 @@ internal sealed class GameLauncher(LaunchOptions options)
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"{what} couldn't be saved to {path}: {error.Message}");
+            outputFailure = $"{what} couldn't be saved to {path}: {error.Message}";
+            Log.Error(outputFailure);
         }
     }
 }

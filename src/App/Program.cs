@@ -1,5 +1,4 @@
 using App;
-using Engine.Diagnostics;
 
 try
 {
@@ -17,13 +16,9 @@ catch (CommandLineException error)
     Console.Error.WriteLine("Try 'nailsalon --help'.");
     return 2;
 }
-catch (FeatureNotAvailableException error)
-{
-    Console.Error.WriteLine($"nailsalon: {error.Message} is not available yet");
-    return 2;
-}
 catch (Exception error)
 {
-    Log.Error($"nailsalon stopped: {error}");
+    // Before the log is open: one line, no trace.
+    Console.Error.WriteLine($"nailsalon: stopped by an error: {error.Message}");
     return 1;
 }

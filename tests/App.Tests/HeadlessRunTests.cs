@@ -16,7 +16,8 @@ public sealed class HeadlessRunTests : IDisposable
 
         Assert.Equal(0, status);
         Assert.Contains("Nail Salon starting", File.ReadAllText(Path.Combine(folder, "log.txt")));
-        Assert.True(File.Exists(shot));
+        var image = Engine.Rendering.PixelImage.Load(shot);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
     }
 
     [Fact]
@@ -37,6 +38,39 @@ public sealed class HeadlessRunTests : IDisposable
     }
 }
 
+public sealed class LogOverlayRunTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("nailsalon-overlay-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void F12_in_a_run_shows_the_lines_that_also_reach_log_txt()
+    {
+        var shown = new List<string>();
+        var launcher = new GameLauncher(CommandLine.Parse(["--headless", "--frames", "3", "--data-dir", folder]))
+        {
+            HostStarted = host =>
+            {
+                var headless = (Engine.Hosting.HeadlessHost)host;
+                headless.Pointer.PressKey(Engine.Key.F12);
+                // The overlay of the last frame: its newest lines.
+                host.FrameDrawn += _ =>
+                {
+                    shown.Clear();
+                    shown.AddRange(headless.NullBackend.TextsDrawn);
+                };
+            },
+        };
+
+        Assert.Equal(0, launcher.Run());
+
+        var logged = File.ReadAllText(Path.Combine(folder, "log.txt"));
+        Assert.NotEmpty(shown);
+        Assert.All(shown, line => Assert.Contains(line.Replace("Error: ", "").Replace("Warning: ", ""), logged));
+    }
+}
+
 public sealed class HeadlessPlayTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("nailsalon-play-").FullName;
@@ -54,10 +88,32 @@ public sealed class HeadlessPlayTests : IDisposable
     }
 
     [Fact]
+    public void With_no_ad_fill_the_padlocks_have_no_video_and_the_player_still_plays()
+    {
+        Assert.Equal(0, Run("--autoplay", "design", "--frames", "3000", "--ad-fill", "0"));
+        var log = File.ReadAllText(Path.Combine(folder, "log.txt"));
+        Assert.Contains("OnAdFailedToLoad: Code: 3, Message: No fill.", log);
+        Assert.DoesNotContain("Show start", log);
+    }
+
+    [Fact]
     public void A_monkey_run_ends_with_its_random_input()
     {
         Assert.Equal(0, Run("--monkey", "600"));
         Assert.Contains("Nail Salon stopped", File.ReadAllText(Path.Combine(folder, "log.txt")));
+    }
+
+    public static TheoryData<string> Showcases => [.. GalleryShowcases.All.Select(s => s.Name)];
+
+    [Theory]
+    [MemberData(nameof(Showcases))]
+    public void Each_showcase_opens_by_name_over_the_gallery(string name) => Assert.Equal(0, Run("--show", name, "--frames", "30"));
+
+    [Fact]
+    public void A_showcase_of_an_unknown_name_or_beside_a_scene_is_refused()
+    {
+        Assert.Throws<CommandLineException>(() => Run("--show", "nothing"));
+        Assert.Throws<CommandLineException>(() => Run("--show", "gate", "--scene", "Game"));
     }
 
     [Fact]

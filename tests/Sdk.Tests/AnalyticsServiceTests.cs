@@ -41,6 +41,18 @@ public sealed class AnalyticsServiceTests : IDisposable
         Assert.True(AnalyticsService.Records[4].IsUserProperty);
     }
 
+    [Theory]
+    [InlineData("{\"name\":\"cut")]
+    [InlineData("{\"name\":\"whole\"}")]
+    public void An_event_after_a_line_without_its_end_starts_on_a_line_of_its_own(string lastLine)
+    {
+        File.WriteAllText(Path.Combine(folder, AnalyticsService.FileName), "{\"name\":\"earlier\"}\n" + lastLine);
+
+        AnalyticsService.LogEvent("next");
+
+        Assert.Equal(["{\"name\":\"earlier\"}", lastLine, "{\"name\":\"next\"}"], Lines);
+    }
+
     [Fact]
     public void Nothing_is_kept_while_collection_is_off()
     {

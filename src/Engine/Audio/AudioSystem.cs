@@ -16,8 +16,6 @@ public static class AudioSystem
     private static bool paused;
     private static float masterVolume = 1f;
 
-    static AudioSystem() => FrameSystems.Register("Audio", FrameStage.AfterRoutines, AdvanceVoices, Shutdown);
-
     public static string BackendName => backend.Name;
     public static bool IsSilent => backend is SilentAudioBackend;
 
@@ -29,7 +27,7 @@ public static class AudioSystem
     {
         Shutdown();
         IAudioBackend chosen = headless ? new SilentAudioBackend() : (IAudioBackend?)RaylibAudioBackend.TryOpen() ?? new SilentAudioBackend();
-        if (!headless && chosen is SilentAudioBackend) Log.Warning("Audio: no sound device could be opened; the game plays silently");
+        if (!headless && chosen is SilentAudioBackend) Log.Warning("No audio device: the game runs silently.");
         UseBackend(chosen);
     }
 
@@ -87,7 +85,7 @@ public static class AudioSystem
         return voice;
     }
 
-    private static void AdvanceVoices()
+    internal static void AdvanceVoices()
     {
         var seconds = Time.UnscaledDeltaTime;
         var kept = 0;

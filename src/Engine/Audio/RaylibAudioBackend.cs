@@ -1,3 +1,4 @@
+using Engine.Platform;
 using Raylib_cs;
 
 namespace Engine.Audio;
@@ -18,18 +19,29 @@ internal sealed class RaylibAudioBackend : IAudioBackend
 
     public float MasterVolume { set => Raylib.SetMasterVolume(value); }
 
-    /// <summary>The backend on the default sound device, or null when none opens.</summary>
+    /// <summary>
+    /// The backend on the default sound device, or null when none opens. The probe is quiet: the sound
+    /// libraries' dozens of lines about missing cards stay off the terminal, and the caller says it in one.
+    /// </summary>
     public static RaylibAudioBackend? TryOpen()
     {
         try
         {
-            Raylib.InitAudioDevice();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            return QuietStandardError.Run(() =>
+            {
+                Raylib.InitAudioDevice();
+                return Raylib.IsAudioDeviceReady();
+            }) ? new RaylibAudioBackend() : null;
         }
         catch (DllNotFoundException)
         {
             return null;
         }
-        return Raylib.IsAudioDeviceReady() ? new RaylibAudioBackend() : null;
+        finally
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
     }
 
     public AudioVoice CreateVoice(AudioClip clip, bool loop) =>

@@ -10,8 +10,22 @@ public static class EngineRandom
     private const int ValueSteps = 1 << 24;
 
     private static Random shared = new();
+    private static int seedsHandedOut;
 
     public static void Seed(int seed) => shared = new Random(seed);
+
+    /// <summary>
+    /// A seed for a generator of one's own (a particle effect, a twinkle), counted from 1 after each reset,
+    /// so such generators neither take draws from the shared one nor depend on what ran before.
+    /// </summary>
+    public static int NextSeed() => Interlocked.Increment(ref seedsHandedOut);
+
+    /// <summary>Back to the state of process start: an unseeded generator, seeds counted from 1 again.</summary>
+    internal static void Reset()
+    {
+        shared = new Random();
+        seedsHandedOut = 0;
+    }
 
     /// <summary>An integer in [a, b); an empty range gives a.</summary>
     public static int Range(int a, int b) => b <= a ? a : shared.Next(a, b);

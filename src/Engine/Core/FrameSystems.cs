@@ -1,3 +1,7 @@
+using Engine.Audio;
+using Engine.Tweening;
+using Engine.UI;
+
 namespace Engine;
 
 /// <summary>Points of the frame at which engine modules (pointer events, tweens) do their work.</summary>
@@ -10,14 +14,20 @@ public enum FrameStage
 }
 
 /// <summary>
-/// Engine modules that take part in every frame. Each registers once by name; the engine's reset
-/// (a new headless host, a test) asks every module to clear its state.
+/// Modules that take part in every frame. The engine's own are listed here in the frame's order: pointer
+/// events after input, then after routines the tweens and then the sound voices. Others join after them,
+/// once each by name. The engine's reset (a new host, a test) asks every module to clear its state.
 /// </summary>
 public static class FrameSystems
 {
     private sealed record Entry(string Name, FrameStage Stage, Action Run, Action? Reset);
 
-    private static readonly List<Entry> Entries = [];
+    private static readonly List<Entry> Entries =
+    [
+        new("UI events", FrameStage.PointerEvents, EventSystem.Run, EventSystem.Reset),
+        new("Tweening", FrameStage.AfterRoutines, TweenRunner.Advance, TweenRunner.Reset),
+        new("Audio", FrameStage.AfterRoutines, AudioSystem.AdvanceVoices, AudioSystem.Shutdown),
+    ];
 
     public static void Register(string name, FrameStage stage, Action run, Action? reset = null)
     {

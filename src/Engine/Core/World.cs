@@ -135,7 +135,7 @@ internal static class World
         if (!component.IsAwake)
         {
             component.IsAwake = true;
-            component.Awake();
+            SafeCall(component.Awake, component);
         }
         RefreshRunning(component);
     }
@@ -149,12 +149,12 @@ internal static class World
         component.IsRunning = shouldRun;
         if (shouldRun)
         {
-            component.OnEnable();
+            SafeCall(component.OnEnable, component);
             if (!component.IsStarted && component.IsRunning) PendingStart.Add(component);
         }
         else
         {
-            component.OnDisable();
+            SafeCall(component.OnDisable, component);
         }
     }
 
@@ -193,7 +193,7 @@ internal static class World
         {
             if (component.IsStarted || !component.IsRunning) continue;
             component.IsStarted = true;
-            component.Start();
+            SafeCall(component.Start, component);
         }
         Starting.Clear();
     }
@@ -219,13 +219,13 @@ internal static class World
     public static void BroadcastPause(bool pause)
     {
         foreach (var c in FindAll<Component>())
-            if (c.IsRunning) c.OnApplicationPause(pause);
+            if (c.IsRunning) SafeCall(() => c.OnApplicationPause(pause), c);
     }
 
     public static void BroadcastQuit()
     {
         foreach (var c in FindAll<Component>())
-            if (c.IsRunning) c.OnApplicationQuit();
+            if (c.IsRunning) SafeCall(c.OnApplicationQuit, c);
     }
 
     // ---- destruction ----
@@ -311,6 +311,7 @@ internal static class World
         holes = 0;
     }
 
+    /// <summary>A throwing lifecycle step is logged like a throwing update: the frame and the other components go on.</summary>
     private static void SafeCall(Action step, Component c)
     {
         try { step(); }

@@ -10,13 +10,17 @@ public interface ILogSink
 }
 
 /// <summary>
-/// The log console. Lines are written verbatim, colour tags included, to every sink;
-/// sinks are swapped by hosts and tests, the callers never know where lines end up.
+/// The log console. Lines are written verbatim, colour tags included, to every sink. Sinks are only ever
+/// added and removed, each by its owner (the console from the start, a host's overlay, the launcher's file,
+/// a test's capture), so no owner can take away another's; the callers never know where lines end up.
 /// </summary>
 public static class Log
 {
     private static readonly object Gate = new();
-    private static ILogSink[] sinks = [new ConsoleLogSink()];
+    /// <summary>Standard output, there from the start; a benchmark removes it to keep its own output readable.</summary>
+    public static ILogSink Console { get; } = new ConsoleLogSink();
+
+    private static ILogSink[] sinks = [Console];
 
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
@@ -39,9 +43,9 @@ public static class Log
         lock (Gate) sinks = sinks.Where(s => s != sink).ToArray();
     }
 
-    /// <summary>Replaces every sink; hosts call this once at start.</summary>
-    public static void SetSinks(params ILogSink[] newSinks)
+    /// <summary>Back to the terminal alone, as at process start: a sink a test forgot goes.</summary>
+    internal static void Reset()
     {
-        lock (Gate) sinks = newSinks;
+        lock (Gate) sinks = [Console];
     }
 }

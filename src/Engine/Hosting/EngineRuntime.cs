@@ -1,3 +1,4 @@
+using Engine.Diagnostics;
 using Engine.Platform;
 using Engine.Resources;
 using Engine.Routines;
@@ -20,5 +21,7 @@ public static class EngineRuntime
         RoutineScheduler.Clear();
         ResourceStore.ResetRegistrations();
         FrameSystems.ResetAll();
+        EngineRandom.Reset();
+        Log.Reset();
     }
 }

@@ -8,7 +8,7 @@ namespace Engine.Hosting;
 
 /// <summary>
 /// One frame loop for both ways of running the game. A frame: advance the clock, poll input and dispatch
-/// pointer events, start steps, updates, routines, tweens, draw, end-of-frame routines, destruction,
+/// pointer events, start steps, updates, routines, tweens, sound voices, draw, end-of-frame routines, destruction,
 /// then a scene load asked for during the frame. The window host and the headless host differ only in
 /// where time, input and pixels come from.
 /// </summary>
@@ -36,6 +36,12 @@ public abstract class GameHost : IDisposable
     private volatile bool stopRequested;
 
     public void RequestStop() => stopRequested = true;
+
+    /// <summary>True once the player has closed the window; a host without one never is.</summary>
+    public virtual bool CloseRequested => false;
+
+    /// <summary>Runs frames until the run is asked to end or <paramref name="frameLimit"/> frames have run.</summary>
+    public abstract void Run(int? frameLimit);
 
     /// <summary>Times every frame and keeps the backend's counters when set (<c>--perf-report</c>).</summary>
     public FrameProfiler? Profiler { get; set; }
@@ -91,7 +97,11 @@ public abstract class GameHost : IDisposable
             Log.Info(Device.ForcedOffline ? "Network switched off (F9)" : "Network switched on (F9)");
         }
         if (Input.GetKeyDown(Key.F12)) overlay.Visible = !overlay.Visible;
+        if (Input.GetKeyDown(Key.F11) || Input.GetKeyDown(Key.AltEnter)) Fullscreen = !Fullscreen;
     }
+
+    /// <summary>Whether the game fills the screen; F11 and Alt+Enter switch it. Without a window it is only a flag.</summary>
+    public virtual bool Fullscreen { get; set; }
 
     /// <summary>The application goes to the background (true) or comes back (false).</summary>
     public void Pause(bool pause)

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Engine.Rendering;
 
@@ -8,18 +7,19 @@ namespace Engine.Hosting;
 /// Runs the frame loop with no window and no sound device: a virtual clock steps by <see cref="FrameTime"/>
 /// (1/60 s) each frame as fast as the machine allows, so a test always runs the same way. Pointer input comes
 /// from <see cref="Pointer"/>. With <see cref="Realtime"/> frames are paced at the target frame rate instead.
-/// Creating a headless host resets the engine.
+/// Creating a headless host resets the engine and seeds the shared generator with <see cref="RandomSeed"/>.
 /// </summary>
 public sealed class HeadlessHost : GameHost
 {
-    private readonly Stopwatch clock = Stopwatch.StartNew();
+    /// <summary>The shared generator's seed in a headless run, so that a test draws the same numbers whatever ran before it.</summary>
+    public const int RandomSeed = 0;
 
-    public HeadlessHost(int width = 1280, int height = 720)
-        : this(new NullRenderBackend(width, height), new ScriptedPointer()) { }
+    /// <param name="pointer">Pointer input of the caller's own, such as the built-in player's; else a fresh one.</param>
+    public HeadlessHost(int width = 1280, int height = 720, ScriptedPointer? pointer = null)
+        : this(FreshEngine(width, height), pointer ?? new ScriptedPointer()) { }
 
     private HeadlessHost(NullRenderBackend backend, ScriptedPointer pointer) : base(backend, pointer)
     {
-        EngineRuntime.Reset();
         Application.IsHeadless = true;
         NullBackend = backend;
         Pointer = pointer;
@@ -27,10 +27,19 @@ public sealed class HeadlessHost : GameHost
         Screen.Height = backend.ScreenHeight;
     }
 
+    /// <summary>The reset comes before the base host adds its log overlay.</summary>
+    private static NullRenderBackend FreshEngine(int width, int height)
+    {
+        EngineRuntime.Reset();
+        EngineRandom.Seed(RandomSeed);
+        return new NullRenderBackend(width, height);
+    }
+
     public ScriptedPointer Pointer { get; }
     public NullRenderBackend NullBackend { get; }
     public float FrameTime { get; set; } = 1f / 60f;
     public bool Realtime { get; set; }
+    internal FramePacer Pacer { get; set; } = new();
 
     /// <summary>Changes the virtual screen, e.g. to try a phone's 2.1 or a tablet's 1.33 aspect.</summary>
     public void Resize(int width, int height)
@@ -39,6 +48,12 @@ public sealed class HeadlessHost : GameHost
         NullBackend.ScreenHeight = height;
         Screen.Width = width;
         Screen.Height = height;
+    }
+
+    /// <summary>Steps until a stop is asked for or <paramref name="frameLimit"/> frames have run.</summary>
+    public override void Run(int? frameLimit)
+    {
+        for (var frame = 0; (frameLimit is null || frame < frameLimit) && !StopRequested; frame++) Step();
     }
 
     public void Step(int frames = 1)
@@ -87,10 +102,7 @@ public sealed class HeadlessHost : GameHost
 
     private void Pace()
     {
-        var frame = 1.0 / Application.TargetFrameRate;
-        var due = Time.FrameCount * frame;
-        var wait = due - clock.Elapsed.TotalSeconds;
-        if (wait > 0) Thread.Sleep(TimeSpan.FromSeconds(wait));
-        FrameTime = (float)frame;
+        Pacer.WaitForFrame(Application.TargetFrameRate);
+        FrameTime = 1f / Application.TargetFrameRate;
     }
 }

@@ -1,46 +1,82 @@
 using System.Diagnostics;
+using Engine.Diagnostics;
 using Engine.Rendering;
 using Raylib_cs;
 
 namespace Engine.Hosting;
 
 /// <summary>
-/// Runs the frame loop in a Raylib window: 1280 × 720, resizable, paced at the game's target frame rate.
-/// Losing focus or being minimised pauses the game; closing the window pauses, then quits. A fixed frame rate
-/// given at opening overrides the game's; 0 runs uncapped (no vertical sync either).
+/// Runs the frame loop in a Raylib window: resizable, paced at the game's target frame rate, opened at the
+/// placement asked for and closed with its placement remembered. Fullscreen is a borderless window over the
+/// whole screen, so the desktop's video mode never changes. Losing focus or being minimised pauses the game;
+/// closing the window pauses, then quits. A fixed frame rate given at opening overrides the game's; 0 runs
+/// uncapped (no vertical sync either).
 /// </summary>
 public sealed class WindowHost : GameHost
 {
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly int? fixedFrameRate;
     private int? appliedFrameRate;
+    private (int Width, int Height) windowedSize;
 
     private WindowHost(RaylibRenderBackend backend, IInputSource input, int? fixedFrameRate) : base(backend, input) =>
         this.fixedFrameRate = fixedFrameRate;
 
+    /// <param name="icon">The window's icon, drawn by the caller.</param>
     /// <param name="input">Pointer input other than the mouse, such as the built-in player's.</param>
     /// <param name="frameRate">Frames a second whatever the game asks; 0 for as fast as the machine goes.</param>
     /// <param name="multisample">4× multisampling, for scenes whose geometry (circles, fans, opaque quads turned at an
     /// angle) shows hard edges; pictures with soft edges of their own do not need it, and it costs more than half a frame.</param>
-    public static WindowHost Open(string title, int width = 1280, int height = 720, IInputSource? input = null, int? frameRate = null,
+    public static WindowHost Open(string title, WindowPlacement placement, PixelImage? icon = null, IInputSource? input = null, int? frameRate = null,
         bool multisample = false)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
-        if (multisample) flags |= ConfigFlags.Msaa4xHint;
-        if (frameRate != 0) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(width, height, title);
+        // Without a display the window library crashes the process inside InitWindow, so ask first.
+        using (var display = Display.Probe())
+        {
+            if (display is null)
+                throw new WindowUnavailableException("no display was found, so the window cannot open; --headless runs without one");
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            var flags = ConfigFlags.ResizableWindow;
+            if (multisample) flags |= ConfigFlags.Msaa4xHint;
+            if (frameRate != 0) flags |= ConfigFlags.VSyncHint;
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(placement.Width, placement.Height, title);
+        }
+        if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("the window could not be opened; --headless runs without one");
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the device back action, not "close"
-        Raylib.SetWindowMinSize(480, 320);
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        if (icon is not null) SetIcon(icon);
         Application.IsHeadless = false;
-        return new WindowHost(new RaylibRenderBackend(), input ?? new RaylibInputSource(), frameRate);
+        var host = new WindowHost(new RaylibRenderBackend(), input ?? new RaylibInputSource(), frameRate)
+        {
+            windowedSize = (placement.Width, placement.Height),
+        };
+        if (placement.Fullscreen) host.Fullscreen = true;
+        return host;
     }
 
-    public bool CloseRequested => Raylib.WindowShouldClose();
+    public override bool CloseRequested => Raylib.WindowShouldClose();
 
-    /// <summary>Runs until the window is closed or <paramref name="frameLimit"/> frames have run.</summary>
-    public void Run(int? frameLimit)
+    public override bool Fullscreen
+    {
+        get => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        set
+        {
+            if (value == Fullscreen) return;
+            if (value) windowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Raylib.ToggleBorderlessWindowed();
+            if (!value) Raylib.SetWindowSize(windowedSize.Width, windowedSize.Height);
+            Log.Info(value ? "Fullscreen on" : "Fullscreen off");
+        }
+    }
+
+    /// <summary>Where the window is now: its size out of fullscreen, and whether it is fullscreen.</summary>
+    public WindowPlacement Placement => Fullscreen
+        ? new WindowPlacement(windowedSize.Width, windowedSize.Height, true)
+        : new WindowPlacement(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
+
+    /// <summary>Runs until the window is closed, a stop is asked for or <paramref name="frameLimit"/> frames have run.</summary>
+    public override void Run(int? frameLimit)
     {
         var last = clock.Elapsed.TotalSeconds;
         var frames = 0;
@@ -62,9 +98,29 @@ public sealed class WindowHost : GameHost
         }
     }
 
+    private static unsafe void SetIcon(PixelImage icon)
+    {
+        fixed (byte* pixels = icon.Rgba)
+        {
+            Raylib.SetWindowIcon(new Image
+            {
+                Data = pixels,
+                Width = icon.Width,
+                Height = icon.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            });
+        }
+    }
+
     public override void Dispose()
     {
+        var placement = Placement;
         base.Dispose();
+        placement.Remember();
         Raylib.CloseWindow();
     }
 }
+
+/// <summary>The window could not be opened, most often because there is no display.</summary>
+public sealed class WindowUnavailableException(string message) : Exception(message);

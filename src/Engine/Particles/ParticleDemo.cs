@@ -1,113 +1,72 @@
 using System.Numerics;
-using Engine.Rendering;
 
 namespace Engine.Particles;
 
 /// <summary>
-/// A scene that shows the particle effects alone: confetti, sparkles and hearts bursting in turn over a
-/// glittering nail. Builds into any scene, so a gallery can put it on screen.
+/// The particle system at work, for the gallery: a fountain thrown up against gravity, a trickle born over an
+/// area that swells and fades in place, and a spray that spins as it drifts and changes colour along its life.
 /// </summary>
 public static class ParticleDemo
 {
-    private static readonly Color[] Party =
-    [
-        new(1f, 0.35f, 0.6f), new(1f, 0.8f, 0.3f), new(0.45f, 0.8f, 1f), new(0.6f, 0.9f, 0.5f), new(0.75f, 0.55f, 1f),
-    ];
-
-    public static void Build(Scene scene)
+    /// <summary>Plays the three effects along a strip <paramref name="width"/> world units wide centred on <paramref name="strip"/>.</summary>
+    public static ParticleEffect[] Build(Transform strip, float width)
     {
-        var camera = new SceneObject("Main Camera").AddComponent<Camera>();
-        camera.Background = new Color(0.98f, 0.9f, 0.95f);
-
-        Nail(new Vector3(0, -1.2f, 0));
-        Glitter(new Vector3(0, -1.0f, 0)).Play();
-        Confetti(new Vector3(-5, -1, 0)).Play();
-        Sparkles(new Vector3(0, 2.5f, 0)).Play();
-        Hearts(new Vector3(5, -1, 0)).Play();
+        (ParticleEffect Effect, float X)[] placed = [(Fountain(), -0.4f), (Trickle(width * 0.3f), 0f), (Spray(), 0.3f)];
+        foreach (var (effect, x) in placed)
+        {
+            effect.Transform.SetParent(strip, keepWorld: false);
+            effect.Transform.LocalPosition = new Vector3(x * width, 0, 0);
+            effect.Looping = true;
+            effect.Play();
+        }
+        return placed.Select(p => p.Effect).ToArray();
     }
 
-    /// <summary>A celebration burst of paper strips that flutter down.</summary>
-    public static ParticleEffect Confetti(Vector3 at)
+    private static ParticleEffect Fountain()
     {
-        var effect = Effect("Confetti", at);
-        effect.Sprites = [ParticleSprites.Confetti()];
-        effect.StartColors = Party;
-        effect.BurstCount = 60;
-        effect.Speed = new FloatRange(4f, 8f);
-        effect.Spread = 70;
-        effect.Gravity = 9;
-        effect.Lifetime = new FloatRange(1.2f, 1.8f);
-        effect.StartSize = new FloatRange(0.18f, 0.28f);
-        effect.StartRotation = new FloatRange(0, 360);
-        effect.RotationSpeed = new FloatRange(-540, 540);
-        return effect;
+        var fountain = new SceneObject("Fountain").AddComponent<ParticleEffect>();
+        fountain.Sprites = [ParticleSprites.Dot()];
+        fountain.BurstCount = 12;
+        fountain.EmissionRate = 40;
+        fountain.Direction = 90;
+        fountain.Spread = 25;
+        fountain.Speed = new FloatRange(3.5f, 4.5f);
+        fountain.Gravity = 10;
+        fountain.Lifetime = new FloatRange(0.9f, 1.1f);
+        fountain.StartSize = new FloatRange(0.12f, 0.2f);
+        fountain.ColorOverLife = LifeCurves.Gradient((0, new Color(0.55f, 0.85f, 1f)), (1, new Color(0.3f, 0.5f, 1f, 0)));
+        return fountain;
     }
 
-    /// <summary>A ring of sparkles that swell and fade.</summary>
-    public static ParticleEffect Sparkles(Vector3 at)
+    private static ParticleEffect Trickle(float width)
     {
-        var effect = Effect("Sparkles", at);
-        effect.Sprites = [ParticleSprites.Sparkle()];
-        effect.BurstCount = 24;
-        effect.Speed = new FloatRange(1.5f, 3.5f);
-        effect.Lifetime = new FloatRange(0.6f, 1f);
-        effect.StartSize = new FloatRange(0.3f, 0.6f);
-        effect.RotationSpeed = new FloatRange(-90, 90);
-        effect.ColorOverLife = LifeCurves.Gradient((0, new Color(1f, 1f, 0.8f)), (0.5f, new Color(1f, 0.85f, 0.4f)), (1, new Color(1f, 0.6f, 0.8f, 0)));
-        effect.SizeOverLife = LifeCurves.Curve((0, 0.3f), (0.2f, 1f), (1, 0.2f));
-        return effect;
+        var trickle = new SceneObject("Trickle").AddComponent<ParticleEffect>();
+        trickle.Sprites = [ParticleSprites.Sparkle()];
+        trickle.BurstCount = 0;
+        trickle.EmissionRate = 18;
+        trickle.SpawnArea = new Vector2(width, 0.7f);
+        trickle.Speed = 0;
+        trickle.Lifetime = new FloatRange(0.5f, 0.9f);
+        trickle.StartSize = new FloatRange(0.3f, 0.5f);
+        trickle.StartColors = [new(1f, 0.85f, 0.35f), new(1f, 0.6f, 0.8f)];
+        trickle.SizeOverLife = LifeCurves.Curve((0, 0f), (0.4f, 1f), (1, 0f));
+        return trickle;
     }
 
-    /// <summary>Hearts that float up and fade.</summary>
-    public static ParticleEffect Hearts(Vector3 at)
+    private static ParticleEffect Spray()
     {
-        var effect = Effect("Hearts", at);
-        effect.Sprites = [ParticleSprites.Heart()];
-        effect.StartColors = [new(1f, 0.35f, 0.55f), new(1f, 0.55f, 0.7f), new(0.95f, 0.2f, 0.4f)];
-        effect.BurstCount = 14;
-        effect.Spread = 80;
-        effect.Speed = new FloatRange(1.5f, 3f);
-        effect.Gravity = -1.5f;
-        effect.Lifetime = new FloatRange(1.2f, 1.6f);
-        effect.StartSize = new FloatRange(0.35f, 0.55f);
-        effect.StartRotation = new FloatRange(-20, 20);
-        effect.SizeOverLife = LifeCurves.Curve((0, 0.5f), (0.15f, 1f));
-        return effect;
-    }
-
-    /// <summary>Glitter twinkling over a nail: no burst, a steady trickle of still sparkles that blink.</summary>
-    public static ParticleEffect Glitter(Vector3 at)
-    {
-        var effect = Effect("Glitter", at);
-        effect.Sprites = [ParticleSprites.Sparkle(), ParticleSprites.Dot()];
-        effect.BurstCount = 0;
-        effect.EmissionRate = 20;
-        effect.SpawnArea = new Vector2(0.9f, 1.3f);
-        effect.Speed = 0;
-        effect.Lifetime = new FloatRange(0.4f, 0.8f);
-        effect.StartSize = new FloatRange(0.15f, 0.35f);
-        effect.SizeOverLife = LifeCurves.Curve((0, 0f), (0.5f, 1f), (1, 0f));
-        effect.ColorOverLife = LifeCurves.Gradient((0, Color.White), (1, new Color(1f, 0.9f, 1f)));
-        effect.SortingOrder = 1;
-        return effect;
-    }
-
-    private static ParticleEffect Effect(string name, Vector3 at)
-    {
-        var obj = new SceneObject(name);
-        obj.Transform.Position = at;
-        var effect = obj.AddComponent<ParticleEffect>();
-        effect.Looping = true;
-        effect.Duration = 2f;
-        return effect;
-    }
-
-    private static void Nail(Vector3 at)
-    {
-        var nail = new SceneObject("Nail").AddComponent<SpriteRenderer>();
-        nail.Sprite = ParticleSprites.Dot();
-        nail.Color = new Color(0.9f, 0.3f, 0.55f);
-        nail.Transform.Position = at + new Vector3(0, 0.2f, 0);
-        nail.Transform.LocalScale = new Vector3(4.5f, 6.5f, 1);
+        var spray = new SceneObject("Spray").AddComponent<ParticleEffect>();
+        spray.Sprites = [ParticleSprites.Heart(), ParticleSprites.Confetti()];
+        spray.BurstCount = 8;
+        spray.EmissionRate = 10;
+        spray.Duration = 1.5f;
+        spray.Direction = 100;
+        spray.Spread = 40;
+        spray.Speed = new FloatRange(1.5f, 2.5f);
+        spray.Lifetime = new FloatRange(1f, 1.4f);
+        spray.StartSize = new FloatRange(0.25f, 0.35f);
+        spray.RotationSpeed = new FloatRange(180, 360);
+        spray.ColorOverLife = LifeCurves.Gradient((0, new Color(0.75f, 0.55f, 1f)), (0.6f, new Color(1f, 0.4f, 0.6f)), (1, new Color(1f, 0.4f, 0.6f, 0)));
+        return spray;
     }
 }

@@ -13,8 +13,6 @@ namespace Engine.Particles;
 /// </summary>
 public sealed class ParticleEffect : Renderer
 {
-    private static int seedsHandedOut;
-
     private Particle[] pool = [];
     private int alive;
     private float emitted;
@@ -24,7 +22,7 @@ public sealed class ParticleEffect : Renderer
 
     public ParticleEffect()
     {
-        seed = Interlocked.Increment(ref seedsHandedOut);
+        seed = EngineRandom.NextSeed();
         random = new Random(seed);
     }
 

@@ -11,19 +11,24 @@ public static class AppPaths
 
     public static string PersistentDataPath
     {
-        get => persistentDataPath ??= Use(DefaultPersistentDataPath());
+        get => persistentDataPath ??= Use(DefaultPersistentDataPath() ?? throw new InvalidOperationException("There is no home folder and no XDG_DATA_HOME for the data folder."));
         set => persistentDataPath = Use(value);
     }
 
     public static string DataPath { get; set; } = Path.Combine(AppContext.BaseDirectory, "assets");
 
-    public static string DefaultPersistentDataPath()
+    /// <summary>
+    /// $XDG_DATA_HOME/<paramref name="folderName"/>, else ~/.local/share/<paramref name="folderName"/> (by default the
+    /// executable's name); null when there is neither an absolute XDG_DATA_HOME nor a home folder that exists, rather
+    /// than a folder under wherever the program was started.
+    /// </summary>
+    public static string? DefaultPersistentDataPath(string? folderName = null)
     {
+        folderName ??= AppDomain.CurrentDomain.FriendlyName;
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var root = !string.IsNullOrEmpty(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(root, "nail-salon");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, folderName);
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile); // "" when it does not exist
+        return home.Length > 0 ? Path.Combine(home, ".local", "share", folderName) : null;
     }
 
     private static string Use(string path)

@@ -1,13 +1,23 @@
+using System.Runtime.InteropServices;
+
 namespace Engine.Platform;
 
-/// <summary>Replaces a file in one step: the new content goes to a temporary file beside it, is flushed to disk, then moved over.</summary>
-public static class AtomicFile
+/// <summary>
+/// Replaces a file in one step: the new content goes to a temporary file beside it, is flushed to disk, then
+/// moved over, and the folder is flushed too so that a power cut cannot lose the new name.
+/// </summary>
+public static partial class AtomicFile
 {
+    private const string TemporarySuffix = ".tmp";
+
+    /// <summary>Flushes a folder's entries to disk; tests watch when it happens.</summary>
+    internal static Action<string> FlushFolder { get; set; } = FlushFolderToDisk;
+
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> content)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(dir);
-        var temp = Path.Combine(dir, "." + Path.GetFileName(path) + "." + Guid.NewGuid().ToString("N")[..8] + ".tmp");
+        var temp = Path.Combine(dir, TemporaryPrefix(path) + Guid.NewGuid().ToString("N")[..8] + TemporarySuffix);
         try
         {
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -21,8 +31,51 @@ public static class AtomicFile
         {
             if (File.Exists(temp)) File.Delete(temp);
         }
+        FlushFolder(dir);
     }
 
     public static void WriteAllText(string path, string content) =>
         WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(content));
+
+    /// <summary>Deletes the temporary files that writes of <paramref name="path"/> killed half-way left behind.</summary>
+    public static void RemoveStrayTemporaries(string path)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        if (!Directory.Exists(dir)) return;
+        foreach (var stray in Directory.EnumerateFiles(dir, TemporaryPrefix(path) + "*" + TemporarySuffix))
+        {
+            try { File.Delete(stray); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+    }
+
+    private static string TemporaryPrefix(string path) => "." + Path.GetFileName(path) + ".";
+
+    /// <summary>fsync on the folder, where the system has it; a file system that cannot flush folders is left as it is.</summary>
+    internal static void FlushFolderToDisk(string dir)
+    {
+        if (OperatingSystem.IsWindows()) return; // NTFS journals renames itself; folders cannot be opened for a flush
+        var fd = Open(dir, 0 /* O_RDONLY */);
+        if (fd < 0) throw new IOException($"Could not open folder \"{dir}\" to flush it (error {Marshal.GetLastPInvokeError()}).");
+        try
+        {
+            if (Fsync(fd) != 0 && Marshal.GetLastPInvokeError() is var error && error != EINVAL)
+                throw new IOException($"Could not flush folder \"{dir}\" to disk (error {error}).");
+        }
+        finally
+        {
+            _ = Close(fd);
+        }
+    }
+
+    private const int EINVAL = 22;
+
+    [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int Open(string path, int flags);
+
+    [LibraryImport("libc", EntryPoint = "fsync", SetLastError = true)]
+    private static partial int Fsync(int fd);
+
+    [LibraryImport("libc", EntryPoint = "close")]
+    private static partial int Close(int fd);
 }

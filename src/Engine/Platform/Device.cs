@@ -13,8 +13,12 @@ namespace Engine.Platform;
 public static class Device
 {
     private const string DeviceIdKey = "device_id";
-    /// <summary>The store's app-details web page; {0} is the package id.</summary>
-    public const string StoreWebPage = "https://play.google.com/store/apps/details?id={0}";
+
+    /// <summary>
+    /// The store's app-details web page that market links open, {0} standing for the package id; handed in by
+    /// the game at start-up. Without one, market links are refused.
+    /// </summary>
+    public static string? StoreWebPage { get; set; }
 
     private static readonly List<string> opened = [];
     private static bool forcedOffline;
@@ -97,7 +101,7 @@ public static class Device
                 const string prefix = "market://details?id=";
                 if (!url.StartsWith(prefix, StringComparison.Ordinal)) return null;
                 var package = url[prefix.Length..];
-                if (package.Length == 0 || !package.All(c => char.IsAsciiLetterOrDigit(c) || c is '.' or '_')) return null;
+                if (StoreWebPage is null || package.Length == 0 || !package.All(c => char.IsAsciiLetterOrDigit(c) || c is '.' or '_')) return null;
                 return new Uri(string.Format(StoreWebPage, package));
             default:
                 return null;
@@ -126,5 +130,6 @@ public static class Device
         lock (opened) opened.Clear();
         forcedOffline = false;
         NetworkProbe = null;
+        StoreWebPage = null;
     }
 }

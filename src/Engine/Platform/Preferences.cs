@@ -71,18 +71,49 @@ public static class Preferences
 
     private static Dictionary<string, JsonNode?> Load(string path)
     {
+        AtomicFile.RemoveStrayTemporaries(path);
         if (!File.Exists(path)) return new(StringComparer.Ordinal);
         try
         {
             var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject ?? throw new JsonException("not an object");
-            return root.ToDictionary(p => p.Key, p => p.Value?.DeepClone(), StringComparer.Ordinal);
+            var loaded = root.ToDictionary(p => p.Key, p => p.Value?.DeepClone(), StringComparer.Ordinal);
+            foreach (var node in loaded.Values) CheckTexts(node);
+            return loaded;
         }
-        catch (Exception error) when (error is JsonException or IOException or InvalidOperationException)
+        // A duplicate key surfaces as an ArgumentException, a text that is no UTF-16 as an InvalidOperationException.
+        catch (Exception error) when (error is JsonException or IOException or InvalidOperationException or ArgumentException)
         {
-            var aside = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss");
-            Diagnostics.Log.Error($"Preferences file {path} is damaged ({error.Message}); kept as {aside}");
-            TryMove(path, aside);
+            Diagnostics.Log.Error($"Preferences file {path} is damaged ({error.Message}); {KeepAside(path)}");
             return new(StringComparer.Ordinal);
+        }
+    }
+
+    /// <summary>Reads every text now, so a bad escape cannot fail a later read or the next save.</summary>
+    private static void CheckTexts(JsonNode? node)
+    {
+        switch (node)
+        {
+            case JsonObject obj:
+                foreach (var (_, child) in obj) CheckTexts(child);
+                break;
+            case JsonArray array:
+                foreach (var child in array) CheckTexts(child);
+                break;
+            case JsonValue value when value.GetValueKind() == JsonValueKind.String:
+                _ = value.GetValue<string>();
+                break;
+        }
+    }
+
+    private static string KeepAside(string path)
+    {
+        try
+        {
+            return $"kept as {DamagedFile.KeepAside(path)}";
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return $"it could not be kept aside ({error.Message})";
         }
     }
 
@@ -99,12 +130,6 @@ public static class Preferences
         {
             Diagnostics.Log.Error($"Preferences couldn't be saved to {path}: {error.Message}");
         }
-    }
-
-    private static void TryMove(string from, string to)
-    {
-        try { File.Move(from, to, overwrite: true); }
-        catch (IOException) { }
     }
 
     /// <summary>Forgets what is in memory, so the next read loads the file again (a restart, for tests).</summary>

@@ -19,12 +19,17 @@ public sealed class NullRenderBackend(int width = 1280, int height = 720) : IRen
     public int FramesDrawn { get; private set; }
     public int QuadsDrawn { get; private set; }
     public RenderCounters Counters { get; private set; }
+    private readonly List<string> textsDrawn = [];
+
+    /// <summary>Every text drawn in the current (or last finished) frame, in drawing order.</summary>
+    public IReadOnlyList<string> TextsDrawn => textsDrawn;
 
     public void BeginFrame(Color clear)
     {
         resident.Sweep(_ => { });
         QuadsDrawn = binds = 0;
         bound = null;
+        textsDrawn.Clear();
     }
 
     public void EndFrame()
@@ -38,7 +43,11 @@ public sealed class NullRenderBackend(int width = 1280, int height = 720) : IRen
     public void FillRect(in Quad corners, Color color) => Use(null);
     public void FillCircle(Vector2 center, float radius, Color color) => Use(null);
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) => Use(null);
-    public void DrawText(Font font, string text, Vector2 position, float size, Color color, float rotationDegrees = 0) => Use(null);
+    public void DrawText(Font font, string text, Vector2 position, float size, Color color, float rotationDegrees = 0)
+    {
+        Use(null);
+        textsDrawn.Add(text);
+    }
 
     public Vector2 MeasureText(Font font, string text, float size)
     {

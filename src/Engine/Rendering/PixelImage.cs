@@ -22,7 +22,17 @@ public sealed class PixelImage
 
     public int Width { get; }
     public int Height { get; }
-    public byte[] Rgba { get; }
+    public byte[] Rgba { get; private set; }
+
+    /// <summary>Puts new pixels of the same size in place and hands back the old ones: a video frame arrives without a copy.</summary>
+    internal byte[] ExchangePixels(byte[] replacement)
+    {
+        if (replacement.Length != Rgba.Length)
+            throw new ArgumentException($"expected {Rgba.Length} bytes, got {replacement.Length}", nameof(replacement));
+        var old = Rgba;
+        Rgba = replacement;
+        return old;
+    }
 
     public byte AlphaAt(int x, int y) => Rgba[(y * Width + x) * 4 + 3];
 
@@ -60,6 +70,23 @@ public sealed class PixelImage
     public static PixelImage Decode(byte[] encoded)
     {
         using var bitmap = SKBitmap.Decode(encoded) ?? throw new InvalidDataException("not a PNG or JPEG image");
+        return FromBitmap(bitmap);
+    }
+
+    /// <summary>
+    /// Decodes a PNG or JPEG from outside: its header is read first, so a picture above the size limit is refused
+    /// before it is unpacked, and anything else is an <see cref="InvalidDataException"/>.
+    /// </summary>
+    public static PixelImage Decode(byte[] encoded, int maxWidth, int maxHeight)
+    {
+        using var data = SKData.CreateCopy(encoded);
+        using var codec = SKCodec.Create(data);
+        if (codec is null || codec.EncodedFormat is not (SKEncodedImageFormat.Png or SKEncodedImageFormat.Jpeg))
+            throw new InvalidDataException("not a PNG or JPEG image");
+        var (width, height) = (codec.Info.Width, codec.Info.Height);
+        if (width > maxWidth || height > maxHeight)
+            throw new InvalidDataException($"the picture is {width} x {height} pixels, more than {maxWidth} x {maxHeight}");
+        using var bitmap = SKBitmap.Decode(codec) ?? throw new InvalidDataException("the picture couldn't be decoded");
         return FromBitmap(bitmap);
     }
 

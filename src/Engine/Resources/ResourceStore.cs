@@ -16,6 +16,7 @@ public static class ResourceStore
     private static readonly Dictionary<string, Sprite> Sprites = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, Audio.AudioClip> Clips = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, object> ConfigOverrides = new(StringComparer.Ordinal);
+    private static readonly HashSet<string> MissingSprites = new(StringComparer.Ordinal);
 
     public static JsonSerializerOptions ConfigJson { get; } = new()
     {
@@ -76,16 +77,30 @@ public static class ResourceStore
         original.TemplateName is { } name ? Instantiate(name, parent) : null;
 
     public static void RegisterSprite(Sprite sprite) => Sprites[sprite.Name] = sprite;
-    public static Sprite? GetSprite(string? name) => name is not null && Sprites.TryGetValue(name, out var s) ? s : null;
+    public static Sprite? GetSprite(string? name)
+    {
+        if (string.IsNullOrEmpty(name)) return null;
+        if (Sprites.TryGetValue(name, out var sprite)) return sprite;
+        lock (MissingSprites) MissingSprites.Add(name);
+        return null;
+    }
+
     public static IEnumerable<Sprite> AllSprites => Sprites.Values;
+
+    /// <summary>Sprite names asked for since the last reset that no sprite has: what a scene expects and nobody drew.</summary>
+    public static IReadOnlyCollection<string> MissingSpriteNames
+    {
+        get { lock (MissingSprites) return [.. MissingSprites]; }
+    }
 
     public static void RegisterClip(Audio.AudioClip clip) => Clips[clip.Name] = clip;
     public static Audio.AudioClip? GetClip(string? name) => name is not null && Clips.TryGetValue(name, out var c) ? c : null;
 
-    /// <summary>Forgets templates and in-memory configs; sprites and clips stay, being costly to draw again.</summary>
+    /// <summary>Forgets templates, in-memory configs and missing names; sprites and clips stay, being costly to draw again.</summary>
     public static void ResetRegistrations()
     {
         Templates.Clear();
         ConfigOverrides.Clear();
+        lock (MissingSprites) MissingSprites.Clear();
     }
 }

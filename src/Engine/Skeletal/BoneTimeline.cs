@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Tweening;
 
 namespace Engine.Skeletal;
 
@@ -12,7 +13,7 @@ public sealed class BoneTimeline(int boneIndex, BoneProperty property)
     public IReadOnlyList<BoneKey> Keys => keys;
 
     /// <summary>Adds a key; keys may come in any order.</summary>
-    public BoneTimeline Key(float time, Vector2 value, Ease ease = Ease.InOut)
+    public BoneTimeline Key(float time, Vector2 value, Ease ease = Ease.InOutCubic)
     {
         var at = keys.FindLastIndex(k => k.Time <= time) + 1;
         keys.Insert(at, new BoneKey(time, value, ease));
@@ -20,7 +21,7 @@ public sealed class BoneTimeline(int boneIndex, BoneProperty property)
     }
 
     /// <summary>A rotation key in degrees, or a uniform scale key.</summary>
-    public BoneTimeline Key(float time, float value, Ease ease = Ease.InOut) =>
+    public BoneTimeline Key(float time, float value, Ease ease = Ease.InOutCubic) =>
         Key(time, Property == BoneProperty.Scale ? new Vector2(value) : new Vector2(value, 0), ease);
 
     public Vector2 Evaluate(float time)
@@ -32,7 +33,7 @@ public sealed class BoneTimeline(int boneIndex, BoneProperty property)
             var next = keys[i];
             if (time >= next.Time) continue;
             var key = keys[i - 1];
-            var t = Eases.Apply(key.Ease, (time - key.Time) / (next.Time - key.Time));
+            var t = Eases.Evaluate(key.Ease, (time - key.Time) / (next.Time - key.Time));
             return Vector2.Lerp(key.Value, next.Value, t);
         }
         return keys[^1].Value;

@@ -10,4 +10,6 @@ public enum Ease
     InBack, OutBack, InOutBack,
     InElastic, OutElastic, InOutElastic,
     InBounce, OutBounce, InOutBounce,
+    /// <summary>Holds the start until the very end, then jumps: a key held until the next one.</summary>
+    Stepped,
 }

@@ -1,6 +1,9 @@
 namespace Engine.Tweening;
 
-/// <summary>The curves behind <see cref="Ease"/>: progress 0..1 in, shaped progress out (back and elastic overshoot).</summary>
+/// <summary>
+/// The curves behind <see cref="Ease"/>, for tweens and skeletal keys alike: progress 0..1 in, shaped progress out
+/// (back and elastic overshoot).
+/// </summary>
 public static class Eases
 {
     private const float BackOvershoot = 1.70158f;
@@ -41,6 +44,7 @@ public static class Eases
             case Ease.InBounce: return 1f - OutBounce(1f - t);
             case Ease.OutBounce: return OutBounce(t);
             case Ease.InOutBounce: return t < 0.5f ? (1f - OutBounce(1f - 2f * t)) / 2f : (1f + OutBounce(2f * t - 1f)) / 2f;
+            case Ease.Stepped: return t >= 1f ? 1f : 0f;
             default: throw new ArgumentOutOfRangeException(nameof(ease), ease, null);
         }
     }

@@ -10,8 +10,6 @@ internal static class TweenRunner
 {
     private static readonly List<Tweener> Tweens = new(512);
 
-    static TweenRunner() => FrameSystems.Register("Tweening", FrameStage.AfterRoutines, Advance, Reset);
-
     internal static int Count => Tweens.Count;
 
     internal static void Add(Tweener tween) => Tweens.Add(tween);
@@ -63,7 +61,7 @@ internal static class TweenRunner
         Tweens.RemoveRange(kept, Tweens.Count - kept);
     }
 
-    private static void Reset()
+    internal static void Reset()
     {
         foreach (var tween in Tweens) tween.Kill();
         Tweens.Clear();

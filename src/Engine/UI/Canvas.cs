@@ -34,11 +34,7 @@ public sealed class Canvas : Component
         FollowCamera();
     }
 
-    protected internal override void OnEnable()
-    {
-        EnabledCanvases.Add(this);
-        EventSystem.EnsureRunning();
-    }
+    protected internal override void OnEnable() => EnabledCanvases.Add(this);
 
     protected internal override void OnDisable() => EnabledCanvases.Remove(this);
 

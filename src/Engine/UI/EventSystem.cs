@@ -18,8 +18,6 @@ public static class EventSystem
     private static bool pressing, dragging;
     private static Vector2 lastPosition;
 
-    static EventSystem() => FrameSystems.Register("UI events", FrameStage.PointerEvents, Run, Reset);
-
     /// <summary>Screen pixels the pointer must move while held before a drag begins.</summary>
     public static float DragThreshold { get; set; } = DefaultDragThreshold;
 
@@ -34,10 +32,7 @@ public static class EventSystem
     /// <summary>The topmost pointer target at a screen point, or null; a target under a non-interactable group still counts.</summary>
     public static SceneObject? Raycast(Vector2 screen) => Raycaster.Raycast(Camera.Main.ScreenToWorld(screen), out _);
 
-    /// <summary>Joins the frame loop; UI components call this when they first appear.</summary>
-    internal static void EnsureRunning() { }
-
-    private static void Run()
+    internal static void Run()
     {
         if (Canvas.AllEnabled.Count > 0) Canvas.RefreshLayouts();
         if (Raycaster.Count == 0 && !pressing && hovered is null) return;
@@ -117,7 +112,7 @@ public static class EventSystem
         pressed = clickCandidate = dragTarget = null;
     }
 
-    private static void Reset()
+    internal static void Reset()
     {
         hovered = pressed = clickCandidate = dragTarget = selected = null;
         pressing = dragging = false;

@@ -12,11 +12,7 @@ internal static class Raycaster
 
     public static int Count => Targets.Count;
 
-    public static void Add(IRaycastTarget target)
-    {
-        Targets.Add(target);
-        EventSystem.EnsureRunning();
-    }
+    public static void Add(IRaycastTarget target) => Targets.Add(target);
 
     public static void Remove(IRaycastTarget target) => Targets.Remove(target);
 

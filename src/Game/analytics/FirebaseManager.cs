@@ -1,6 +1,5 @@
 using System.Collections;
 using Engine;
-using Engine.Diagnostics;
 using Engine.Routines;
 using Sdk.Ads;
 using Sdk.Analytics;
@@ -24,12 +23,10 @@ public sealed class FirebaseManager : Component
     private static IEnumerator CheckDependenciesLater()
     {
         yield return Wait.RealSeconds(CheckDelay);
-        AnalyticsService.CheckAndFixDependenciesAsync().ContinueWith(task =>
+        DependencyCheck.Run(status =>
         {
-            var status = task.IsCompletedSuccessfully ? task.Result : DependencyStatus.UnavailableOther;
             if (status == DependencyStatus.Available) AnalyticsService.LogEvent(AnalyticsService.EventLevelStart);
-            else Log.Error($"Could not resolve all Firebase dependencies: {status}");
-        }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        });
     }
 
     protected override void OnDestroy() => AnalyticsService.LogEvent(AnalyticsService.EventLevelEnd);

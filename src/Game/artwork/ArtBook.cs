@@ -15,7 +15,8 @@ public sealed class ArtBook
         new BackgroundPainter(), new HandPainter(), new FootPainter(), new NailPainter(),
         new PolishPainter(), new PatternPainter(), new StickerPainter(), new ButtonPainter(),
         new PanelPainter(), new TitlePainter(), new CharacterPainter(), new EffectPainter(),
-        new PromoIconPainter(), new ScreenPainter(),
+        new PromoIconPainter(), new ScreenPainter(), new OfflinePainter(), new MobileAdPainter(), new HouseAdPainter(),
+        new GatePainter(), new AppIconPainter(),
     ];
 
     public static ArtBook Draw() => Draw(Painters());

@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-/// <summary>Panels, bars, the slider, the dialogs and popups, and the frames around the example nail and the photo.</summary>
+/// <summary>Panels, bars, the slider, the popups, and the frames around the example nail and the photo.</summary>
 public sealed class PanelPainter : IArtPainter
 {
     public IEnumerable<SpriteOrder> Orders()
@@ -10,35 +10,57 @@ public sealed class PanelPainter : IArtPainter
         yield return new("ui_menubar", 1800, 240, c => Card.Draw(c, new SKRect(20, 18, 1780, 216), 90, Palette.Pink, 230));
         yield return new("ui_slider_track", 620, 64, DrawSliderTrack);
         yield return new("ui_slider_knob", 96, 96, c => CandyButton.DrawRound(c, 96, Palette.DeepPink));
-        yield return new("ui_dialog_offline", 900, 620, DrawOfflineDialog);
         yield return new("ui_example_frame", 360, 460, DrawExampleFrame);
         yield return new("ui_photo_frame", 1160, 820, DrawPhotoFrame);
         yield return new("ui_pointer_hand", 200, 250, DrawPointer, 0.42f, 1f);
         yield return new("ui_rate_card", 1000, 760, DrawRateCard);
         yield return new("ui_pill_button", 380, 140, DrawPillButton);
+        yield return new(CountdownRing, 200, 200, DrawCountdownRing);
         yield return new("ui_promo_strip", 1120, 250, c => Card.Draw(c, new SKRect(16, 14, 1104, 234), 70, Palette.Sky, 225));
     }
 
     /// <summary>The rating card: a ribbon with the question's title over a card, hearts on the ribbon's ends.</summary>
     private static void DrawRateCard(SKCanvas canvas)
     {
-        Card.Draw(canvas, new SKRect(24, 80, 976, 736), 80, Palette.Pink);
-        using var ribbon = Shapes.RoundRect(new SKRect(250, 20, 750, 140), 56);
-        CandyButton.Draw(canvas, ribbon, Palette.DeepPink);
-        Card.Caption(canvas, "Rate Us!", 500, 80, 70, SKColors.White, Ink.Darker(Palette.DeepPink, 0.3f));
-        foreach (var x in new[] { 236f, 764f })
+        RibbonCard(canvas, new SKRect(24, 80, 976, 736), "Rate Us!", 250, (x, y) =>
         {
-            using var heart = Shapes.Heart(x, 84, 84);
+            using var heart = Shapes.Heart(x, y, 84);
             Ink.SoftShadow(canvas, heart, 4, 0, 4, 80);
             Ink.FillVertical(canvas, heart, Palette.Pink, Palette.DeepPink);
-            Ink.Gloss(canvas, heart, new SKRect(x - 30, 50, x + 30, 84), 160);
+            Ink.Gloss(canvas, heart, new SKRect(x - 30, y - 34, x + 30, y), 160);
             Ink.Outline(canvas, heart, SKColors.White, 6);
-        }
-        for (var i = 0; i < 7; i++)
+        });
+    }
+
+    /// <summary>
+    /// A card under a candy ribbon that carries its title, with a decoration on each of the ribbon's ends and
+    /// sparkles along the bottom. The ribbon is <paramref name="inset"/> pixels in from the card's sides.
+    /// </summary>
+    public static void RibbonCard(SKCanvas canvas, SKRect card, string title, float inset, Action<float, float> endDecoration)
+    {
+        Card.Draw(canvas, card, 80, Palette.Pink);
+        var ribbonY = card.Top + 4;
+        using var ribbon = Shapes.RoundRect(new SKRect(card.Left + inset - 24, ribbonY - 64, card.Right - inset + 24, ribbonY + 56), 56);
+        CandyButton.Draw(canvas, ribbon, Palette.DeepPink);
+        Card.Caption(canvas, title, card.MidX, ribbonY - 4, 70, SKColors.White, Ink.Darker(Palette.DeepPink, 0.3f));
+        endDecoration(card.Left + inset - 38, ribbonY);
+        endDecoration(card.Right - inset + 38, ribbonY);
+        var sparkles = (int)(card.Width / 136);
+        for (var i = 0; i < sparkles; i++)
         {
-            using var sparkle = Shapes.Sparkle(120 + i * 127, 690 - (i % 2) * 22, 20 + (i % 3) * 6);
+            using var sparkle = Shapes.Sparkle(card.Left + 96 + i * (card.Width - 192) / (sparkles - 1), card.Bottom - 46 - (i % 2) * 22, 20 + (i % 3) * 6);
             Ink.FillPath(canvas, sparkle, (i % 2 == 0 ? Palette.Sun : Palette.Lilac).WithAlpha(200));
         }
+    }
+
+    /// <summary>The ring that fills around a close button while it is still locked.</summary>
+    public const string CountdownRing = "ui_countdown_ring";
+
+    private static void DrawCountdownRing(SKCanvas canvas)
+    {
+        using var ring = Shapes.Frame(new SKRect(6, 6, 194, 194), 94, new SKRect(30, 30, 170, 170), 70);
+        Ink.FillVertical(canvas, ring, Palette.Sun, new SKColor(255, 150, 40));
+        Ink.Outline(canvas, ring, SKColors.White, 5);
     }
 
     private static void DrawPillButton(SKCanvas canvas)
@@ -54,26 +76,6 @@ public sealed class PanelPainter : IArtPainter
         Ink.FillVertical(canvas, track, new SKColor(235, 215, 240), Palette.Blush);
         Ink.InnerShade(canvas, track, new SKColor(200, 160, 210, 160), 10);
         Ink.Outline(canvas, track, SKColors.White, 5);
-    }
-
-    private static void DrawOfflineDialog(SKCanvas canvas)
-    {
-        Card.Draw(canvas, new SKRect(20, 16, 880, 600), 70, Palette.Sky);
-        using var wifi = new SKPathBuilder();
-        for (var i = 0; i < 3; i++)
-        {
-            var r = 40 + i * 36;
-            wifi.ArcTo(new SKRect(450 - r, 250 - r, 450 + r, 250 + r), 225, 90, true);
-        }
-        using var waves = Shapes.Union(Shapes.Thicken(wifi.Detach(), 20), Shapes.Circle(450, 250, 18));
-        Ink.FillPath(canvas, waves, Palette.Sky);
-        Ink.Outline(canvas, waves, Ink.Darker(Palette.Sky, 0.3f), 4);
-        using var cross = Shapes.Union(Shapes.Capsule(new(520, 200), new(580, 260), 22), Shapes.Capsule(new(580, 200), new(520, 260), 22));
-        Ink.SoftShadow(canvas, cross, 3, 0, 4, 90);
-        Ink.FillPath(canvas, cross, new SKColor(250, 90, 120));
-        Ink.Outline(canvas, cross, SKColors.White, 5);
-        Card.Caption(canvas, "No Internet", 450, 360, 80, Palette.Outline, SKColors.White);
-        Card.Caption(canvas, "Please check your connection", 450, 450, 40, Ink.Lighter(Palette.Outline, 0.25f), SKColors.White);
     }
 
     private static void DrawExampleFrame(SKCanvas canvas)

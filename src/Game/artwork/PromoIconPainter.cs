@@ -33,7 +33,7 @@ public sealed class PromoIconPainter : IArtPainter
     }
 
     /// <summary>A simple emblem per app, on a 128-pixel square.</summary>
-    private static void DrawMotif(SKCanvas canvas, int index)
+    internal static void DrawMotif(SKCanvas canvas, int index)
     {
         switch (index)
         {

@@ -21,6 +21,7 @@ public static class UiGlyphs
         "rotate" => Circling(),
         "return" => UTurn(),
         "lock" => Padlock(),
+        "album" => Album(),
         _ => throw new ArgumentOutOfRangeException(nameof(symbol), symbol, "no such symbol"),
     };
 
@@ -58,6 +59,18 @@ public static class UiGlyphs
         using var inside = Shapes.RoundRect(new SKRect(27, 33, 73, 67), 5);
         var ring = frame.Op(inside, SKPathOp.Difference) ?? new SKPath();
         return Shapes.Union(ring, Shapes.RoundedPolygon([new(29, 66), new(44, 46), new(56, 60), new(63, 52), new(72, 66)], 0.1f), Shapes.Circle(62, 42, 6));
+    }
+
+    /// <summary>A photo with a heart on it, a second one peeking out behind.</summary>
+    private static SKPath Album()
+    {
+        using var back = Shapes.RoundRect(new SKRect(30, 16, 86, 62), 8);
+        back.Transform(SKMatrix.CreateRotationDegrees(12, 58, 40));
+        using var front = Shapes.RoundRect(new SKRect(14, 34, 74, 84), 8);
+        using var behind = back.Op(front, SKPathOp.Difference) ?? new SKPath();
+        using var window = Shapes.RoundRect(new SKRect(22, 42, 66, 76), 5);
+        var photo = front.Op(window, SKPathOp.Difference) ?? new SKPath();
+        return Shapes.Union(new SKPath(behind), photo, Shapes.Heart(44, 60, 26));
     }
 
     private static SKPath Camera()

@@ -35,9 +35,9 @@ public sealed partial class GameManager : Component
     public static Action<Vector3>? OnEffectPlay;
 
     // Lock states by catalogue index: 1 locked behind a rewarded video, 0 free.
-    public int[] dataPolish = [0, 0, 0, 1, 0, 0, 0, 1, 0, 0, 0, 1, 0];
-    public int[] dataPattern = [0, 0, 1, 0, 0, 1, 0, 0, 1];
-    public int[] dataSticker = [0, 0, 0, 0, 0, 1, 1, 1, 1];
+    public int[] dataPolish = [.. CatalogueLocks.Polish];
+    public int[] dataPattern = [.. CatalogueLocks.Pattern];
+    public int[] dataSticker = [.. CatalogueLocks.Sticker];
 
     // Current choices.
     public int idNail, idPolish, idPattern, idColorPattern, idSticker, idHand, idBackground;
@@ -114,7 +114,7 @@ public sealed partial class GameManager : Component
     public void LoadData()
     {
         var saved = LocalDataManager.Instance.userData;
-        if (saved.dataPolish.Length == 0)
+        if (LocalDataManager.Instance.StartsNewPlayer())
         {
             Log.Info("New Data");
             saved.dataPolish = dataPolish;

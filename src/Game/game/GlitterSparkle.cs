@@ -18,9 +18,7 @@ public sealed class GlitterSparkle : Component
     private const float MaxRest = 1.2f;
     private const int PlaceTries = 6;
     private const float ShowsFrom = 0.5f;
-    private static int seeds;
-
-    private readonly Random random = new(++seeds);
+    private readonly Random random = new(EngineRandom.NextSeed());
     private readonly List<Star> stars = [];
     private Image layer = null!;
 

@@ -21,11 +21,6 @@ public sealed partial class SessionPlay : Component
     private const float HintDelay = 2.5f;
     private const float HintTime = 0.75f;
 
-    private static readonly (float Scale, float? Angle)[] HandZoom =
-        [(3.25f, -30f), (3.25f, null), (3.25f, 8f), (3.25f, 15f), (3.75f, 30f)];
-    private static readonly (float Scale, float? Angle)[] FootZoom =
-        [(2.8f, 0f), (2.8f, 6f), (2.8f, 10f), (2.8f, 15f), (2.8f, 20f)];
-
     // Scene references, set by the game scene builder.
     public Transform handTrans = null!, footTrans = null!;
     public Transform[] handMovePos = [], footMovePos = [];
@@ -131,13 +126,13 @@ public sealed partial class SessionPlay : Component
     {
         OnStartGameplay();
         var id = Game.idNail;
-        var table = Game.isHand ? HandZoom : FootZoom;
+        var table = Game.isHand ? LimbZoom.Hand : LimbZoom.Foot;
         var movePos = Game.isHand ? handMovePos : footMovePos;
         if (id >= 0 && id < table.Length && id < movePos.Length)
         {
             var (scale, angle) = table[id];
             Limb.ScaleTo(scale, ZoomTime);
-            if (angle is { } z) Limb.RotateTo(new Vector3(0, 0, z), ZoomTime);
+            Limb.RotateTo(new Vector3(0, 0, angle), ZoomTime);
             Limb.MoveTo(movePos[id].Position, ZoomTime);
         }
         if (!Game.isFreeStyle && example is not null)

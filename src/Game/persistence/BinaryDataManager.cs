@@ -8,8 +8,9 @@ using Engine.Platform;
 /// </summary>
 public static class BinaryDataManager<T> where T : BinaryData, new()
 {
-    // Far above any record; a bigger file is not parsed at all.
-    internal const int MaxFileBytes = 1 << 20;
+    // Far above any record. The writer never writes more and the reader never reads more: bytes past it,
+    // such as the tail of an older, longer stream after the end record, are not looked at.
+    internal const int MaxRecordBytes = 1 << 20;
 
     /// <summary>File name relative to the persistent data folder, beginning with "/".</summary>
     public static string dataPath = "";
@@ -27,6 +28,7 @@ public static class BinaryDataManager<T> where T : BinaryData, new()
     public static T LoadData()
     {
         var path = FilePath;
+        AtomicFile.RemoveStrayTemporaries(path);
         if (!File.Exists(path)) return SetupDefaultData();
         try
         {
@@ -44,7 +46,13 @@ public static class BinaryDataManager<T> where T : BinaryData, new()
         var path = FilePath;
         try
         {
-            WriteAtomically(path, data);
+            var stream = Serialise(data);
+            if (stream.Length > MaxRecordBytes)
+            {
+                Log.Error($"Could not save \"{path}\": the record takes {stream.Length} bytes, more than the {MaxRecordBytes} a save file may hold. The file keeps the last save.");
+                return;
+            }
+            AtomicFile.WriteAllBytes(path, stream.GetBuffer().AsSpan(0, (int)stream.Length));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -53,21 +61,25 @@ public static class BinaryDataManager<T> where T : BinaryData, new()
     }
 
     /// <summary>Keeps the damaged file under a timestamped name and starts again from a fresh default.</summary>
-    internal static T ReplaceDamaged(string problem)
+    internal static T ReplaceDamaged(string problem) =>
+        // When the file could not be kept, writing the default now would overwrite the only copy, so it stays in memory.
+        KeepDamaged(problem) ? SetupDefaultData() : CreateDefault();
+
+    /// <summary>Moves the damaged file aside and logs why; false (logged too) when it could not be moved.</summary>
+    internal static bool KeepDamaged(string problem)
     {
         var path = FilePath;
         try
         {
-            var kept = KeepAside(path);
+            var kept = DamagedFile.KeepAside(path);
             Log.Error($"Save file \"{path}\" is damaged ({problem}); kept it as \"{kept}\" and started a fresh record.");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Writing the default now would overwrite the only copy, so it stays in memory.
             Log.Error($"Save file \"{path}\" is damaged ({problem}) and could not be kept aside: {e.Message} Using a fresh record.");
-            return CreateDefault();
+            return false;
         }
-        return SetupDefaultData();
     }
 
     private static T SetupDefaultData()
@@ -88,11 +100,18 @@ public static class BinaryDataManager<T> where T : BinaryData, new()
     {
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (stream.Length > MaxFileBytes)
-                throw new DamagedSaveFileException($"{stream.Length} bytes, more than any record");
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            var head = new byte[Math.Min(file.Length, MaxRecordBytes)];
+            file.ReadExactly(head);
             var data = new T();
-            data.Texts = SaveStreamReader.Read(stream, typeof(T).FullName!, data.TextsMemberName);
+            try
+            {
+                data.Texts = SaveStreamReader.Read(new MemoryStream(head, writable: false), typeof(T).FullName!, data.TextsMemberName);
+            }
+            catch (DamagedSaveFileException e) when (file.Length > MaxRecordBytes)
+            {
+                throw new DamagedSaveFileException($"no whole record in its first {MaxRecordBytes} bytes ({e.Message})", e);
+            }
             return data;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -101,31 +120,10 @@ public static class BinaryDataManager<T> where T : BinaryData, new()
         }
     }
 
-    private static void WriteAtomically(string path, T data)
+    private static MemoryStream Serialise(T data)
     {
-        var temp = path + ".tmp";
-        try
-        {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                SaveStreamWriter.Write(stream, typeof(T).Assembly.FullName!, typeof(T).FullName!, data.TextsMemberName, data.Texts);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
-        }
-        catch
-        {
-            if (File.Exists(temp)) File.Delete(temp);
-            throw;
-        }
-    }
-
-    private static string KeepAside(string path)
-    {
-        var stem = $"{path}.damaged-{DateTime.UtcNow:yyyyMMdd'T'HHmmssfff'Z'}";
-        var kept = stem;
-        for (var n = 1; File.Exists(kept); n++) kept = $"{stem}-{n}";
-        File.Move(path, kept);
-        return kept;
+        var stream = new MemoryStream();
+        SaveStreamWriter.Write(stream, typeof(T).Assembly.FullName!, typeof(T).FullName!, data.TextsMemberName, data.Texts);
+        return stream;
     }
 }

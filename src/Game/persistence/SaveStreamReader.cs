@@ -9,12 +9,27 @@ using System.Text;
 /// </summary>
 internal static class SaveStreamReader
 {
-    /// <summary>Reads from the start of a seekable <paramref name="stream"/>.</summary>
+    /// <summary>
+    /// Reads from the start of a seekable <paramref name="stream"/>. References are resolved here, so
+    /// every damage, a reference that points nowhere included, is a <see cref="DamagedSaveFileException"/>.
+    /// </summary>
     public static string[] Read(Stream stream, string className, string memberName)
     {
         if (!NrbfDecoder.StartsWithPayloadHeader(stream))
             throw new DamagedSaveFileException("not a binary object stream");
-        var root = Decode(stream);
+        try
+        {
+            return TextsOf(NrbfDecoder.Decode(stream, leaveOpen: true), className, memberName);
+        }
+        catch (Exception e) when (e is SerializationException or EndOfStreamException or NotSupportedException
+                                      or DecoderFallbackException or InvalidCastException or KeyNotFoundException)
+        {
+            throw new DamagedSaveFileException($"broken binary object stream: {e.Message}", e);
+        }
+    }
+
+    private static string[] TextsOf(SerializationRecord root, string className, string memberName)
+    {
         if (root is not ClassRecord record || record.TypeName.FullName != className)
             throw new DamagedSaveFileException($"its root object is not a {className}");
         if (!record.HasMember(memberName) || record.GetRawValue(memberName) is not SZArrayRecord<string> array)
@@ -23,17 +38,5 @@ internal static class SaveStreamReader
         if (Array.IndexOf(texts, null) >= 0)
             throw new DamagedSaveFileException($"member \"{memberName}\" holds a null entry");
         return texts!;
-    }
-
-    private static SerializationRecord Decode(Stream stream)
-    {
-        try
-        {
-            return NrbfDecoder.Decode(stream, leaveOpen: true);
-        }
-        catch (Exception e) when (e is SerializationException or EndOfStreamException or NotSupportedException or DecoderFallbackException)
-        {
-            throw new DamagedSaveFileException($"broken binary object stream: {e.Message}", e);
-        }
     }
 }

@@ -21,11 +21,6 @@ public static class DecoratingLayout
     public const float MenuShownY = 3.9f;
     public const float MenuHiddenY = 7f;
 
-    private static readonly float[] HandAngles = [-30f, 0f, 8f, 15f, 30f];
-    private static readonly float[] HandZooms = [3.25f, 3.25f, 3.25f, 3.25f, 3.75f];
-    private static readonly float[] FootAngles = [0f, 6f, 10f, 15f, 20f];
-    private const float FootZoom = 2.8f;
-
     public static DecoratingWorld Build(GameManager game)
     {
         DecoratingTemplates.Register();
@@ -60,8 +55,8 @@ public static class DecoratingLayout
 
         session.handTrans = hand.Root;
         session.footTrans = foot.Root;
-        session.handMovePos = ZoomPoints(root, "Hand Zoom", hand, HandZooms, HandAngles);
-        session.footMovePos = ZoomPoints(root, "Foot Zoom", foot, [FootZoom, FootZoom, FootZoom, FootZoom, FootZoom], FootAngles);
+        session.handMovePos = ZoomPoints(root, "Hand Zoom", hand, LimbZoom.Hand);
+        session.footMovePos = ZoomPoints(root, "Foot Zoom", foot, LimbZoom.Foot);
         session.nailTrans = hand.Nails.Select(n => n.Transform).ToArray();
         session.paintMaskList = hand.BaseLayers;
         session.paintMaskFootList = foot.BaseLayers;
@@ -163,14 +158,14 @@ public static class DecoratingLayout
     }
 
     /// <summary>Per nail, where the limb must go so that, scaled and turned as the zoom table says, the nail lands on the focus point.</summary>
-    private static Transform[] ZoomPoints(Transform parent, string name, Limb limb, float[] scales, float[] angles)
+    private static Transform[] ZoomPoints(Transform parent, string name, Limb limb, (float Scale, float Angle)[] zooms)
     {
         var points = new Transform[limb.Nails.Length];
         for (var i = 0; i < points.Length; i++)
         {
             var offset = limb.Nails[i].Transform.LocalPosition;
-            var turn = Matrix3x2.CreateRotation(angles[i] * MathF.PI / 180f);
-            var turned = Vector2.Transform(new Vector2(offset.X, offset.Y) * scales[i], turn);
+            var turn = Matrix3x2.CreateRotation(zooms[i].Angle * MathF.PI / 180f);
+            var turned = Vector2.Transform(new Vector2(offset.X, offset.Y) * zooms[i].Scale, turn);
             var point = ZoomFocus - turned;
             points[i] = UiKit.ElementAt(parent, $"{name} {i}", new Vector3(point, 0)).Transform;
         }

@@ -33,7 +33,7 @@ public static class IngameLayout
         panel.example = example.SceneObject;
         var closeUp = BuildCloseUp(topCanvas);
         world.Session.example = closeUp.SceneObject;
-        panel.effectsComplete = [Celebration(ParticleDemo.Confetti, screen), Celebration(ParticleDemo.Sparkles, screen), Celebration(ParticleDemo.Hearts, screen)];
+        panel.effectsComplete = [Celebration(CelebrationEffects.Confetti, screen), Celebration(CelebrationEffects.Sparkles, screen), Celebration(CelebrationEffects.Hearts, screen)];
         BuildCaptureParts(panel, topCanvas);
         return new Parts(panel, example, closeUp);
     }

@@ -15,10 +15,11 @@ public static class PanelTemplates
     {
         ResourceStore.RegisterTemplate(SettingPanelName, BuildSettingPanel);
         ResourceStore.RegisterTemplate(NoAdsPanelName, BuildNoAdsPanel);
+        AlbumLayout.Register();
     }
 
     /// <summary>Built switched off, so it first comes to life when the manager shows it.</summary>
-    private static SceneObject Root(string name)
+    public static SceneObject Root(string name)
     {
         var root = new SceneObject(name);
         root.SetActive(false);

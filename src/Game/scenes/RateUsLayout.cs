@@ -14,12 +14,9 @@ public static class RateUsLayout
 
     public static void Register() => ResourceStore.RegisterTemplate(TemplateName, Build);
 
-    /// <summary>Built switched off, so it first comes to life when the manager shows it.</summary>
     public static SceneObject Build()
     {
-        var root = new SceneObject(nameof(RateUsPopup));
-        root.SetActive(false);
-        root.AddComponent<RectTransform>().StretchToParent();
+        var root = PanelTemplates.Root(nameof(RateUsPopup));
         var popup = root.AddComponent<RateUsPopup>();
         popup.packageName = PackageName;
         UiKit.Cover(root.Transform, "Dim", Color.Black.WithAlpha(0.45f), blocksTouches: true);

@@ -99,7 +99,7 @@ public static class ScreensLayout
         start.finger = finger.Transform;
         start.fingerTrans = UiKit.Marker(screen.Transform, "Finger Stop", Centre, new Vector2(80, -290));
 
-        var sparkles = ParticleDemo.Sparkles(Vector3.Zero);
+        var sparkles = CelebrationEffects.Sparkles(Vector3.Zero);
         sparkles.Transform.SetParent(screen.Transform, keepWorld: false);
         sparkles.Transform.Position = new Vector3(0, 2.4f, 0);
         sparkles.SortingOrder = MenuOrder + 1;
@@ -116,6 +116,7 @@ public static class ScreensLayout
         menu.designButton = UiKit.ChoiceCard(screen.Transform, "Design Button", ScreenPainter.ChoiceCard("pink"), ScreenPainter.DesignHand, "Design", new Vector2(-250, -95));
         menu.freestyleButton = UiKit.ChoiceCard(screen.Transform, "Free Style Button", ScreenPainter.ChoiceCard("lilac"), SpriteNames.Polish(9), "Free Style", new Vector2(250, -95));
         menu.settingButton = UiKit.RoundButton(screen.Transform, "Settings Button", ButtonPainter.ButtonName("settings"), Vector2.One, new Vector2(-110, -110), 150);
+        menu.albumButton = UiKit.RoundButton(screen.Transform, "Album Button", ButtonPainter.ButtonName("album"), Vector2.One, new Vector2(-275, -110), 150);
         var charm = UiKit.Picture(screen.Transform, "Charm", ScreenPainter.Charm, new Vector2(0, 1), new Vector2(190, 0), new Vector2(110, 290));
         charm.RectTransform.Pivot = new Vector2(0.5f, 1f);
         charm.RectTransform.AnchoredPosition = new Vector2(190, 0);

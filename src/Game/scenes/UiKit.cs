@@ -83,6 +83,16 @@ public static class UiKit
         return image.AddComponent<Button>();
     }
 
+    /// <summary>A lilac pill with a white word on it.</summary>
+    public static Button PillButton(Transform parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var face = Picture(parent, name, "ui_pill_button", anchor, position, size, touchable: true);
+        face.PreserveAspect = false;
+        Words(face.Transform, "Label", label, Centre, new Vector2(0, 8), size - new Vector2(40, 40), 50, Color.White);
+        face.AddComponent<ButtonBase>();
+        return face.AddComponent<Button>();
+    }
+
     /// <summary>A big picture card with a drawing and a word on it, for the menu's choices.</summary>
     public static Button ChoiceCard(Transform parent, string name, string card, string picture, string label, Vector2 position)
     {

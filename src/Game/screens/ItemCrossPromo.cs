@@ -7,7 +7,8 @@ using Engine.UI;
 /// <summary>One icon of the cross-promotion strip: the picture is named after the app's store package id, a tap opens its store page.</summary>
 public sealed class ItemCrossPromo : Component
 {
-    public const string PlayStoreUrl = Device.StoreWebPage;
+    /// <summary>The store's app-details page; {0} is the package id. Market links open it too.</summary>
+    public const string PlayStoreUrl = "https://play.google.com/store/apps/details?id={0}";
 
     public Button? buttonIcon;
     public Image? icon;
@@ -26,8 +27,8 @@ public sealed class ItemCrossPromo : Component
     {
         // The id comes from an asset name; escaped so it can only ever be the query value.
         var address = string.Format(PlayStoreUrl, Uri.EscapeDataString(packageName));
-        Device.OpenUrl(address);
         Log.Info(address);
         Log.Info(packageName);
+        ParentalGate.Open(address);
     }
 }

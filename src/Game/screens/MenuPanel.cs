@@ -4,7 +4,7 @@ using Engine.Tweening;
 using Engine.UI;
 
 /// <summary>
-/// The main menu: design mode on the hand, free style (hand or foot), and the settings. The two play buttons
+/// The main menu: design mode on the hand, free style (hand or foot), the photo album and the settings. The two play buttons
 /// beat now and then and a little charm swings, for as long as the menu exists.
 /// </summary>
 public sealed class MenuPanel : Component
@@ -19,6 +19,7 @@ public sealed class MenuPanel : Component
     public Button designButton = null!;
     public Button freestyleButton = null!;
     public Button settingButton = null!;
+    public Button albumButton = null!;
 
     private readonly List<Tweener> loops = [];
     private bool waitsForTutorial;
@@ -28,6 +29,7 @@ public sealed class MenuPanel : Component
         designButton.OnClick.AddListener(OnDesignClick);
         freestyleButton.OnClick.AddListener(OnFreeStyleClick);
         settingButton.OnClick.AddListener(OnSettingClick);
+        albumButton.OnClick.AddListener(OnAlbumClick);
         var isNew = GameManager.Instance.isNew;
         loops.Add(Beat(designButton.Transform, DesignBeatDelay));
         if (!isNew) loops.Add(Beat(freestyleButton.Transform, FreeStyleBeatDelay));
@@ -87,5 +89,11 @@ public sealed class MenuPanel : Component
     {
         SoundManager.Instance?.PlaySFXButton();
         UIPanels<HUDSystem>.Instance.Show<SettingPanel>(null, ShowType.KeepCurrent);
+    }
+
+    public void OnAlbumClick()
+    {
+        SoundManager.Instance?.PlaySFXButton();
+        UIPanels<HUDSystem>.Instance.Show<AlbumPanel>(null, ShowType.KeepCurrent);
     }
 }

@@ -10,7 +10,7 @@ using Engine.UI;
 /// <summary>
 /// The photo of a finished design: a blink, the screen read once the frame is drawn (so hidden buttons are not in
 /// it), the picture shrinking into a tilted photo for a few seconds, an interstitial if one is ready, then back
-/// to decorating. The picture lives in memory only.
+/// to decorating. The picture is also kept in the photo album.
 /// </summary>
 public sealed class PictureCapture : Component
 {
@@ -50,6 +50,7 @@ public sealed class PictureCapture : Component
         SoundManager.Instance?.PlaySfxCamera();
         yield return Wait.EndOfFrame;
         screenCapture = ScreenCapture.ReadTexture(screenCapture);
+        if (screenCapture.Image is { } photo) PhotoAlbum.Keep(photo);
         onCaptured?.Invoke(screenCapture);
         PreviewCapture(screenCapture);
         GameManager.OnHomeClick?.Invoke();

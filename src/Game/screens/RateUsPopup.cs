@@ -1,6 +1,5 @@
 using Engine;
 using Engine.Diagnostics;
-using Engine.Platform;
 using Engine.Tweening;
 using Engine.UI;
 using Sdk.Analytics;
@@ -66,7 +65,7 @@ public sealed class RateUsPopup : Panel
     {
         var record = LocalDataManager.Instance.userData;
         record.countRateUs++;
-        Close();
+        Dismiss();
         if (record.countRateUs > 1) record.hasRateUs = true;
     }
 
@@ -79,8 +78,8 @@ public sealed class RateUsPopup : Panel
         Tween.Delay(HighStarDelay, () =>
         {
             LocalDataManager.Instance.userData.hasRateUs = true;
-            Close();
-            Device.OpenUrl(link + packageName);
+            Dismiss();
+            ParentalGate.Open(link + packageName);
         }, ignoreTimeScale: true).SetTarget(this);
     }
 
@@ -90,19 +89,11 @@ public sealed class RateUsPopup : Panel
         mainRate?.SetActive(false);
         lowRate?.SetActive(true);
         Light(starsFrame2, starCount);
-        Tween.Delay(LowStarDelay, Close, ignoreTimeScale: true).SetTarget(this);
+        Tween.Delay(LowStarDelay, Dismiss, ignoreTimeScale: true).SetTarget(this);
     }
 
     private static void Light(SceneObject[] row, int count)
     {
         for (var i = 0; i < row.Length; i++) row[i].SetActive(i < count);
-    }
-
-    /// <summary>Hides through the panel manager when on top of its stack, so Back never finds a hidden popup there.</summary>
-    private void Close()
-    {
-        var hud = GetComponentInParent<HUDSystem>();
-        if (hud is not null && hud.Stack.FirstOrDefault() == this) hud.Hide<RateUsPopup>();
-        else Hide();
     }
 }

@@ -107,12 +107,22 @@ public static class AnalyticsService
         var path = Path.Combine(AppPaths.PersistentDataPath, FileName);
         try
         {
-            File.AppendAllText(path, line + "\n");
+            // A run killed mid-line leaves a torn last line; the next event must not be glued onto it.
+            using var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
+            var onFreshLine = file.Length == 0 || LastByte(file) == '\n';
+            file.Seek(0, SeekOrigin.End);
+            file.Write(System.Text.Encoding.UTF8.GetBytes((onFreshLine ? "" : "\n") + line + "\n"));
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             Engine.Diagnostics.Log.Warning($"Analytics couldn't write {path}: {error.Message}");
         }
+    }
+
+    private static int LastByte(FileStream file)
+    {
+        file.Seek(-1, SeekOrigin.End);
+        return file.ReadByte();
     }
 
     /// <summary>Back to a fresh process: nothing received, collection on, checks answer available.</summary>

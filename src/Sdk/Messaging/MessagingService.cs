@@ -27,12 +27,39 @@ public static class MessagingService
         var fail = FailRequests;
         var latency = Latency;
         if (latency <= TimeSpan.Zero) return fail ? Task.FromException<string>(Unreachable()) : Task.FromResult(KeptToken());
-        return Task.Run(async () =>
+        var request = Task.Run(async () =>
         {
             await Task.Delay(latency).ConfigureAwait(false);
             if (fail) throw Unreachable();
             return KeptToken();
         });
+        lock (InFlight)
+        {
+            InFlight.RemoveAll(t => t.IsCompleted);
+            InFlight.Add(request);
+        }
+        return request;
+    }
+
+    private static readonly List<Task> InFlight = [];
+
+    /// <summary>Waits until every request made so far has answered or failed, so that none writes afterwards.</summary>
+    public static void WaitForRequests()
+    {
+        Task[] pending;
+        lock (InFlight)
+        {
+            pending = InFlight.ToArray();
+            InFlight.Clear();
+        }
+        try
+        {
+            Task.WaitAll(pending, TimeSpan.FromSeconds(10));
+        }
+        catch (AggregateException)
+        {
+            // A failed request has answered too; its caller sees the failure.
+        }
     }
 
     private static InvalidOperationException Unreachable() => new("the messaging service could not be reached");
@@ -46,8 +73,10 @@ public static class MessagingService
         return token;
     }
 
+    /// <summary>Back to a fresh process, once the requests still on their way have answered.</summary>
     public static void Reset()
     {
+        WaitForRequests();
         FailRequests = false;
         Latency = TimeSpan.FromMilliseconds(30);
         Interlocked.Exchange(ref requests, 0);

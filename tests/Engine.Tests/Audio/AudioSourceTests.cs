@@ -8,7 +8,7 @@ namespace Engine.Tests.Audio;
 public class AudioSourceTests
 {
     [Fact]
-    public void OneShotPlaysForItsLengthOfUnscaledTime()
+    public void One_shot_plays_for_its_length_of_unscaled_time()
     {
         using var host = new HeadlessHost();
         var source = Source();
@@ -20,7 +20,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void LoopingClipKeepsPlayingWhileSingleOneEnds()
+    public void Looping_clip_keeps_playing_while_single_one_ends()
     {
         using var host = new HeadlessHost();
         var music = Playing(0.5f, loop: true, "music");
@@ -33,7 +33,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void PauseHoldsThePlacePlayedSoFar()
+    public void Pause_holds_the_place_played_so_far()
     {
         using var host = new HeadlessHost();
         var source = Playing(1f);
@@ -48,7 +48,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void StopCutsMainClipAndOneShotsAndUnPauseDoesNotBringThemBack()
+    public void Stop_cuts_main_clip_and_one_shots_and_unpause_does_not_bring_them_back()
     {
         using var host = new HeadlessHost();
         var source = Playing(2f);
@@ -64,7 +64,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void UnPauseOfASourceThatNeverPlayedLeavesItSilent()
+    public void Unpause_of_a_source_that_never_played_leaves_it_silent()
     {
         using var host = new HeadlessHost();
         var source = Source();
@@ -76,7 +76,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void OverlappingOneShotsEachPlayToTheirOwnEnd()
+    public void Overlapping_one_shots_each_play_to_their_own_end()
     {
         using var host = new HeadlessHost();
         var backend = RecordVoices();
@@ -95,7 +95,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void PlayRestartsTheMainClipButLeavesOneShotsSounding()
+    public void Play_restarts_the_main_clip_but_leaves_one_shots_sounding()
     {
         using var host = new HeadlessHost();
         var backend = RecordVoices();
@@ -109,7 +109,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void ChoosingAnotherClipStopsTheOneSounding()
+    public void Choosing_another_clip_stops_the_one_sounding()
     {
         using var host = new HeadlessHost();
         var source = Playing(1f);
@@ -123,7 +123,7 @@ public class AudioSourceTests
     [InlineData(-0.5f, 0f)]
     [InlineData(0.25f, 0.25f)]
     [InlineData(3f, 1f)]
-    public void VolumeIsKeptBetweenZeroAndOne(float asked, float kept)
+    public void Volume_is_kept_between_zero_and_one(float asked, float kept)
     {
         using var host = new HeadlessHost();
         var source = Source();
@@ -136,7 +136,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void VolumeMuteAndOneShotScaleReachTheVoicesSounding()
+    public void Volume_mute_and_one_shot_scale_reach_the_voices_sounding()
     {
         using var host = new HeadlessHost();
         var backend = RecordVoices();
@@ -157,7 +157,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void DisablingTheSourceStopsIt()
+    public void Disabling_the_source_stops_it()
     {
         using var host = new HeadlessHost();
         var source = Playing(2f, loop: true);
@@ -169,7 +169,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void AnInactiveSourceDoesNotPlayAndSaysWhy()
+    public void An_inactive_source_does_not_play_and_says_why()
     {
         using var host = new HeadlessHost();
         var log = new CapturingLogSink();
@@ -191,7 +191,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void AClipWithoutSamplesPlaysNothing()
+    public void A_clip_without_samples_plays_nothing()
     {
         using var host = new HeadlessHost();
         var source = Source();

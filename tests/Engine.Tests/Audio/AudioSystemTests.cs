@@ -7,7 +7,7 @@ namespace Engine.Tests.Audio;
 public class AudioSystemTests
 {
     [Fact]
-    public void GlobalPauseHoldsEverySourceWhereItIsWithoutChangingItsState()
+    public void Global_pause_holds_every_source_where_it_is_without_changing_its_state()
     {
         using var host = new HeadlessHost();
         var music = Playing(1f);
@@ -22,7 +22,7 @@ public class AudioSystemTests
     }
 
     [Fact]
-    public void ASourcePausedDuringTheGlobalPauseStaysPausedAfterIt()
+    public void A_source_paused_during_the_global_pause_stays_paused_after_it()
     {
         using var host = new HeadlessHost();
         var backend = RecordVoices();
@@ -40,7 +40,7 @@ public class AudioSystemTests
     }
 
     [Fact]
-    public void AClipStartedDuringTheGlobalPauseWaitsForItsEnd()
+    public void A_clip_started_during_the_global_pause_waits_for_its_end()
     {
         using var host = new HeadlessHost();
         var source = Source();
@@ -54,7 +54,7 @@ public class AudioSystemTests
     }
 
     [Fact]
-    public void AdBreakPausesWhatPlaysAndResumesOnlyThat()
+    public void Ad_break_pauses_what_plays_and_resumes_only_that()
     {
         using var host = new HeadlessHost();
         var music = Playing(10f, name: "music");
@@ -71,7 +71,7 @@ public class AudioSystemTests
     }
 
     [Fact]
-    public void FindsEverySourceOfTheScenesInactiveAndKeptOnesIncluded()
+    public void Finds_every_source_of_the_scenes_inactive_and_kept_ones_included()
     {
         using var host = new HeadlessHost();
         Source("music").SceneObject.KeepAcrossScenes();
@@ -86,7 +86,7 @@ public class AudioSystemTests
     }
 
     [Fact]
-    public void MasterVolumeReachesTheBackend()
+    public void Master_volume_reaches_the_backend()
     {
         using var host = new HeadlessHost();
         var backend = RecordVoices();
@@ -97,7 +97,7 @@ public class AudioSystemTests
     }
 
     [Fact]
-    public void ANewRunStartsSilentUnpausedAndAtFullVolume()
+    public void A_new_run_starts_silent_unpaused_and_at_full_volume()
     {
         using (new HeadlessHost())
         {
@@ -114,7 +114,7 @@ public class AudioSystemTests
     }
 
     [Fact]
-    public void HeadlessInitialisationIsSilent()
+    public void Headless_initialisation_is_silent()
     {
         using var host = new HeadlessHost();
 

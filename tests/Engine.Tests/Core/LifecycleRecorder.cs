@@ -8,8 +8,14 @@ internal class LifecycleRecorder : Component
     public static List<string> Journal { get; } = [];
     public string Label { get; set; } = "";
     public Action<LifecycleRecorder>? OnUpdate { get; set; }
+    /// <summary>A step that throws after it is written down.</summary>
+    public string? FailingStep { get; set; }
 
-    private void Note(string step) => Journal.Add($"{(Label.Length > 0 ? Label : Name)}.{step}");
+    private void Note(string step)
+    {
+        Journal.Add($"{(Label.Length > 0 ? Label : Name)}.{step}");
+        if (step == FailingStep) throw new InvalidOperationException($"{step} went wrong");
+    }
 
     protected internal override void Awake() => Note("Awake");
     protected internal override void OnEnable() => Note("OnEnable");

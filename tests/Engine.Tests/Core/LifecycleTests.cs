@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Diagnostics;
 using Engine.Hosting;
 
 namespace Engine.Tests.Core;
@@ -90,6 +91,45 @@ public sealed class LifecycleTests : IDisposable
         Journal.Clear();
         host.Step();
         Assert.DoesNotContain("victim.Update", Journal);
+    }
+
+    [Theory]
+    [InlineData("Awake")]
+    [InlineData("OnEnable")]
+    [InlineData("Start")]
+    [InlineData("OnDisable")]
+    [InlineData("OnDestroy")]
+    public void A_throwing_lifecycle_step_is_logged_and_the_frame_and_the_component_go_on(string step)
+    {
+        var log = new CapturingLogSink();
+        Log.AddSink(log);
+        try
+        {
+            new SceneObject("bystander").AddComponent<LifecycleRecorder>();
+            var obj = new SceneObject("faulty");
+            obj.SetActive(false);
+            obj.AddComponent<LifecycleRecorder>().FailingStep = step;
+
+            obj.SetActive(true);
+            host.Step();
+            obj.SetActive(false);
+            obj.SetActive(true);
+            host.Step();
+            SceneObject.Destroy(obj);
+            host.Step();
+
+            Assert.Equal(["faulty.Awake", "faulty.OnEnable", "faulty.Start", "faulty.Update", "faulty.OnDisable",
+                "faulty.OnEnable", "faulty.Update", "faulty.Update", "faulty.OnDisable", "faulty.OnDestroy"],
+                Journal.Where(l => l.StartsWith("faulty.", StringComparison.Ordinal)));
+            Assert.Equal(3, Journal.Count(l => l == "bystander.Update"));
+            var errors = log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Line).ToList();
+            Assert.NotEmpty(errors);
+            Assert.All(errors, line => Assert.Contains($"LifecycleRecorder on faulty: System.InvalidOperationException: {step} went wrong", line));
+        }
+        finally
+        {
+            Log.RemoveSink(log);
+        }
     }
 
     [Fact]

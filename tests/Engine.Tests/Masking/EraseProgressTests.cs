@@ -7,7 +7,7 @@ namespace Engine.Tests.Masking;
 public class EraseProgressTests
 {
     [Fact]
-    public void HideAllReportsOneAndRevealAllReportsZero()
+    public void Hide_all_reports_one_and_reveal_all_reports_zero()
     {
         using var host = new HeadlessHost();
         var layer = PolishLayer.Build(TestNails.Oval());
@@ -20,7 +20,7 @@ public class EraseProgressTests
     }
 
     [Fact]
-    public void TheTemplateHoldsTheCardAndTheTrackerAsChildren()
+    public void The_template_holds_the_card_and_the_tracker_as_children()
     {
         using var host = new HeadlessHost();
         var setUp = ScratchCardManager.BuildTemplate();
@@ -35,7 +35,7 @@ public class EraseProgressTests
     [Theory]
     [InlineData(ScratchMode.Restore)]
     [InlineData(ScratchMode.Erase)]
-    public void ANewLayerNeverReportsNearlyDoneBeforeThePlayerPaintsIt(ScratchMode toolPickedEarly)
+    public void A_new_layer_never_reports_nearly_done_before_the_player_paints_it(ScratchMode toolPickedEarly)
     {
         using var host = new HeadlessHost();
         var layer = PolishLayer.Build(TestNails.Oval());
@@ -67,7 +67,7 @@ public class EraseProgressTests
     }
 
     [Fact]
-    public void AListenerThatRevealsTheFinishedLayerIsNotCalledAgainFromInside()
+    public void A_listener_that_reveals_the_finished_layer_is_not_called_again_from_inside()
     {
         using var host = new HeadlessHost();
         var layer = PolishLayer.Hidden(TestNails.Oval());
@@ -92,7 +92,7 @@ public class EraseProgressTests
     }
 
     [Fact]
-    public void ResetProgressClearsTheCompletedFlagWithoutCallingListeners()
+    public void Reset_progress_clears_the_completed_flag_without_calling_listeners()
     {
         using var host = new HeadlessHost();
         var layer = PolishLayer.Hidden(TestNails.Oval());

@@ -13,7 +13,7 @@ public class ScratchCardTests
         Enumerable.Range(0, samples + 1).Select(i => Vector3.Lerp(from, to, i / (float)samples));
 
     [Fact]
-    public void RubbingWithPolishShowsItUnderThePathAndTheHiddenFractionFalls()
+    public void Rubbing_with_polish_shows_it_under_the_path_and_the_hidden_fraction_falls()
     {
         using var host = new HeadlessHost();
         var layer = PolishLayer.Hidden(TestNails.Oval());
@@ -30,7 +30,7 @@ public class ScratchCardTests
     }
 
     [Fact]
-    public void WithTouchInputOffRubbingChangesNothing()
+    public void With_touch_input_off_rubbing_changes_nothing()
     {
         using var host = new HeadlessHost();
         var layer = PolishLayer.Hidden(TestNails.Oval());
@@ -45,7 +45,7 @@ public class ScratchCardTests
     }
 
     [Fact]
-    public void ErasingOverPaintedPolishHidesItAgain()
+    public void Erasing_over_painted_polish_hides_it_again()
     {
         using var host = new HeadlessHost();
         var layer = PolishLayer.Hidden(TestNails.Oval());
@@ -62,7 +62,7 @@ public class ScratchCardTests
     }
 
     [Fact]
-    public void AFastSwipeLeavesNoGapsAlongItsLine()
+    public void A_fast_swipe_leaves_no_gaps_along_its_line()
     {
         using var host = new HeadlessHost();
         var layer = PolishLayer.Hidden(TestNails.Oval());
@@ -75,7 +75,7 @@ public class ScratchCardTests
     }
 
     [Fact]
-    public void TheBrushEdgeFadesOutSmoothly()
+    public void The_brush_edge_fades_out_smoothly()
     {
         using var host = new HeadlessHost();
         var layer = PolishLayer.Hidden(TestNails.Oval());
@@ -94,7 +94,7 @@ public class ScratchCardTests
     [InlineData(1.5f, 1f)]
     [InlineData(1f, 2f)]
     [InlineData(1.5f, 0.5f)]
-    public void TheBrushKeepsItsWorldSizeWhateverTheLayersScale(float brushScale, float layerScale)
+    public void The_brush_keeps_its_world_size_whatever_the_layers_scale(float brushScale, float layerScale)
     {
         using var host = new HeadlessHost();
         var layer = PolishLayer.Hidden(TestNails.Oval(), scale: layerScale);
@@ -109,7 +109,7 @@ public class ScratchCardTests
     }
 
     [Fact]
-    public void OnlyPixelsTheSurfaceDrawsCount()
+    public void Only_pixels_the_surface_draws_count()
     {
         using var host = new HeadlessHost();
         var layer = PolishLayer.Hidden(TestNails.RightHalf());
@@ -121,7 +121,7 @@ public class ScratchCardTests
     }
 
     [Fact]
-    public void PaintingTheTransparentCornersOfAnOvalNailChangesNothing()
+    public void Painting_the_transparent_corners_of_an_oval_nail_changes_nothing()
     {
         using var host = new HeadlessHost();
         var layer = PolishLayer.Hidden(TestNails.Oval());
@@ -135,7 +135,7 @@ public class ScratchCardTests
     }
 
     [Fact]
-    public void AStrokeThatStartsOffTheNailPaintsOnlyOnceItReachesIt()
+    public void A_stroke_that_starts_off_the_nail_paints_only_once_it_reaches_it()
     {
         using var host = new HeadlessHost();
         var layer = PolishLayer.Hidden(TestNails.Oval());
@@ -156,7 +156,7 @@ public class ScratchCardTests
     }
 
     [Fact]
-    public void TheTextureReUploadsOnlyTheStampedRows()
+    public void The_texture_reuploads_only_the_stamped_rows()
     {
         using var host = new HeadlessHost();
         var layer = PolishLayer.Hidden(TestNails.Oval());
@@ -171,7 +171,7 @@ public class ScratchCardTests
     }
 
     [Fact]
-    public void PaintingTheTopLayerLeavesTheOneBelowAsItWas()
+    public void Painting_the_top_layer_leaves_the_one_below_as_it_was()
     {
         using var host = new HeadlessHost();
         var surface = TestNails.Oval();
@@ -194,7 +194,7 @@ public class ScratchCardTests
     }
 
     [Fact]
-    public void TheMaskedPictureKeepsTheSurfacesShape()
+    public void The_masked_picture_keeps_the_surfaces_shape()
     {
         using var host = new HeadlessHost();
         var surface = TestNails.Oval();
@@ -213,7 +213,7 @@ public class ScratchCardTests
     }
 
     [Fact]
-    public void ACardWithoutItsSetUpSaysWhatIsMissing()
+    public void A_card_without_its_set_up_says_what_is_missing()
     {
         using var host = new HeadlessHost();
         var layer = PolishLayer.Build(TestNails.Oval());

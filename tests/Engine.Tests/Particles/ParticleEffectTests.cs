@@ -18,7 +18,7 @@ public class ParticleEffectTests
     }
 
     [Fact]
-    public void BurstSpawnsItsCountAndEveryParticleDiesWithinItsLifetime()
+    public void Burst_spawns_its_count_and_every_particle_dies_within_its_lifetime()
     {
         using var host = new HeadlessHost();
         var effect = Effect();
@@ -35,7 +35,7 @@ public class ParticleEffectTests
     }
 
     [Fact]
-    public void GravityPullsParticlesDown()
+    public void Gravity_pulls_particles_down()
     {
         using var host = new HeadlessHost();
         var effect = Effect(new Vector3(1, 2, 0));
@@ -54,7 +54,7 @@ public class ParticleEffectTests
     }
 
     [Fact]
-    public void ParticlesFlyWithinTheCone()
+    public void Particles_fly_within_the_cone()
     {
         using var host = new HeadlessHost();
         var effect = Effect();
@@ -73,7 +73,7 @@ public class ParticleEffectTests
     }
 
     [Fact]
-    public void ColourOverLifeBlendsBetweenItsKeys()
+    public void Colour_over_life_blends_between_its_keys()
     {
         using var host = new HeadlessHost();
         var effect = Effect();
@@ -97,7 +97,7 @@ public class ParticleEffectTests
     [InlineData(0.25f, 3f)]
     [InlineData(0.75f, 1.5f)]
     [InlineData(2f, 0f)]
-    public void CurvesJoinTheirKeysAndHoldFlatOutside(float life, float expected)
+    public void Curves_join_their_keys_and_hold_flat_outside(float life, float expected)
     {
         var curve = LifeCurves.Curve((1, 0f), (0, 2f), (0.5f, 4f), (0.75f, 1.5f));
 
@@ -105,7 +105,7 @@ public class ParticleEffectTests
     }
 
     [Fact]
-    public void StopEndsEmissionButLetsLiveParticlesFinish()
+    public void Stop_ends_emission_but_lets_live_particles_finish()
     {
         using var host = new HeadlessHost();
         var effect = Effect();
@@ -127,20 +127,27 @@ public class ParticleEffectTests
     }
 
     [Fact]
-    public void ClearRemovesEveryParticleAtOnce()
+    public void Clear_removes_every_particle_at_once()
     {
         using var host = new HeadlessHost();
+        new SceneObject("camera").AddComponent<Camera>();
         var effect = Effect();
         effect.Play();
         effect.Stop();
+        host.Step();
+        Assert.Equal(effect.BurstCount, effect.AliveCount);
 
         effect.Clear();
+        host.Step();
 
+        Assert.Equal(0, effect.AliveCount);
+        Assert.Empty(effect.ParticlePositions);
+        Assert.Equal(0, host.NullBackend.QuadsDrawn);
         Assert.False(effect.IsPlaying);
     }
 
     [Fact]
-    public void LoopingEffectBurstsAgainEachDurationUntilStopped()
+    public void Looping_effect_bursts_again_each_duration_until_stopped()
     {
         using var host = new HeadlessHost();
         var effect = Effect();
@@ -158,7 +165,7 @@ public class ParticleEffectTests
     }
 
     [Fact]
-    public void OneShotEffectEndsEmittingAfterItsDuration()
+    public void One_shot_effect_ends_emitting_after_its_duration()
     {
         using var host = new HeadlessHost();
         var effect = Effect();
@@ -175,7 +182,7 @@ public class ParticleEffectTests
     }
 
     [Fact]
-    public void ThePoolCapsHowManyLiveAtOnce()
+    public void The_pool_caps_how_many_live_at_once()
     {
         using var host = new HeadlessHost();
         var effect = Effect();
@@ -188,7 +195,7 @@ public class ParticleEffectTests
     }
 
     [Fact]
-    public void WorldParticlesStayBehindWhenTheEffectMovesLocalOnesGoAlong()
+    public void World_particles_stay_behind_when_the_effect_moves_local_ones_go_along()
     {
         using var host = new HeadlessHost();
         var world = Effect();
@@ -209,21 +216,23 @@ public class ParticleEffectTests
     }
 
     [Fact]
-    public void TheSameSeedGivesTheSameEffect()
+    public void The_same_seed_gives_the_same_effect()
     {
         using var host = new HeadlessHost();
         var first = Effect();
-        var second = Effect(new Vector3(0, 0, 0));
-        first.Play();
-        second.Play();
+        var twin = Effect();
+        var other = Effect();
+        other.Seed = first.Seed + 1;
+        foreach (var effect in new[] { first, twin, other }) effect.Play();
 
         host.StepSeconds(0.3f);
 
-        Assert.Equal(first.ParticlePositions, second.ParticlePositions);
+        Assert.Equal(first.ParticlePositions, twin.ParticlePositions);
+        Assert.NotEqual(first.ParticlePositions, other.ParticlePositions);
     }
 
     [Fact]
-    public void AFrozenGameFreezesParticles()
+    public void A_frozen_game_freezes_particles()
     {
         using var host = new HeadlessHost();
         var effect = Effect();
@@ -236,7 +245,7 @@ public class ParticleEffectTests
     }
 
     [Fact]
-    public void PlayOnEnableFiresWhenTheObjectIsSwitchedOnAndDisableClears()
+    public void Play_on_enable_fires_when_the_object_is_switched_on_and_disable_clears()
     {
         using var host = new HeadlessHost();
         var obj = new SceneObject("sparkles");
@@ -252,7 +261,7 @@ public class ParticleEffectTests
     }
 
     [Fact]
-    public void DrawsOneQuadPerVisibleParticleWithItsSprite()
+    public void Draws_one_quad_per_visible_particle_with_its_sprite()
     {
         using var host = new HeadlessHost();
         new SceneObject("camera").AddComponent<Camera>();

@@ -7,6 +7,8 @@ public sealed class DeviceTests : IDisposable
 {
     private readonly HeadlessHost host = new();
 
+    public DeviceTests() => Device.StoreWebPage = "https://store.example/apps/{0}";
+
     public void Dispose() => host.Dispose();
 
     [Theory]
@@ -30,12 +32,19 @@ public sealed class DeviceTests : IDisposable
     [Theory]
     [InlineData("https://example.org/page?id=3", "https://example.org/page?id=3")]
     [InlineData("http://example.org/", "http://example.org/")]
-    [InlineData("market://details?id=com.example.game", "https://play.google.com/store/apps/details?id=com.example.game")]
+    [InlineData("market://details?id=com.example.game", "https://store.example/apps/com.example.game")]
     public void Allowed_links_are_recorded_in_a_headless_run(string url, string opened)
     {
         Assert.Equal(opened, Device.Resolve(url)!.AbsoluteUri);
         Assert.True(Device.OpenUrl(url));
         Assert.Equal([url], Device.OpenedUrls);
+    }
+
+    [Fact]
+    public void Market_links_are_refused_until_the_game_names_its_store_page()
+    {
+        Device.StoreWebPage = null;
+        Assert.Null(Device.Resolve("market://details?id=com.example.game"));
     }
 
     [Fact]

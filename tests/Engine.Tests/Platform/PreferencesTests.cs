@@ -32,17 +32,52 @@ public sealed class PreferencesTests : IDisposable
         Assert.Single(Directory.GetFiles(folder));
     }
 
-    [Fact]
-    public void A_damaged_file_is_set_aside_and_the_store_starts_empty()
+    private string[] KeptFiles => Directory.GetFiles(folder, "prefs.json.damaged-*");
+
+    [Theory]
+    [InlineData("not JSON", "{ not json")]
+    [InlineData("not an object", "[1, 2]")]
+    [InlineData("null", "null")]
+    [InlineData("empty", "")]
+    [InlineData("a duplicate key", "{\"messaging_token\": \"a\", \"messaging_token\": \"b\"}")]
+    [InlineData("a lone surrogate escape in a value", "{\"messaging_token\": \"ab\\uD800\"}")]
+    [InlineData("a lone surrogate escape in a key", "{\"\\uDC00\": 1, \"show_ads_count\": 2}")]
+    [InlineData("a lone surrogate escape deep inside", "{\"default_ad\": {\"list\": [\"\\uD83D\"]}}")]
+    public void A_damaged_file_is_set_aside_and_the_store_starts_empty(string damage, string content)
     {
-        File.WriteAllText(Path.Combine(folder, "prefs.json"), "{ not json");
+        File.WriteAllText(Path.Combine(folder, "prefs.json"), content);
 
-        Assert.Equal(0, Preferences.GetInt("anything"));
-        Preferences.SetInt("after", 1);
+        Assert.Equal("", Preferences.GetString("messaging_token"));
+        Assert.Equal(0, Preferences.GetInt("show_ads_count"));
+        Preferences.SetString("messaging_token", "after");
 
-        Assert.Contains(Directory.GetFiles(folder), f => Path.GetFileName(f).StartsWith("prefs.json.damaged-", StringComparison.Ordinal));
+        Assert.Equal(content, File.ReadAllText(Assert.Single(KeptFiles)));
         Preferences.Unload();
-        Assert.Equal(1, Preferences.GetInt("after"));
+        Assert.True(Preferences.GetString("messaging_token") == "after", damage);
+    }
+
+    [Fact]
+    public void Two_damaged_files_in_the_same_second_are_both_kept()
+    {
+        var path = Path.Combine(folder, "prefs.json");
+        File.WriteAllText(path, "{ first");
+        Preferences.GetInt("anything");
+        Preferences.Unload();
+        File.WriteAllText(path, "{ second");
+        Preferences.GetInt("anything");
+
+        Assert.Equal(["{ first", "{ second"], KeptFiles.Select(File.ReadAllText).Order());
+    }
+
+    [Fact]
+    public void Stray_temporary_files_of_a_killed_write_are_removed_at_the_next_start()
+    {
+        Preferences.SetInt("kept", 1);
+        Preferences.Unload();
+        File.WriteAllText(Path.Combine(folder, ".prefs.json.0123abcd.tmp"), "{\"half");
+
+        Assert.Equal(1, Preferences.GetInt("kept"));
+        Assert.Equal(["prefs.json"], Directory.GetFiles(folder).Select(Path.GetFileName));
     }
 
     [Fact]

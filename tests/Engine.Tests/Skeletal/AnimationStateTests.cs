@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Diagnostics;
 using Engine.Skeletal;
+using Engine.Tweening;
 
 namespace Engine.Tests.Skeletal;
 
@@ -34,7 +35,7 @@ public class AnimationStateTests
     [InlineData(false, 0.5f, 45f)]
     [InlineData(false, 1.25f, 90f)]
     [InlineData(false, 7f, 90f)]
-    public void LoopingWrapsAndPlayingOnceHoldsTheLastPose(bool loop, float seconds, float degrees)
+    public void Looping_wraps_and_playing_once_holds_the_last_pose(bool loop, float seconds, float degrees)
     {
         var entry = state.SetAnimation(0, "raise", loop)!;
 
@@ -43,7 +44,7 @@ public class AnimationStateTests
     }
 
     [Fact]
-    public void SettingAnAnimationReplacesTheTracksOneAndStartsFromItsBeginning()
+    public void Setting_an_animation_replaces_the_tracks_one_and_starts_from_its_beginning()
     {
         state.SetAnimation(0, "raise", true);
         ShoulderAfter(0.5f);
@@ -56,7 +57,7 @@ public class AnimationStateTests
     }
 
     [Fact]
-    public void TheOverlayTrackAddsToTrackZero()
+    public void The_overlay_track_adds_to_track_zero()
     {
         state.SetAnimation(0, "raise", true);
         state.SetAnimation(1, "nod", true);
@@ -74,7 +75,7 @@ public class AnimationStateTests
     [InlineData(0.4f, "smile")]
     [InlineData(0.6f, "frown")]
     [InlineData(0.9f, "smile")] // a null key hands the slot back
-    public void AttachmentKeysSwapTheSlotsSprite(float seconds, string shown)
+    public void Attachment_keys_swap_the_slots_sprite(float seconds, string shown)
     {
         state.SetAnimation(0, "frown", false);
         ShoulderAfter(seconds);
@@ -83,7 +84,7 @@ public class AnimationStateTests
     }
 
     [Fact]
-    public void AHigherTrackWinsTheSlotWhileItKeysIt()
+    public void A_higher_track_wins_the_slot_while_it_keys_it()
     {
         rig.Add("blink", 1, a => a.Attachment(rig.Face).Key(0.2f, TestRig.Square("shut")).Key(0.3f, null));
         var skeletonWithBlink = new Skeleton(rig.Data);
@@ -99,7 +100,7 @@ public class AnimationStateTests
     }
 
     [Fact]
-    public void LoopedEventsFireOncePerPassAtTheirTime()
+    public void Looped_events_fire_once_per_pass_at_their_time()
     {
         var fired = new List<(float Time, string Name)>();
         state.Event += (entry, name) => fired.Add((entry.TrackTime, name));
@@ -112,7 +113,7 @@ public class AnimationStateTests
     }
 
     [Fact]
-    public void EventsOfAnAnimationPlayedOnceFireOnceEvenWhenAFrameCrossesTheEnd()
+    public void Events_of_an_animation_played_once_fire_once_even_when_a_frame_crosses_the_end()
     {
         var fired = new List<string>();
         state.Event += (_, name) => fired.Add(name);
@@ -126,7 +127,7 @@ public class AnimationStateTests
     }
 
     [Fact]
-    public void OneLongStepOfALoopRaisesEveryPassItCrosses()
+    public void One_long_step_of_a_loop_raises_every_pass_it_crosses()
     {
         var fired = 0;
         state.Event += (_, name) => fired += name == "left" ? 1 : 0;
@@ -138,7 +139,7 @@ public class AnimationStateTests
     }
 
     [Fact]
-    public void AHandlerThatReplacesTheAnimationStopsTheRestOfItsEvents()
+    public void A_handler_that_replaces_the_animation_stops_the_rest_of_its_events()
     {
         var fired = new List<string>();
         state.Event += (_, name) =>
@@ -155,7 +156,7 @@ public class AnimationStateTests
     }
 
     [Fact]
-    public void AnUnknownNameIsLoggedAndLeavesTheTrackPlaying()
+    public void An_unknown_name_is_logged_and_leaves_the_track_playing()
     {
         var log = new CapturingLogSink();
         Log.AddSink(log);
@@ -175,11 +176,11 @@ public class AnimationStateTests
     }
 
     [Fact]
-    public void ANegativeTrackIsRefused() =>
+    public void A_negative_track_is_refused() =>
         Assert.Throws<ArgumentOutOfRangeException>(() => state.SetAnimation(-1, "raise", true));
 
     [Fact]
-    public void AMixCrossfadesFromThePoseBeingLeft()
+    public void A_mix_crossfades_from_the_pose_being_left()
     {
         rig.Add("lowered", 1, a => a.Rotate(rig.Shoulder).Key(0, -90));
         state.DefaultMix = 0.2f;
@@ -195,7 +196,7 @@ public class AnimationStateTests
     }
 
     [Fact]
-    public void AnOffsetAnimationLeavesUnkeyedBonesAtRest()
+    public void An_offset_animation_leaves_unkeyed_bones_at_rest()
     {
         state.SetAnimation(0, "raise", false);
         ShoulderAfter(0.5f);

@@ -6,7 +6,7 @@ namespace Engine.Tests.Skeletal;
 public class SkeletonPoseTests
 {
     [Fact]
-    public void ChildBonesFollowTheirParentsTurnAndScale()
+    public void Child_bones_follow_their_parents_turn_and_scale()
     {
         var rig = new TestRig();
         var skeleton = new Skeleton(rig.Data);
@@ -22,7 +22,7 @@ public class SkeletonPoseTests
     }
 
     [Fact]
-    public void SetupPoseBringsBackRestPoseAndSetupSprites()
+    public void Setup_pose_brings_back_rest_pose_and_setup_sprites()
     {
         var rig = new TestRig();
         var skeleton = new Skeleton(rig.Data);
@@ -36,7 +36,7 @@ public class SkeletonPoseTests
     }
 
     [Fact]
-    public void NamesAreUniqueAndParentsMustBelongToTheSameData()
+    public void Names_are_unique_and_parents_must_belong_to_the_same_data()
     {
         var rig = new TestRig();
 
@@ -48,7 +48,7 @@ public class SkeletonPoseTests
     }
 
     [Fact]
-    public void DurationsAreLookedUpByName()
+    public void Durations_are_looked_up_by_name()
     {
         var rig = new TestRig();
         rig.Add("wave", 1.25f, _ => { });

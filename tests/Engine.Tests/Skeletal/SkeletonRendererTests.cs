@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Skeletal;
+using Engine.Tweening;
 
 namespace Engine.Tests.Skeletal;
 
@@ -47,7 +48,7 @@ public class SkeletonRendererTests
     }
 
     [Fact]
-    public void SlotsAreDrawnBackToFrontAtTheObjectsPlaceAndScaleWithFlippedSlotsMirrored()
+    public void Slots_are_drawn_back_to_front_at_the_objects_place_and_scale_with_flipped_slots_mirrored()
     {
         using var host = new HeadlessHost();
         var rig = new TestRig();
@@ -68,7 +69,7 @@ public class SkeletonRendererTests
     }
 
     [Fact]
-    public void TheRendererPlaysItsStateOnScaledTime()
+    public void The_renderer_plays_its_state_on_scaled_time()
     {
         using var host = new HeadlessHost();
         var rig = new TestRig();
@@ -90,7 +91,7 @@ public class SkeletonRendererTests
     }
 
     [Fact]
-    public void DurationsAndAnimationsAreFoundThroughTheRenderer()
+    public void Durations_and_animations_are_found_through_the_renderer()
     {
         using var host = new HeadlessHost();
         var rig = new TestRig();

@@ -32,6 +32,13 @@ public class EaseTests
     }
 
     [Fact]
+    public void Stepped_holds_the_start_until_the_very_end()
+    {
+        Assert.Equal(0f, Eases.Evaluate(Ease.Stepped, 0.99f));
+        Assert.Equal(1f, Eases.Evaluate(Ease.Stepped, 1f));
+    }
+
+    [Fact]
     public void Back_in_first_moves_away_from_the_target()
     {
         Assert.True(Eases.Evaluate(Ease.InBack, 0.2f) < 0f);

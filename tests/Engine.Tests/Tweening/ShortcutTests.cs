@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Tweening;
+using Engine.UI;
 
 namespace Engine.Tests.Tweening;
 
@@ -132,5 +133,35 @@ public class ShortcutTests
 
         Assert.Equal(3f, camera.OrthographicSize);
         Assert.Equal(new Vector3(2, 0.9f, 1), nail.LocalScale);
+    }
+
+    [Fact]
+    public void A_ui_label_types_out_with_tags_whole_and_one_axis_ui_tweens_leave_the_other_axis_alone()
+    {
+        using var host = new HeadlessHost();
+        var canvas = new SceneObject("canvas").AddComponent<Canvas>();
+        var card = new SceneObject("card");
+        card.Transform.SetParent(canvas.Transform, keepWorld: false);
+        var rect = card.AddComponent<RectTransform>();
+        rect.SizeDelta = new Vector2(300, 200);
+        rect.AnchoredPosition = new Vector2(10, 20);
+        var label = card.AddComponent<Text>();
+        label.TypeText("<color=red>Hi</color>!", 0.3f);
+        rect.AnchorXTo(50f, 0.5f).SetEase(Ease.Linear);
+        rect.AnchorYTo(-40f, 0.5f).SetEase(Ease.Linear);
+        rect.SizeYTo(80f, 0.5f).SetEase(Ease.Linear);
+
+        host.StepSeconds(0.1f);
+        Assert.Equal("<color=red>H", label.Value);
+        host.StepSeconds(0.15f);
+        Assert.Equal(30f, rect.AnchoredPosition.X, 2);
+        Assert.Equal(-10f, rect.AnchoredPosition.Y, 2);
+        Assert.Equal(new Vector2(300, 140), rect.SizeDelta);
+        host.StepSeconds(0.25f);
+
+        Assert.Equal("<color=red>Hi</color>!", label.Value);
+        Assert.Equal(50f, rect.AnchoredPosition.X, 3);
+        Assert.Equal(-40f, rect.AnchoredPosition.Y, 3);
+        Assert.Equal(new Vector2(300, 80), rect.SizeDelta);
     }
 }

@@ -63,9 +63,20 @@ public class GalleryTests
     }
 
     [Fact]
+    public void The_particle_demo_keeps_its_three_effects_playing_in_the_strip()
+    {
+        using var host = OpenGallery();
+        host.StepSeconds(3f);
+
+        var effects = SceneObject.FindAll<Engine.Particles.ParticleEffect>();
+        Assert.Equal(["Fountain", "Trickle", "Spray"], effects.Select(e => e.Name));
+        Assert.All(effects, e => Assert.True(e.AliveCount > 0, $"{e.Name} has no live particle"));
+    }
+
+    [Fact]
     public void The_gallery_draws_without_errors_and_fades_its_group()
     {
-        var log = new Engine.Diagnostics.CapturingLogSink();
+        var log = new CapturingLogSink();
         using var host = OpenGallery();
         Engine.Diagnostics.Log.AddSink(log);
         var group = Find<CanvasGroup>("Fading Group");

@@ -172,7 +172,7 @@ public class PointerEventTests
     public void A_failing_listener_is_logged_and_the_others_still_run()
     {
         using var host = new HeadlessHost();
-        var log = new Engine.Diagnostics.CapturingLogSink();
+        var log = new CapturingLogSink();
         Engine.Diagnostics.Log.AddSink(log);
         var button = UiBuilder.Image(UiBuilder.Canvas(), "Button").AddComponent<Button>();
         var clicks = 0;

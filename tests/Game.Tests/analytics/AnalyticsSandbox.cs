@@ -1,6 +1,7 @@
 using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Platform;
+using Game.Tests.common;
 using KRV.FirebaseLib.FA;
 using KRV.FirebaseLib.FCM;
 using Sdk.Analytics;
@@ -25,21 +26,8 @@ internal sealed class AnalyticsSandbox : IDisposable
 
     public HeadlessHost Host { get; }
 
-    /// <summary>
-    /// Steps frames until the condition holds, letting real time pass between frames, because the SDK stand-ins
-    /// answer on worker threads after real delays that the virtual clock would race past.
-    /// </summary>
-    public bool StepUntil(Func<bool> condition, double timeoutSeconds = 10)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(timeoutSeconds);
-        while (!condition())
-        {
-            if (DateTime.UtcNow > deadline) return false;
-            Host.Step();
-            Thread.Sleep(1);
-        }
-        return true;
-    }
+    public bool StepUntil(Func<bool> condition, double timeoutSeconds = 10) => Host.StepUntilReal(condition, timeoutSeconds);
+
     public string Folder { get; }
     public CapturingLogSink Logged { get; } = new();
 

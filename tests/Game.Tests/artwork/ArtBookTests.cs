@@ -1,4 +1,6 @@
 using Engine.Rendering;
+using Engine.Resources;
+using Game.Tests.screens;
 
 public class ArtBookTests
 {
@@ -77,17 +79,17 @@ public class ArtBookTests
         Assert.All(backgrounds, b => Assert.Equal(255, b.Image.AlphaAt(960, 540)));
     }
 
-    [Theory]
-    [InlineData("ui_button_play")] [InlineData("ui_button_back")] [InlineData("ui_button_skin")] [InlineData("ui_button_background")]
-    [InlineData("ui_button_camera")] [InlineData("ui_button_settings")] [InlineData("ui_button_music_on")] [InlineData("ui_button_music_off")]
-    [InlineData("ui_button_sound_on")] [InlineData("ui_button_sound_off")] [InlineData("ui_button_close")] [InlineData("ui_button_next")]
-    [InlineData("ui_button_previous")] [InlineData("ui_button_brush_big")] [InlineData("ui_button_brush_small")] [InlineData("ui_button_eraser")]
-    [InlineData("ui_button_rotate")] [InlineData("ui_button_return")] [InlineData("ui_button_lock")] [InlineData("ui_star_filled")]
-    [InlineData("ui_star_empty")] [InlineData("ui_dialog_offline")] [InlineData("ui_example_frame")] [InlineData("ui_title")]
-    [InlineData("ui_toolbar")] [InlineData("ui_menubar")] [InlineData("ui_slider_track")] [InlineData("ui_slider_knob")]
-    [InlineData("ui_pointer_hand")] [InlineData("ui_photo_frame")] [InlineData("ui_panel")] [InlineData(SpriteNames.LockBadge)]
-    [InlineData("fx_sparkle")] [InlineData("fx_heart")] [InlineData("fx_star")] [InlineData("fx_confetti_0")]
-    public void Screens_find_the_pieces_they_name(string name) => Assert.True(DrawnArt.Book.Contains(name));
+    [Fact]
+    public void Every_sprite_the_screens_ask_for_is_drawn()
+    {
+        using var fx = new ScreensFixture(firstRun: false);
+        fx.GoToDesign();
+        fx.Tap(fx.Game.nailInteract[0]);
+        fx.Host.StepSeconds(2f);
+        fx.Tap(fx.Ingame.backButton);
+
+        Assert.Empty(ResourceStore.MissingSpriteNames);
+    }
 
     [Fact]
     public void Cross_promotion_strip_has_five_icons() =>

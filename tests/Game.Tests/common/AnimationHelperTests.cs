@@ -16,7 +16,7 @@ public sealed class AnimationHelperTests
     private readonly RecordingState state = new();
 
     [Fact]
-    public void PlaysTheNamedAnimationOnItsTrack()
+    public void Plays_the_named_animation_on_its_track()
     {
         AnimationHelper.PlayAnimation(state, "idle", true);
         AnimationHelper.PlayAnimation(state, "wave", false, 2);
@@ -28,7 +28,7 @@ public sealed class AnimationHelperTests
     [InlineData("", 0)]
     [InlineData(null, 0)]
     [InlineData("idle", -1)]
-    public void GuardedPlayChangesNothing(string? name, int track)
+    public void Guarded_play_changes_nothing(string? name, int track)
     {
         AnimationHelper.PlayAnimation(state, name, true, track);
         AnimationHelper.PlayAnimation(null, "idle", true);
@@ -37,7 +37,7 @@ public sealed class AnimationHelperTests
     }
 
     [Fact]
-    public void EachSubscriptionCallsBackOncePerMatchingEvent()
+    public void Each_subscription_calls_back_once_per_matching_event()
     {
         var calls = 0;
         AnimationHelper.AddEvent(state, "step", () => calls++);
@@ -52,7 +52,7 @@ public sealed class AnimationHelperTests
     }
 
     [Fact]
-    public void GuardedSubscriptionDoesNothing()
+    public void Guarded_subscription_does_nothing()
     {
         var calls = 0;
         AnimationHelper.AddEvent(state, "", () => calls++);

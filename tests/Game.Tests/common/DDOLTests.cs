@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Diagnostics;
 using Engine.Hosting;
 using KRV.Common;
 
@@ -40,12 +41,18 @@ public sealed class DDOLTests : IDisposable
     }
 
     [Fact]
-    public void With_no_subscribers_nothing_happens()
+    public void With_no_subscribers_frames_pause_and_quit_pass_without_an_error()
     {
+        var log = new CapturingLogSink();
+        Log.AddSink(log);
         DDOL.Instance.Preload();
+
         host.Step();
         host.Pause(true);
         host.Shutdown();
+
+        Log.RemoveSink(log);
+        Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
     }
 
     [Fact]

@@ -3,7 +3,7 @@ using Engine;
 public sealed class EngineRandomTests
 {
     [Fact]
-    public void OneSeedReplaysTheSameDraws()
+    public void One_seed_replays_the_same_draws()
     {
         EngineRandom.Seed(5);
         var first = Enumerable.Range(0, 20).Select(_ => EngineRandom.Range(0, 1000)).ToList();
@@ -13,7 +13,7 @@ public sealed class EngineRandomTests
     }
 
     [Fact]
-    public void DrawsStayInTheirBounds()
+    public void Draws_stay_in_their_bounds()
     {
         EngineRandom.Seed(6);
         var integers = Enumerable.Range(0, 10_000).Select(_ => EngineRandom.Range(-2, 3)).ToHashSet();

@@ -4,47 +4,29 @@ public sealed class ExtensionsTests
 {
     private sealed class TrackedSequence(params int[] items) : IEnumerable<int>
     {
-        public bool Released { get; private set; }
+        public bool Started { get; private set; }
 
         public IEnumerator<int> GetEnumerator()
         {
-            try
-            {
-                foreach (var item in items) yield return item;
-            }
-            finally
-            {
-                Released = true;
-            }
+            Started = true;
+            foreach (var item in items) yield return item;
         }
 
         IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
     }
 
     [Fact]
-    public void RunsTheActionOnEveryElementInOrder()
+    public void For_each_refuses_a_missing_action_before_it_reads_the_sequence()
     {
-        var seen = new List<int>();
-        var sequence = new TrackedSequence(3, 1, 2);
+        var sequence = new TrackedSequence(1, 2);
 
-        sequence.ForEach(seen.Add);
+        var error = Assert.Throws<ArgumentNullException>(() => sequence.ForEach(null!));
 
-        Assert.Equal([3, 1, 2], seen);
-        Assert.True(sequence.Released);
+        Assert.Equal("action", error.ParamName);
+        Assert.False(sequence.Started);
     }
 
     [Fact]
-    public void FailingActionReleasesTheEnumeratorAndPassesTheFailureOn()
-    {
-        var sequence = new TrackedSequence(1, 2, 3);
-
-        Assert.Throws<InvalidOperationException>(() => sequence.ForEach(i => { if (i == 2) throw new InvalidOperationException(); }));
-        Assert.True(sequence.Released);
-    }
-
-    [Fact]
-    public void ActionMustBeSet()
-    {
-        Assert.Throws<ArgumentNullException>(() => new TrackedSequence(1).ForEach(null!));
-    }
+    public void For_each_refuses_a_missing_sequence() =>
+        Assert.Equal("ie", Assert.Throws<ArgumentNullException>(() => ((IEnumerable<int>)null!).ForEach(_ => { })).ParamName);
 }

@@ -25,6 +25,7 @@ internal sealed class GameFixture : IDisposable
     public string Folder => process.Folder;
     public GameManager Game { get; }
     public CapturingLogSink Logged => process.Logged;
+    public GameEvents Events => process.Events;
 
     public string SavePath => Path.Combine(Folder, "Nail.krv");
 

@@ -1,6 +1,8 @@
+using System.Text;
 using Engine;
 using Engine.Platform;
 using Game.Tests.ads;
+using Sdk.Ads;
 using Sdk.Analytics;
 
 namespace Game.Tests.game;
@@ -36,6 +38,32 @@ public sealed class GameManagerTests
 
         Assert.False(game.isNew || saved.isNew);
         Assert.All(game.nails, n => Assert.True(n.RaycastTarget));
+    }
+
+    [Fact]
+    public void A_save_without_polish_locks_but_with_progress_is_kept_aside_before_new_data()
+    {
+        using var fixture = new GameFixture(folder => WriteSave(folder, new UserData
+        {
+            hasRateUs = true,
+            dataPattern = new int[9],
+            dataSticker = [0, 0, 0, 0, 0, 0, 0, 1, 1],
+        }));
+        var kept = Assert.Single(Directory.GetFiles(fixture.Folder, "Nail.krv.damaged-*"));
+
+        Assert.Contains("New Data", fixture.Logged.Lines);
+        Assert.Contains(fixture.Logged.Lines, line => line.Contains("is damaged (its polish table is empty") && line.Contains(kept));
+        Assert.Contains("\"hasRateUs\": true", Encoding.UTF8.GetString(File.ReadAllBytes(kept)));
+    }
+
+    [Fact]
+    public void A_fresh_record_left_by_a_start_that_never_paused_takes_new_data_and_keeps_no_copy()
+    {
+        using var fixture = new GameFixture(folder => WriteSave(folder, new UserData()));
+
+        Assert.Contains("New Data", fixture.Logged.Lines);
+        Assert.Empty(Directory.GetFiles(fixture.Folder, "Nail.krv.damaged-*"));
+        Assert.DoesNotContain(fixture.Logged.Entries, e => e.Level == Engine.Diagnostics.LogLevel.Error);
     }
 
     [Fact]
@@ -89,42 +117,42 @@ public sealed class GameManagerTests
     public void With_an_interstitial_always_ready_every_second_finished_nail_asks_for_one_after_1_55_seconds()
     {
         using var fixture = new GameFixture();
-        var ads = new AlwaysReadyAdSource();
-        AdsManager.Instance.Source = ads;
+        AdsSandbox.Serve(fixture.Host);
 
         GameManager.OnComplete?.Invoke();
         fixture.Host.StepSeconds(3);
-        Assert.Empty(ads.InterstitialPlacements);
+        Assert.Empty(AdScreen.Showing);
 
         GameManager.OnComplete?.Invoke();
         fixture.Host.StepSeconds(1.5f);
-        Assert.Empty(ads.InterstitialPlacements);
+        Assert.Empty(AdScreen.Showing);
         fixture.Host.StepSeconds(0.1f);
-        Assert.Single(ads.InterstitialPlacements);
+        Assert.Single(AdScreen.Showing);
+        AdsSandbox.WatchAndClose(fixture.Host);
         Assert.Contains("Ads_Inter_Play", AnalyticsService.EventNames);
 
         GameManager.OnComplete?.Invoke();
         GameManager.OnHomeClick?.Invoke();
         GameManager.OnComplete?.Invoke();
         fixture.Host.StepSeconds(2);
-        Assert.Single(ads.InterstitialPlacements);
+        Assert.Empty(AdScreen.Showing);
+        Assert.Single(AnalyticsService.EventNames, name => name == "inter_show_admob_");
     }
 
     [Fact]
     public void The_time_scale_holds_the_interstitial_back()
     {
         using var fixture = new GameFixture();
-        var ads = new AlwaysReadyAdSource();
-        AdsManager.Instance.Source = ads;
+        AdsSandbox.Serve(fixture.Host);
         GameManager.OnComplete?.Invoke();
         GameManager.OnComplete?.Invoke();
 
         Time.TimeScale = 0;
         fixture.Host.StepSeconds(3);
-        Assert.Empty(ads.InterstitialPlacements);
+        Assert.Empty(AdScreen.Showing);
         Time.TimeScale = 1;
         fixture.Host.StepSeconds(1.6f);
-        Assert.Single(ads.InterstitialPlacements);
+        Assert.Single(AdScreen.Showing);
     }
 
     [Fact]
@@ -135,8 +163,8 @@ public sealed class GameManagerTests
         var seen = new List<string>();
         game.polishData[0] = 4;
         game.idPolish = 4;
-        GameManager.OnChangePolishColor += () => seen.Add("correct colour known: " + game.isCorrectColor);
-        GameManager.OnComplete += () => seen.Add("count " + game.countSession);
+        fixture.Events.Add(nameof(GameManager.OnChangePolishColor), () => seen.Add("correct colour known: " + game.isCorrectColor));
+        fixture.Events.Add(nameof(GameManager.OnComplete), () => seen.Add("count " + game.countSession));
 
         GameManager.OnChangePolishColor?.Invoke();
         GameManager.OnComplete?.Invoke();

@@ -1,6 +1,8 @@
 using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Platform;
+using Game.Tests.ads;
+using Sdk.Ads;
 using Sdk.Analytics;
 using Sdk.Messaging;
 
@@ -22,7 +24,9 @@ internal sealed class GameProcess : IDisposable
         AnalyticsService.Reset();
         AnalyticsService.DependencyCheckLatency = TimeSpan.Zero;
         MessagingService.Latency = TimeSpan.Zero;
+        AdsSandbox.Quiet();
         Device.NetworkProbe = () => true;
+        Device.StoreWebPage = ItemCrossPromo.PlayStoreUrl;
         Log.AddSink(Logged);
         GameAssets.EnsureLoaded();
     }
@@ -30,15 +34,19 @@ internal sealed class GameProcess : IDisposable
     public HeadlessHost Host { get; }
     public string Folder { get; }
     public CapturingLogSink Logged { get; } = new();
+    public GameEvents Events { get; } = new();
 
     public void Dispose()
     {
+        Events.Dispose();
         Log.RemoveSink(Logged);
         Host.Dispose();
         LocalDataManager.ResetForTests();
         AnalyticsService.Reset();
         MessagingService.Reset();
+        MobileAds.Reset();
         Preferences.Unload();
+        PhotoAlbum.WaitForWrites(TimeSpan.FromSeconds(10));
         Directory.Delete(Folder, recursive: true);
     }
 }

@@ -37,7 +37,7 @@ internal sealed class SessionFixture : IDisposable
     public GameManager Game => inner.Game;
     public SessionPlay Session => World.Session;
     public DecoratingWorld World { get; }
-    public Engine.Diagnostics.CapturingLogSink Logged => inner.Logged;
+    public CapturingLogSink Logged => inner.Logged;
     public string Folder => inner.Folder;
 
     /// <summary>Gives every nail the same target, as a generated example would.</summary>
@@ -123,21 +123,9 @@ internal sealed class SessionFixture : IDisposable
     public List<string> Record(params string[] names)
     {
         var seen = new List<string>();
-        foreach (var name in names)
-        {
-            var field = typeof(GameManager).GetField(name)!;
-            var handler = (Action)(() => seen.Add(name));
-            field.SetValue(null, Delegate.Combine(handler, (Delegate?)field.GetValue(null)));
-            unsubscribe.Add(() => field.SetValue(null, Delegate.Remove((Delegate?)field.GetValue(null), handler)));
-        }
+        foreach (var name in names) inner.Events.Add(name, () => seen.Add(name), first: true);
         return seen;
     }
 
-    private readonly List<Action> unsubscribe = [];
-
-    public void Dispose()
-    {
-        foreach (var undo in unsubscribe) undo();
-        inner.Dispose();
-    }
+    public void Dispose() => inner.Dispose();
 }

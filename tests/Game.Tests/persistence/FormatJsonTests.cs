@@ -19,13 +19,13 @@ public sealed class FormatJsonTests
 
     [Theory]
     [MemberData(nameof(Printed))]
-    public void PrintsLineByLine(string shape, string compact, string[] lines)
+    public void Prints_line_by_line(string shape, string compact, string[] lines)
     {
         Assert.True(lines.SequenceEqual(JsonTool.FormatJson(compact).Split('\n')), shape);
     }
 
     [Fact]
-    public void BothNamespacesPrintTheSame()
+    public void Both_namespaces_print_the_same()
     {
         const string compact = "{\"a\":[1,{\"b\":\"c\"}]}";
 
@@ -38,13 +38,13 @@ public sealed class FormatJsonTests
     [InlineData("}")]
     [InlineData("{}]")]
     [InlineData("\"[\"]")]
-    public void ClosingBelowTheFirstLevelFails(string text)
+    public void Closing_below_the_first_level_fails(string text)
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => JsonTool.FormatJson(text));
     }
 
     [Fact]
-    public void AnyTextEitherPrintsOrFailsBelowTheFirstLevel()
+    public void Any_text_either_prints_or_fails_below_the_first_level()
     {
         const string alphabet = "{}[]\",:\\ab1";
         var random = new Random(11);
@@ -64,7 +64,7 @@ public sealed class FormatJsonTests
     }
 
     [Fact]
-    public void ValidJsonPrintsToTheSameDocument()
+    public void Valid_json_prints_to_the_same_document()
     {
         var random = new Random(12);
         for (var n = 0; n < 2_000; n++)

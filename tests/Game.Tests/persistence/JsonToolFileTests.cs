@@ -12,7 +12,7 @@ public sealed class JsonToolFileTests : IDisposable
     private static string ResourcesFile(string name) => Path.Combine(AppPaths.DataPath, "Resources", name + ".json");
 
     [Fact]
-    public void RecordSavedAsJsonLoadsBack()
+    public void Record_saved_as_json_loads_back()
     {
         JsonTool.SaveJson("record", new UserData { countRateUs = 3, dataPolish = [1, 0] });
 
@@ -22,14 +22,14 @@ public sealed class JsonToolFileTests : IDisposable
     }
 
     [Fact]
-    public void MissingAssetIsNothingForTheTypedLoadAndAnErrorForTheText()
+    public void Missing_asset_is_nothing_for_the_typed_load_and_an_error_for_the_text()
     {
         Assert.Null(JsonTool.LoadJson<UserData>("absent"));
         Assert.Throws<FileNotFoundException>(() => JsonTool.LoadJson("absent"));
     }
 
     [Fact]
-    public void CreateJsonFileReplacesTheText()
+    public void Create_json_file_replaces_the_text()
     {
         File.WriteAllText(ResourcesFile("note"), "a much longer text than the new one");
 
@@ -39,7 +39,7 @@ public sealed class JsonToolFileTests : IDisposable
     }
 
     [Fact]
-    public void CreateJsonFileOfARecordKeepsAnExistingFile()
+    public void Create_json_file_of_a_record_keeps_an_existing_file()
     {
         JsonTool.CreateJsonFile<UserData>("fresh");
         File.WriteAllText(ResourcesFile("kept"), "mine");
@@ -50,7 +50,7 @@ public sealed class JsonToolFileTests : IDisposable
     }
 
     [Fact]
-    public void ToolkitWritesBesideTheDataPathWithTheCallersSeparator()
+    public void Toolkit_writes_beside_the_data_path_with_the_callers_separator()
     {
         KRV.Common.JsonTool.CreateJsonFile("/made", "[1]");
         KRV.Common.JsonTool.CreateJsonFile("/made", "[2]");
@@ -61,14 +61,14 @@ public sealed class JsonToolFileTests : IDisposable
     }
 
     [Fact]
-    public void WriteIntoAMissingFolderIsPassedOn()
+    public void Write_into_a_missing_folder_is_passed_on()
     {
         Assert.Throws<DirectoryNotFoundException>(() => JsonTool.SaveJson("no/such/folder", new UserData()));
         Assert.Throws<DirectoryNotFoundException>(() => KRV.Common.JsonTool.SaveJson("/no/such/folder", "{}"));
     }
 
     [Fact]
-    public void BrokenJsonIsPassedOn()
+    public void Broken_json_is_passed_on()
     {
         Assert.Throws<JsonException>(() => JsonTool.DeserializeObject<UserData>("{\"countRateUs\":"));
     }

@@ -28,7 +28,7 @@ public sealed class JsonUtilityTests
     }
 
     [Fact]
-    public void WritesPublicFieldsCompactlyInDeclarationOrder()
+    public void Writes_public_fields_compactly_in_declaration_order()
     {
         Assert.Equal(
             "{\"first\":1,\"flag\":true,\"text\":\"a<b>&'c'é\",\"numbers\":[],\"inner\":{\"values\":[1,2]}}",
@@ -36,7 +36,7 @@ public sealed class JsonUtilityTests
     }
 
     [Fact]
-    public void ReadsFieldByFieldIgnoringUnknownKeysAndKeepingMissingOnes()
+    public void Reads_field_by_field_ignoring_unknown_keys_and_keeping_missing_ones()
     {
         var record = JsonUtility.FromJson<Record>("{\"flag\":false,\"unknown\":[1,{\"x\":2}],\"numbers\":[3,-4],\"Property\":9,\"fixedValue\":9}");
 
@@ -50,7 +50,7 @@ public sealed class JsonUtilityTests
     }
 
     [Fact]
-    public void NullArrayReadsAsEmpty()
+    public void Null_array_reads_as_empty()
     {
         Assert.Empty(JsonUtility.FromJson<UserData>("{\"dataPolish\":null}").dataPolish);
     }
@@ -61,7 +61,7 @@ public sealed class JsonUtilityTests
     [InlineData("1")]
     [InlineData("")]
     [InlineData("{\"countRateUs\":\"two\"}")]
-    public void AnythingButARecordIsAJsonError(string json)
+    public void Anything_but_a_record_is_a_json_error(string json)
     {
         Assert.Throws<JsonException>(() => JsonUtility.FromJson<UserData>(json));
     }

@@ -24,13 +24,28 @@ internal static class SaveFileFixtures
     public static readonly string FreshJson = string.Join("\n", FreshJsonLines);
 
     /// <summary>What the first start writes: a fresh record, 178 bytes of JSON (prefix B2 01).</summary>
-    public static byte[] FreshFile => Bytes(
+    public static byte[] FreshFile => FreshFileWith();
+
+    /// <summary>The fresh file with another member reference record or other records for the array and its strings.</summary>
+    public static byte[] FreshFileWith(byte[]? memberReference = null, byte[]? array = null) => Bytes(
         Header,
         [0x0C, 0x02, 0, 0, 0, 0x3B], Text("Game, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null"),
         ClassLocalData,
-        MemberReferenceAndArray,
-        [0x06, 0x04, 0, 0, 0, 0xB2, 0x01], Text(FreshJson),
+        memberReference ?? [0x09, 0x03, 0, 0, 0],
+        array ?? Bytes(SingleStringArray(1), FreshString),
         [0x0B]);
+
+    /// <summary>A stream holding <paramref name="json"/> as the record's text.</summary>
+    public static byte[] FileHolding(string json) => FreshFileWith(array: Bytes(SingleStringArray(1), StringRecord(4, json)));
+
+    /// <summary>A member reference, or an array element that refers to another object by id.</summary>
+    public static byte[] Reference(int id) => DamagedSaveCorpus.Reference(id);
+
+    public static byte[] SingleStringArray(int length) => DamagedSaveCorpus.ArrayHeader(length);
+
+    public static byte[] StringRecord(int id, string text) => DamagedSaveCorpus.StringRecord(id, text);
+
+    private static byte[] FreshString => Bytes([0x06, 0x04, 0, 0, 0, 0xB2, 0x01], Text(FreshJson));
 
     /// <summary>A phone's file: another library, compact JSON with a key from a newer version,
     /// and the tail of an older, longer stream after the message end.</summary>
@@ -53,5 +68,5 @@ internal static class SaveFileFixtures
 
     private static byte[] Text(string text) => Encoding.UTF8.GetBytes(text);
 
-    private static byte[] Bytes(params byte[][] parts) => parts.SelectMany(p => p).ToArray();
+    public static byte[] Bytes(params byte[][] parts) => parts.SelectMany(p => p).ToArray();
 }

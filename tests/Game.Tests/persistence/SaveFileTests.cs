@@ -8,7 +8,7 @@ public sealed class SaveFileTests : IDisposable
     public void Dispose() => sandbox.Dispose();
 
     [Fact]
-    public void FirstStartWritesTheFreshRecordAtOnce()
+    public void First_start_writes_the_fresh_record_at_once()
     {
         var record = LocalDataManager.Instance.userData;
 
@@ -23,7 +23,7 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void FreshRecordIsStoredAsFourteenLines()
+    public void Fresh_record_is_stored_as_fourteen_lines()
     {
         var json = JsonTool.SerializeObject(new UserData());
 
@@ -31,7 +31,7 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void PhoneFileWithAnotherLibraryAndATailLoads()
+    public void Phone_file_with_another_library_and_a_tail_loads()
     {
         File.WriteAllBytes(sandbox.SavePath, SaveFileFixtures.PhoneFileWithTail);
 
@@ -53,7 +53,7 @@ public sealed class SaveFileTests : IDisposable
     [InlineData(9)]
     [InlineData(130)]
     [InlineData(2500)] // JSON past 16,383 bytes: a three-byte length prefix
-    public void RecordSurvivesARestart(int locks)
+    public void Record_survives_a_restart(int locks)
     {
         var record = LocalDataManager.Instance.userData;
         record.hasRateUs = true;
@@ -76,7 +76,7 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void UnlockedItemStaysUnlockedAfterARestart()
+    public void Unlocked_item_stays_unlocked_after_a_restart()
     {
         LocalDataManager.Instance.userData.dataPolish = [1, 1, 1];
         sandbox.Pause(true);
@@ -87,7 +87,7 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void ShorterSaveReplacesALongerFile()
+    public void Shorter_save_replaces_a_longer_file()
     {
         LocalDataManager.Instance.userData.dataSticker = Enumerable.Repeat(1, 300).ToArray();
         sandbox.Pause(true);
@@ -102,7 +102,7 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void GoingToTheBackgroundSavesAndComingBackDoesNot()
+    public void Going_to_the_background_saves_and_coming_back_does_not()
     {
         var record = LocalDataManager.Instance.userData;
         var handler = Assert.Single(sandbox.PauseHandlers);
@@ -116,7 +116,7 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void TwoAccessesShareOneRecordAndReadTheFileOnce()
+    public void Two_accesses_share_one_record_and_read_the_file_once()
     {
         var first = LocalDataManager.Instance;
         first.userData.countRateUs = 1;
@@ -131,7 +131,7 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void EachSetUpSubscribesTheSameHandler()
+    public void Each_set_up_subscribes_the_same_handler()
     {
         _ = LocalDataManager.Instance;
         sandbox.Restart();
@@ -141,7 +141,7 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void MissingManagerAssetStopsTheSetUp()
+    public void Missing_manager_asset_stops_the_set_up()
     {
         LocalDataManager.AssetLoader = _ => null;
 
@@ -157,7 +157,7 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void ManagerAssetIsReadFromTheConfigFolder()
+    public void Manager_asset_is_read_from_the_config_folder()
     {
         var config = Path.Combine(sandbox.Folder, "assets", "config");
         Directory.CreateDirectory(config);
@@ -181,16 +181,48 @@ public sealed class SaveFileTests : IDisposable
             { "wrong root class", Replace(fresh, "LocalData", "OtherData") },
             { "member of another name", Replace(fresh, "\u0004data", "\u0004date") },
             { "element 0 not JSON", Replace(fresh, "false", "fals!") },
-            { "far larger than any record", [.. fresh, .. new byte[1 << 20]] },
+            { "a record longer than any", SaveFileFixtures.FileHolding("[" + string.Join(",", new string('1', 1 << 20).ToCharArray()) + "]") },
         };
+        foreach (var (name, json) in RecordsWithoutAPolishTable())
+            data.Add(name, SaveFileFixtures.FileHolding(json));
+        foreach (var (name, member, array) in BrokenReferences())
+            data.Add(name, SaveFileFixtures.FreshFileWith(member, array));
         foreach (var cut in new[] { 1, 16, 30, 70, 100, 120, 200, fresh.Length - 1 })
             data.Add($"truncated at {cut}", fresh[..cut]);
         return data;
     }
 
+    // Ids: 1 the root, 2 the library, 3 the array, 4 the string; 7 is no object at all.
+    private static IEnumerable<(string, byte[]?, byte[]?)> BrokenReferences()
+    {
+        var reference = SaveFileFixtures.Reference;
+        var oneElement = SaveFileFixtures.SingleStringArray(1);
+        yield return ("member refers to a missing object", reference(7), null);
+        yield return ("member refers to the root", reference(1), null);
+        yield return ("member refers to the library", reference(2), null);
+        yield return ("member refers to the string", reference(4), null);
+        yield return ("array element refers to a missing object", null, [.. oneElement, .. reference(7)]);
+        yield return ("array element refers to the root", null, [.. oneElement, .. reference(1)]);
+        yield return ("array element refers to the array itself", null, [.. oneElement, .. reference(3)]);
+        yield return ("array element refers to the library", null, [.. oneElement, .. reference(2)]);
+    }
+
+    // Each would take the new-player path, and the next save would write over the progress.
+    private static IEnumerable<(string, string)> RecordsWithoutAPolishTable()
+    {
+        const string rest = "\"hasRateUs\":true,\"countRateUs\":2,\"isNew\":false,\"dataPattern\":[0,1],\"dataSticker\":[1]";
+        yield return ("no polish table", "{" + rest + "}");
+        yield return ("misspelt polish table", "{" + rest + ",\"dataPolsh\":[0,1]}");
+        yield return ("lower-cased keys", "{" + rest.ToLowerInvariant() + ",\"datapolish\":[0,1]}");
+        yield return ("null polish table", "{" + rest + ",\"dataPolish\":null}");
+        yield return ("empty object for a record", "{}");
+        yield return ("object for a polish table", "{" + rest + ",\"dataPolish\":{}}");
+        yield return ("two polish tables", "{" + rest + ",\"dataPolish\":[0,1],\"dataPolish\":[]}");
+    }
+
     [Theory]
     [MemberData(nameof(DamagedFiles))]
-    public void DamagedFileIsKeptAndAFreshRecordUsed(string damage, byte[] content)
+    public void Damaged_file_is_kept_and_a_fresh_record_used(string damage, byte[] content)
     {
         File.WriteAllBytes(sandbox.SavePath, content);
 
@@ -209,7 +241,7 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void SecondDamageInTheSameInstantKeepsBothFiles()
+    public void Second_damage_in_the_same_instant_keeps_both_files()
     {
         File.WriteAllBytes(sandbox.SavePath, [1]);
         BinaryDataManager<LocalData>.dataPath = LocalDataManager.SaveFilePath;
@@ -224,7 +256,56 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void VanishedFileIsWrittenAgainAtTheNextPause()
+    public void Valid_stream_with_a_tail_longer_than_any_record_loads()
+    {
+        File.WriteAllBytes(sandbox.SavePath, [.. SaveFileFixtures.FileHolding("{\"countRateUs\":2,\"dataPolish\":[1]}"), .. new byte[2 << 20]]);
+
+        Assert.Equal(2, LocalDataManager.Instance.userData.countRateUs);
+        Assert.Empty(sandbox.KeptDamagedFiles);
+        Assert.Empty(sandbox.Logged.Entries);
+    }
+
+    [Fact]
+    public void Record_too_long_to_load_again_is_not_written_and_the_last_save_stays()
+    {
+        var record = LocalDataManager.Instance.userData;
+        record.dataPolish = [0, 1];
+        sandbox.Pause(true);
+        var lastSave = File.ReadAllBytes(sandbox.SavePath);
+
+        record.dataSticker = Enumerable.Repeat(1, 100_000).ToArray();
+        sandbox.Pause(true);
+
+        Assert.Equal(lastSave, File.ReadAllBytes(sandbox.SavePath));
+        Assert.Contains("more than the 1048576 a save file may hold", Assert.Single(sandbox.Logged.Lines));
+        Assert.Equal([0, 1], sandbox.Restart().dataPolish);
+    }
+
+    [Fact]
+    public void Vanished_data_folder_is_made_again_at_the_next_pause()
+    {
+        LocalDataManager.Instance.userData.countRateUs = 2;
+        Directory.Delete(sandbox.Folder, recursive: true);
+
+        sandbox.Pause(true);
+
+        Assert.Equal(2, sandbox.Restart().countRateUs);
+        Assert.Empty(sandbox.Logged.Entries);
+    }
+
+    [Fact]
+    public void Stray_temporary_file_of_a_killed_save_is_removed_at_the_next_start()
+    {
+        var stray = Path.Combine(sandbox.Folder, ".Nail.krv.0123abcd.tmp");
+        File.WriteAllBytes(stray, SaveFileFixtures.FreshFile[..40]);
+
+        _ = LocalDataManager.Instance;
+
+        Assert.False(File.Exists(stray));
+    }
+
+    [Fact]
+    public void Vanished_file_is_written_again_at_the_next_pause()
     {
         LocalDataManager.Instance.userData.countRateUs = 2;
         File.Delete(sandbox.SavePath);
@@ -237,13 +318,13 @@ public sealed class SaveFileTests : IDisposable
 
     public static TheoryData<string, Action<string>> SaveBlockers => new()
     {
-        { "data folder gone", folder => Directory.Delete(folder, recursive: true) },
+        { "a file stands at the data folder's path", folder => { Directory.Delete(folder, recursive: true); File.WriteAllText(folder, ""); } },
         { "a folder stands at the file's path", folder => { File.Delete(folder + "/Nail.krv"); Directory.CreateDirectory(folder + "/Nail.krv/x"); } },
     };
 
     [Theory]
     [MemberData(nameof(SaveBlockers))]
-    public void FailedSaveKeepsTheRecordAndTriesAgainAtTheNextPause(string blocker, Action<string> block)
+    public void Failed_save_keeps_the_record_and_tries_again_at_the_next_pause(string blocker, Action<string> block)
     {
         var record = LocalDataManager.Instance.userData;
         record.countRateUs = 2;
@@ -259,13 +340,14 @@ public sealed class SaveFileTests : IDisposable
         Assert.False(File.Exists(sandbox.SavePath + ".tmp"));
 
         if (Directory.Exists(sandbox.Folder)) Directory.Delete(sandbox.Folder, recursive: true);
+        File.Delete(sandbox.Folder);
         Directory.CreateDirectory(sandbox.Folder);
         sandbox.Pause(true);
         Assert.Equal(2, sandbox.Restart().countRateUs);
     }
 
     [Fact]
-    public void FirstStartThatCannotWriteStillHasARecord()
+    public void First_start_that_cannot_write_still_has_a_record()
     {
         Directory.CreateDirectory(sandbox.SavePath + "/blocker");
 

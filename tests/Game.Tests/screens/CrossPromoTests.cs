@@ -45,14 +45,16 @@ public sealed class CrossPromoTests : IDisposable
     }
 
     [Fact]
-    public void Tapping_an_icon_opens_that_apps_store_page()
+    public void Tapping_an_icon_logs_it_at_once_and_opens_that_apps_store_page_once_a_grown_up_lets_it()
     {
         var item = Strip(3, 5)[1];
 
         fixture.Host.TapWorld(item.Transform.Position);
-
-        Assert.Equal([$"https://play.google.com/store/apps/details?id={item.packageName}"], Device.OpenedUrls);
         Assert.True(fixture.Logged.Contains(item.packageName));
+        Assert.Empty(Device.OpenedUrls);
+
+        GateKeypad.AnswerRight(fixture.Host);
+        Assert.Equal([$"https://play.google.com/store/apps/details?id={item.packageName}"], Device.OpenedUrls);
     }
 
     [Fact]

@@ -52,7 +52,7 @@ public sealed class RateUsPopupTests : IDisposable
     }
 
     [Fact]
-    public void A_fifth_star_lights_five_hides_later_and_opens_the_store_app_link_after_three_quarters_of_a_second()
+    public void A_fifth_star_lights_five_hides_later_and_asks_a_grown_up_for_the_store_app_link_after_three_quarters_of_a_second()
     {
         TapStar(5);
 
@@ -68,10 +68,13 @@ public sealed class RateUsPopupTests : IDisposable
         // A second star while waiting must not open the store twice.
         TapStar(4);
         fixture.Host.StepSeconds(0.1f);
-        Assert.Equal(["market://details?id=" + RateUsLayout.PackageName], Device.OpenedUrls);
         Assert.True(Record.hasRateUs);
         Assert.False(popup.SceneObject.ActiveSelf);
         Assert.DoesNotContain("Rate_4Star", AnalyticsService.EventNames);
+        Assert.Empty(Device.OpenedUrls);
+
+        GateKeypad.AnswerRight(fixture.Host);
+        Assert.Equal(["market://details?id=" + RateUsLayout.PackageName], Device.OpenedUrls);
     }
 
     [Fact]

@@ -56,7 +56,7 @@ public sealed class ScreenFlowTests : IDisposable
         fx.Game.isHand = false;
         fx.Game.isFreeStyle = true;
         var firstStepsDone = 0;
-        GameManager.OnFirstTutDone += () => firstStepsDone++;
+        fx.Events.Add(nameof(GameManager.OnFirstTutDone), () => firstStepsDone++);
 
         fx.GoToDesign();
 
@@ -98,7 +98,7 @@ public sealed class ScreenFlowTests : IDisposable
         fx.GoToMenu();
         fx.Tap(fx.Screens.Menu.GetComponent<MenuPanel>()!.freestyleButton);
         var chosen = 0;
-        GameManager.OnChoosePlayMode += () => chosen++;
+        fx.Events.Add(nameof(GameManager.OnChoosePlayMode), () => chosen++);
         var choice = fx.Screens.PlayMode.GetComponent<PlayModePanel>()!;
 
         fx.Tap(hand ? choice.handButton : choice.footButton);

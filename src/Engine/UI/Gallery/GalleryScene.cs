@@ -1,11 +1,13 @@
 using System.Numerics;
+using Engine.Particles;
 using Engine.Rendering;
 
 namespace Engine.UI.Gallery;
 
 /// <summary>
 /// Every UI piece on one screen, to look at and to drive from tests: buttons (one disabled), a slider that
-/// drives a horizontal and a radial fill, rich-text colours, a fading canvas group and a tappable world nail.
+/// drives a horizontal and a radial fill, rich-text colours, a fading canvas group, a tappable world nail and the
+/// particle demo.
 /// </summary>
 public static class GalleryScene
 {
@@ -17,9 +19,13 @@ public static class GalleryScene
     private static readonly Color Ink = new(0.33f, 0.2f, 0.4f);
     private static readonly Color Track = new(0.92f, 0.84f, 0.9f);
 
-    public static void Register() => SceneManager.Register(Name, Build);
+    /// <summary>Registers the scene; each extra adds pieces of its own (the game's popups) to the gallery's canvas.</summary>
+    public static void Register(params Action<Transform>[] pieces) => SceneManager.Register(Name, Builder(pieces));
 
-    private static void Build(Scene scene)
+    /// <summary>The scene's builder, with the extras' pieces, for a caller that registers scenes itself.</summary>
+    public static Action<Scene> Builder(params Action<Transform>[] pieces) => scene => Build(scene, pieces);
+
+    private static void Build(Scene scene, Action<Transform>[] extras)
     {
         var camera = new SceneObject("Main Camera").AddComponent<Camera>();
         camera.Background = new Color(1f, 0.93f, 0.96f);
@@ -73,6 +79,7 @@ public static class GalleryScene
         AddFadingGroup(right, circle);
         AddWorldNail(right);
         AddDemoSpot(canvas);
+        foreach (var extra in extras) extra(canvas);
     }
 
     /// <summary>A rounded rectangle drawn for one size (at half its canvas size), so its corners are not stretched.</summary>
@@ -168,16 +175,17 @@ public static class GalleryScene
         label.Transform.Position = nail.Transform.Position + new Vector3(0, -1.1f, 0);
     }
 
-    /// <summary>Room kept for the tween and particle demos.</summary>
+    /// <summary>A strip along the bottom where the particle demo plays.</summary>
     private static void AddDemoSpot(Transform parent)
     {
-        var spot = AddImage(parent, "Demo Spot", Rounded(new Vector2(1500, 120), 30), Color.White.WithAlpha(0.55f), Vector2.Zero, Vector2.Zero);
+        var spot = AddImage(parent, "Demo Spot", Rounded(new Vector2(1500, 120), 30), Color.White.WithAlpha(0.35f), Vector2.Zero, Vector2.Zero);
         spot.RaycastTarget = false;
         var rect = spot.RectTransform;
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = Vector2.UnitX;
         rect.SizeDelta = new Vector2(-240, 120);
         rect.AnchoredPosition = new Vector2(0, 80);
-        AddText(spot.Transform, "Label", "Tween and particle demos go here", Vector2.One / 2, Vector2.Zero, new Vector2(1400, 80), 34, Ink.WithAlpha(0.6f));
+        AddText(spot.Transform, "Label", "Particles: a fountain, a trickle, a spinning spray", Vector2.One / 2, Vector2.Zero, new Vector2(1400, 80), 34, Ink.WithAlpha(0.6f));
+        ParticleDemo.Build(spot.Transform, rect.WorldRect.Width);
     }
 }

@@ -1,5 +1,6 @@
 using Engine.Rendering;
 using Engine.Skeletal;
+using Engine.Tweening;
 
 /// <summary>
 /// The character's animations, made to read at a glance from across a child's tablet: big arm shapes,
@@ -88,7 +89,7 @@ public static class CharacterChoreography
         .Event(0, "step").Event(0.5f, "step").Animation;
 
     private static SkeletonAnimation Jump(MotionBuilder m) => Hop(m, takeoff: 0.2f, peak: 0.48f, land: 0.74f, height: 0.8f)
-        .RotatePair("arm_upper", new(0, 0), new(0.2f, -10), new(0.34f, 70, Ease: Ease.Out), new(0.7f, 40), new(1, 0))
+        .RotatePair("arm_upper", new(0, 0), new(0.2f, -10), new(0.34f, 70, Ease: Ease.OutCubic), new(0.7f, 40), new(1, 0))
         .RotatePair("arm_lower", new(0.2f, 0), new(0.34f, 20), new(0.8f, 0))
         .Show("mouth", (0.2f, Oh), (0.8f, null))
         .Event(0.74f, "land").Animation;
@@ -96,7 +97,7 @@ public static class CharacterChoreography
     // A pirouette on a little hop with the arms out like a dancer, ending in a cheer pose.
     private static SkeletonAnimation Twirl(MotionBuilder m) => Hop(m, takeoff: 0.1f, peak: 0.33f, land: 0.56f, height: 0.3f)
         .Scale("body", new(0.1f, 1, 1), new(0.33f, -1, 1), new(0.56f, 1, 1))
-        .RotatePair("arm_upper", new(0, 0), new(0.12f, 95, Ease: Ease.Out), new(0.56f, 95),
+        .RotatePair("arm_upper", new(0, 0), new(0.12f, 95, Ease: Ease.OutCubic), new(0.56f, 95),
             new(0.66f, 125, Ease: Ease.OutBack), new(0.86f, 125), new(1, 0))
         .RotatePair("arm_lower", new(0.12f, 0), new(0.3f, 15), new(0.56f, 0), new(0.66f, 30), new(0.86f, 30), new(1, 0))
         .RotatePair("hand", new(0.66f, 0), new(0.73f, 18), new(0.8f, -18), new(0.87f, 0))
@@ -114,10 +115,10 @@ public static class CharacterChoreography
         var squash = land + (land - peak) * 0.35f;
         var settle = Math.Min(1f, squash + (land - peak) * 0.6f);
         return m
-            .Move("body", new(0, 0), new(takeoff, 0, -0.1f, Ease.Out), new(peak, 0, height, Ease.In), new(land, 0, 0, Ease.Out),
+            .Move("body", new(0, 0), new(takeoff, 0, -0.1f, Ease.OutCubic), new(peak, 0, height, Ease.InCubic), new(land, 0, 0, Ease.OutCubic),
                 new(squash, 0, -0.06f), new(settle, 0))
-            .MovePair("leg", new(0, 0), new(takeoff, 0, 0.1f, Ease.Out), new(clear, 0), new(land, 0), new(squash, 0, 0.06f), new(settle, 0))
-            .Scale("body", new(0, 1, 1), new(takeoff, 1.05f, 0.93f, Ease.Out), new(clear, 0.96f, 1.05f), new(peak, 1, 1),
+            .MovePair("leg", new(0, 0), new(takeoff, 0, 0.1f, Ease.OutCubic), new(clear, 0), new(land, 0), new(squash, 0, 0.06f), new(settle, 0))
+            .Scale("body", new(0, 1, 1), new(takeoff, 1.05f, 0.93f, Ease.OutCubic), new(clear, 0.96f, 1.05f), new(peak, 1, 1),
                 new(land, 1, 1), new(squash, 1.04f, 0.95f), new(settle, 1, 1));
     }
 }

@@ -23,6 +23,14 @@ public class Panel : Component
         else SceneObject.SetActive(false);
     }
 
+    /// <summary>The panel hides itself through its manager, so Back never finds a hidden panel on the stack.</summary>
+    protected void Dismiss()
+    {
+        var hud = GetComponentInParent<HUDSystem>();
+        if (hud is null) Hide();
+        else hud.Hide(this);
+    }
+
     public virtual void Back()
     {
         if (PhysicBackEnable) Hide();

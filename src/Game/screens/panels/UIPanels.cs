@@ -96,6 +96,18 @@ public abstract class UIPanels<T> : Component where T : UIPanels<T>, new()
         if (activing.Count > 0) activing.Peek().Show();
     }
 
+    /// <summary>Hides <paramref name="panel"/>: from the top of the stack it leaves the stack and the one below shows again.</summary>
+    public void Hide(Panel panel)
+    {
+        if (activing.Count == 0 || activing.Peek() != panel)
+        {
+            panel.Hide();
+            return;
+        }
+        activing.Pop().Hide();
+        if (activing.Count > 0) activing.Peek().Show();
+    }
+
     public void HideAll()
     {
         while (activing.Count > 0) activing.Pop().Hide();

@@ -31,7 +31,7 @@ public sealed class CharacterAnimationTests : IDisposable
     private string Playing => character.SkeletonAnim!.State!.GetCurrent(0)!.Animation.Name;
 
     [Fact]
-    public void TheCharacterWavesWhenItAppearsThenIdlesAndKeepsBlinking()
+    public void The_character_waves_when_it_appears_then_idles_and_keeps_blinking()
     {
         Assert.Equal(AnimState.WaveHand, character.animState);
         Assert.Equal("wave", Playing);
@@ -45,7 +45,7 @@ public sealed class CharacterAnimationTests : IDisposable
     }
 
     [Fact]
-    public void ARightChoiceCheersAndASecondOneDuringTheCheerDoesNotRestartIt()
+    public void A_right_choice_cheers_and_a_second_one_during_the_cheer_does_not_restart_it()
     {
         WaitOut(motions.Wave);
         correctChoice!();
@@ -68,7 +68,7 @@ public sealed class CharacterAnimationTests : IDisposable
     }
 
     [Fact]
-    public void AWrongChoiceDroopsThenIdlesEvenWhileTheGameIsFrozen()
+    public void A_wrong_choice_droops_then_idles_even_while_the_game_is_frozen()
     {
         WaitOut(motions.Wave);
         wrongChoice!();
@@ -83,7 +83,7 @@ public sealed class CharacterAnimationTests : IDisposable
     }
 
     [Fact]
-    public void ACharacterSwitchedOffDuringACheerComesBackIdling()
+    public void A_character_switched_off_during_a_cheer_comes_back_idling()
     {
         WaitOut(motions.Wave);
         correctChoice!();
@@ -97,7 +97,7 @@ public sealed class CharacterAnimationTests : IDisposable
     }
 
     [Fact]
-    public void ATapDuringTheSadReactionWavesAtOnceAndTheSadReturnMayEndTheWaveEarly()
+    public void A_tap_during_the_sad_reaction_waves_at_once_and_the_sad_return_may_end_the_wave_early()
     {
         WaitOut(motions.Wave);
         wrongChoice!();
@@ -112,7 +112,7 @@ public sealed class CharacterAnimationTests : IDisposable
     }
 
     [Fact]
-    public void SingleStatesNeverRestartTheAnimationAlreadyPlaying()
+    public void Single_states_never_restart_the_animation_already_playing()
     {
         character.PlayMove();
         var run = character.SkeletonAnim!.State!.GetCurrent(0);
@@ -137,11 +137,11 @@ public sealed class CharacterAnimationTests : IDisposable
     [InlineData(AnimState.Sad, "sad")]
     [InlineData(AnimState.Special, "special")]
     [InlineData(AnimState.WaveHand, "wave")]
-    public void EachStateTimesItsReactionAndTheRestTakeTheHappyLength(AnimState state, string animation) =>
+    public void Each_state_times_its_reaction_and_the_rest_take_the_happy_length(AnimState state, string animation) =>
         Assert.Equal(character.SkeletonAnim!.Duration(animation), character.GetTimeAnimation(state));
 
     [Fact]
-    public void TheControllerLeavesTheGameEventsWhenDestroyed()
+    public void The_controller_leaves_the_game_events_when_destroyed()
     {
         SceneObject.Destroy(controller.SceneObject);
         host.Step();
@@ -151,7 +151,7 @@ public sealed class CharacterAnimationTests : IDisposable
     }
 
     [Fact]
-    public void EventsKeyedInTheAnimationsReachTheHelpersByName()
+    public void Events_keyed_in_the_animations_reach_the_helpers_by_name()
     {
         var steps = 0;
         AnimationHelper.AddEvent(new SkeletonStateAdapter(character.SkeletonAnim!.State!), "step", () => steps++);

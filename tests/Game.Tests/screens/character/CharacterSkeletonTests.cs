@@ -11,7 +11,7 @@ public sealed class CharacterSkeletonTests
     }
 
     [Fact]
-    public void EveryDrawnPartIsABoneAndASlotInTheRigsDrawOrderWithItsJointInPlace()
+    public void Every_drawn_part_is_a_bone_and_a_slot_in_the_rigs_draw_order_with_its_joint_in_place()
     {
         var skeleton = new Skeleton(Build(CharacterMotions.Default));
 
@@ -28,7 +28,7 @@ public sealed class CharacterSkeletonTests
     }
 
     [Fact]
-    public void EveryMotionIsAnAnimationOfItsConfiguredNameAndLength()
+    public void Every_motion_is_an_animation_of_its_configured_name_and_length()
     {
         var motions = CharacterMotions.Default with { Happy = new("cheer", 1.3f), Sad = new("droop", 1.6f) };
         var data = Build(motions);
@@ -40,7 +40,7 @@ public sealed class CharacterSkeletonTests
     }
 
     [Fact]
-    public void TheCheerLiftsTheBodyOffTheGroundAndOpensTheMouthAndTheBlinkShutsBothEyes()
+    public void The_cheer_lifts_the_body_off_the_ground_and_opens_the_mouth_and_the_blink_shuts_both_eyes()
     {
         var data = Build(CharacterMotions.Default);
         var skeleton = new Skeleton(data);
@@ -63,7 +63,7 @@ public sealed class CharacterSkeletonTests
     }
 
     [Fact]
-    public void TheIdleLoopEndsWhereItStartsSoItNeverJumps()
+    public void The_idle_loop_ends_where_it_starts_so_it_never_jumps()
     {
         var data = Build(CharacterMotions.Default);
         var start = new Skeleton(data);

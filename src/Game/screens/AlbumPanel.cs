@@ -1,0 +1,129 @@
+using System.Numerics;
+using Engine;
+using Engine.Diagnostics;
+using Engine.Rendering;
+using Engine.UI;
+
+/// <summary>
+/// The photo album: the kept photos one at a time in the photo frame, newest first, flipped with two big
+/// arrows that go away at the ends. A photo that can't be read leaves the album without a word to the child.
+/// </summary>
+public sealed class AlbumPanel : Panel
+{
+    /// <summary>Room left beside the photo for the arrows, in canvas units.</summary>
+    private const float ArrowRoom = 560;
+    private static readonly Vector2 LargestPhoto = new(980, 550);
+
+    public Image? photo;
+    public Button? previousButton;
+    public Button? nextButton;
+    public Button? closeButton;
+    public SceneObject? emptyNote;
+    public Text? pageText;
+
+    private readonly List<string> pages = [];
+    private int index;
+    private Texture? shown;
+    private Vector2 fittedTo;
+
+    /// <summary>The album's photo files, newest first, less those found unreadable.</summary>
+    public IReadOnlyList<string> Pages => pages;
+    /// <summary>The file on show, if any.</summary>
+    public string? ShownFile => index < pages.Count ? pages[index] : null;
+    public Texture? ShownPicture => shown;
+
+    protected override void Start()
+    {
+        previousButton?.OnClick.AddListener(() => Flip(-1));
+        nextButton?.OnClick.AddListener(() => Flip(1));
+        closeButton?.OnClick.AddListener(() =>
+        {
+            SoundManager.Instance?.PlaySFXButton();
+            Dismiss();
+        });
+    }
+
+    /// <summary>Every opening reads the folder again and starts at the newest photo.</summary>
+    public override void Show(object? data = null, bool duplicated = false)
+    {
+        base.Show(data, duplicated);
+        pages.Clear();
+        pages.AddRange(PhotoAlbum.Photos());
+        index = 0;
+        Display(0, 1);
+    }
+
+    public void Flip(int step)
+    {
+        var target = index + step;
+        if (target < 0 || target >= pages.Count) return;
+        SoundManager.Instance?.PlaySFXButton();
+        Display(target, step);
+    }
+
+    protected override void Update()
+    {
+        if (ViewSize() != fittedTo) FitPhoto();
+    }
+
+    /// <summary>Shows the first readable photo from <paramref name="target"/> on in the direction of <paramref name="step"/>.</summary>
+    private void Display(int target, int step)
+    {
+        while (target >= 0 && target < pages.Count)
+        {
+            var picture = PhotoFile.Read(pages[target], out var problem);
+            if (picture is not null)
+            {
+                index = target;
+                Put(picture);
+                break;
+            }
+            Log.Warning($"Album: skipped {Path.GetFileName(pages[target])} ({problem})");
+            pages.RemoveAt(target);
+            if (target < index) index--;
+            if (step < 0) target--;
+        }
+        index = Math.Clamp(index, 0, Math.Max(0, pages.Count - 1));
+        Refresh();
+    }
+
+    private void Put(PixelImage picture)
+    {
+        if (shown?.Image is { } image && image.Width == picture.Width && image.Height == picture.Height)
+        {
+            // The same size as the last photo: its texture takes the new pixels instead of a new upload.
+            picture.Rgba.CopyTo(image.Rgba, 0);
+            shown.MarkAllChanged();
+        }
+        else
+        {
+            shown = new Texture(picture, "AlbumPhoto");
+        }
+        if (photo is not null) photo.Sprite = new Sprite("AlbumPhoto", shown, pivot: new Vector2(0.5f, 0.5f), pixelsPerUnit: 100);
+        FitPhoto();
+    }
+
+    private void Refresh()
+    {
+        var any = pages.Count > 0;
+        photo?.SceneObject.SetActive(any);
+        emptyNote?.SetActive(!any);
+        previousButton?.SceneObject.SetActive(any && index > 0);
+        nextButton?.SceneObject.SetActive(any && index < pages.Count - 1);
+        if (pageText is not null) pageText.Value = any ? $"{index + 1} / {pages.Count}" : "";
+    }
+
+    /// <summary>As large as fits between the arrows, in the photo's own shape.</summary>
+    private void FitPhoto()
+    {
+        fittedTo = ViewSize();
+        if (photo is null || shown is null) return;
+        var room = new Vector2(Math.Min(LargestPhoto.X, fittedTo.X - ArrowRoom), LargestPhoto.Y);
+        var scale = Math.Min(room.X / shown.Width, room.Y / shown.Height);
+        var size = new Vector2(shown.Width, shown.Height) * scale;
+        photo.RectTransform.SizeDelta = size;
+        photo.GetComponentInChildren<PhotoFrame>()?.Fit(size);
+    }
+
+    private Vector2 ViewSize() => GetComponentInParent<Canvas>()?.Size ?? LargestPhoto;
+}

@@ -1,0 +1,49 @@
+namespace Sdk.Ads;
+
+/// <summary>A full-screen ad between two moments of play, closed by the player once its countdown has run out.</summary>
+public sealed class InterstitialAd(string adUnitId)
+{
+    private volatile AdCreative? creative;
+    private volatile ResponseInfo? response;
+    private volatile bool destroyed;
+
+    public string AdUnitId { get; } = adUnitId ?? "";
+
+    public event Action? OnAdLoaded;
+    public event Action<AdError>? OnAdFailedToLoad;
+    public event Action? OnAdOpening;
+    public event Action<AdError>? OnAdFailedToShow;
+    public event Action? OnAdClosed;
+    public event Action? OnAdLeftApplication;
+    public event Action<AdValue>? OnPaidEvent;
+
+    public void LoadAd(AdRequest request) => AdNetwork.Load(AdUnitId, loaded =>
+    {
+        creative = loaded;
+        response = AdNetwork.Response();
+        OnAdLoaded?.Invoke();
+    }, error => OnAdFailedToLoad?.Invoke(error));
+
+    public bool IsLoaded() => creative is not null && !destroyed;
+
+    /// <summary>Who served the ad, from its load on; none before.</summary>
+    public ResponseInfo? GetResponseInfo() => response;
+
+    /// <summary>Shows the ad once; a second show, or one before the load, fails to show.</summary>
+    public void Show()
+    {
+        var shown = destroyed ? null : creative;
+        creative = null;
+        AdNetwork.Present(AdFormat.Interstitial, shown, new Presentation(
+            () => OnAdOpening?.Invoke(), error => OnAdFailedToShow?.Invoke(error), null,
+            () => OnAdClosed?.Invoke(), () => OnAdLeftApplication?.Invoke(), value => OnPaidEvent?.Invoke(value)));
+    }
+
+    public void Destroy()
+    {
+        destroyed = true;
+        creative = null;
+    }
+
+    public override string ToString() => $"InterstitialAd({AdUnitId})";
+}

@@ -1,0 +1,77 @@
+using App;
+
+namespace App.Tests;
+
+public sealed class LaunchFailureTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("nailsalon-failure-").FullName;
+    private readonly TextWriter previousError = Console.Error;
+    private readonly StringWriter error = new();
+
+    public LaunchFailureTests() => Console.SetError(error);
+
+    public void Dispose()
+    {
+        Console.SetError(previousError);
+        Directory.Delete(folder, recursive: true);
+    }
+
+    private static int Run(params string[] args) => new GameLauncher(CommandLine.Parse(args)).Run();
+
+    private string[] ErrorLines => error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+
+    private string AFile()
+    {
+        var file = Path.Combine(folder, "a-file");
+        File.WriteAllText(file, "");
+        return file;
+    }
+
+    public static TheoryData<string, Func<LaunchFailureTests, string>> UnusableDataFolders => new()
+    {
+        { "a file", test => test.AFile() },
+        { "a folder under a file", test => Path.Combine(test.AFile(), "data") },
+        { "a folder where none can be made", _ => "/proc/nail-salon" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnusableDataFolders))]
+    public void An_unusable_data_folder_is_refused_with_a_message(string kind, Func<LaunchFailureTests, string> dataDir)
+    {
+        var path = dataDir(this);
+
+        var refusal = Assert.Throws<CommandLineException>(() => Run("--headless", "--frames", "1", "--data-dir", path));
+
+        Assert.True(refusal.Message.StartsWith($"the data folder '{path}' cannot be used: ", StringComparison.Ordinal), kind);
+    }
+
+    [Fact]
+    public void A_screenshot_that_cannot_be_saved_ends_the_run_with_1_and_one_line()
+    {
+        var shot = Path.Combine(AFile(), "shot.png");
+
+        Assert.Equal(1, Run("--headless", "--frames", "3", "--data-dir", folder, "--screenshot", shot));
+
+        Assert.Contains($"nailsalon: Screenshot couldn't be saved to {shot}", Assert.Single(ErrorLines));
+    }
+
+    [Fact]
+    public void An_art_sheet_that_cannot_be_written_ends_with_1_and_one_line()
+    {
+        var sheet = Path.Combine(AFile(), "sheet.png");
+
+        Assert.Equal(1, Run("--art-sheet", sheet));
+
+        Assert.StartsWith($"nailsalon: the art sheet couldn't be written to {sheet}", Assert.Single(ErrorLines));
+    }
+
+    [Fact]
+    public void A_log_file_that_cannot_be_made_leaves_the_game_running_without_it()
+    {
+        Directory.CreateDirectory(Path.Combine(folder, "log.txt"));
+
+        Assert.Equal(0, Run("--headless", "--frames", "30", "--data-dir", folder));
+
+        Assert.Contains("going on without it", Assert.Single(ErrorLines));
+    }
+}

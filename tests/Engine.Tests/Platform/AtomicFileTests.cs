@@ -1,0 +1,48 @@
+using Engine.Platform;
+
+namespace Engine.Tests.Platform;
+
+public sealed class AtomicFileTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("atomic-").FullName;
+
+    public void Dispose()
+    {
+        AtomicFile.FlushFolder = AtomicFile.FlushFolderToDisk;
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void The_folder_is_flushed_once_the_new_name_holds_the_new_content()
+    {
+        var path = Path.Combine(folder, "Nail.krv");
+        File.WriteAllText(path, "old");
+        var seen = new List<(string Folder, string Content)>();
+        AtomicFile.FlushFolder = dir => { if (dir == folder) seen.Add((dir, File.ReadAllText(path))); };
+
+        AtomicFile.WriteAllText(path, "new");
+
+        Assert.Equal([(folder, "new")], seen);
+        Assert.Single(Directory.GetFiles(folder));
+    }
+
+    [Fact]
+    public void A_real_folder_flushes_and_a_missing_one_is_an_io_error()
+    {
+        AtomicFile.FlushFolderToDisk(folder);
+        Assert.ThrowsAny<IOException>(() => AtomicFile.FlushFolderToDisk(Path.Combine(folder, "missing")));
+    }
+
+    [Fact]
+    public void Stray_temporary_files_of_the_same_name_are_removed_and_others_kept()
+    {
+        var path = Path.Combine(folder, "prefs.json");
+        string[] strays = [".prefs.json.0123abcd.tmp", ".prefs.json.ffffffff.tmp"];
+        string[] others = ["prefs.json", ".Nail.krv.0123abcd.tmp", "prefs.json.damaged-20260101T000000000Z"];
+        foreach (var name in strays.Concat(others)) File.WriteAllText(Path.Combine(folder, name), "x");
+
+        AtomicFile.RemoveStrayTemporaries(path);
+
+        Assert.Equal(others.Order(), Directory.GetFiles(folder).Select(Path.GetFileName).Order());
+    }
+}

@@ -1,0 +1,111 @@
+using System.Buffers.Binary;
+using Engine.Rendering;
+using Game.Tests.game;
+
+namespace Game.Tests.persistence;
+
+public sealed class PhotoAlbumTests : IDisposable
+{
+    private readonly GameProcess process = new("album");
+
+    public void Dispose() => process.Dispose();
+
+    internal static PixelImage Solid(byte shade, int width = 8, int height = 6)
+    {
+        var rgba = new byte[width * height * 4];
+        for (var i = 0; i < rgba.Length; i += 4) (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = (shade, 0, 0, 255);
+        return new PixelImage(width, height, rgba);
+    }
+
+    internal static void Keep(params byte[] shades)
+    {
+        foreach (var shade in shades) PhotoAlbum.Keep(Solid(shade));
+        Assert.True(PhotoAlbum.WaitForWrites(TimeSpan.FromSeconds(10)));
+    }
+
+    [Fact]
+    public void Sixty_one_photos_keep_the_newest_sixty_and_leave_other_files_alone()
+    {
+        Directory.CreateDirectory(PhotoAlbum.Folder);
+        var foreign = Path.Combine(PhotoAlbum.Folder, "holiday.png");
+        File.WriteAllText(foreign, "not ours");
+
+        Keep([.. Enumerable.Range(0, PhotoAlbum.Kept + 1).Select(i => (byte)i)]);
+
+        var photos = PhotoAlbum.Photos();
+        Assert.Equal(PhotoAlbum.Kept, photos.Count);
+        Assert.Equal(PhotoAlbum.Kept, PhotoFile.Read(photos[0], out _)!.Rgba[0]);
+        Assert.Equal(1, PhotoFile.Read(photos[^1], out _)!.Rgba[0]);
+        Assert.True(File.Exists(foreign));
+        Assert.Equal(PhotoAlbum.Kept + 1, Directory.GetFiles(PhotoAlbum.Folder).Length);
+    }
+
+    [Fact]
+    public void A_photo_is_kept_as_it_was_when_taken_even_if_its_pixels_change_at_once()
+    {
+        var photo = Solid(200);
+        PhotoAlbum.Keep(photo);
+        Array.Clear(photo.Rgba);
+        Assert.True(PhotoAlbum.WaitForWrites(TimeSpan.FromSeconds(10)));
+
+        var kept = PhotoFile.Read(Assert.Single(PhotoAlbum.Photos()), out var problem);
+        Assert.Null(problem);
+        Assert.Equal((8, 6, (byte)200), (kept!.Width, kept.Height, kept.Rgba[0]));
+    }
+
+    [Fact]
+    public void With_photos_switched_off_nothing_is_written()
+    {
+        PhotoAlbum.Enabled = false;
+        try
+        {
+            Keep(1, 2);
+            Assert.False(Directory.Exists(PhotoAlbum.Folder));
+        }
+        finally
+        {
+            PhotoAlbum.Enabled = true;
+        }
+    }
+
+    public static TheoryData<string, Func<byte[], byte[]>> DamagedFiles => new()
+    {
+        { "cut short", png => png[..(png.Length / 2)] },
+        { "without its end chunk", png => png[..^12] },
+        { "a damaged chunk", png => { png[^20] ^= 0xFF; return png; } },
+        { "not a PNG", _ => "just some text, not a picture"u8.ToArray() },
+        { "empty", _ => [] },
+        { "a giant picture", png => WithHeader(png, 100_000, 6) },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void A_damaged_or_foreign_photo_file_is_refused_with_a_reason(string damage, Func<byte[], byte[]> spoil)
+    {
+        var path = Path.Combine(process.Folder, "photo.png");
+        File.WriteAllBytes(path, spoil(Solid(9).EncodePng()));
+
+        Assert.Null(PhotoFile.Read(path, out var problem));
+        Assert.False(string.IsNullOrEmpty(problem), damage);
+    }
+
+    /// <summary>A new header with its checksum made right, so only the size is wrong.</summary>
+    private static byte[] WithHeader(byte[] png, uint width, uint height)
+    {
+        BinaryPrimitives.WriteUInt32BigEndian(png.AsSpan(16), width);
+        BinaryPrimitives.WriteUInt32BigEndian(png.AsSpan(20), height);
+        BinaryPrimitives.WriteUInt32BigEndian(png.AsSpan(29), Crc(png.AsSpan(12, 17)));
+        return png;
+    }
+
+    private static uint Crc(ReadOnlySpan<byte> bytes)
+    {
+        var crc = 0xFFFFFFFFu;
+        foreach (var b in bytes)
+        {
+            crc ^= b;
+            for (var k = 0; k < 8; k++) crc = (crc & 1) != 0 ? 0xEDB88320u ^ (crc >> 1) : crc >> 1;
+        }
+        return ~crc;
+    }
+}
