@@ -12,6 +12,7 @@ var benches = new Dictionary<string, Action<string[]>>(StringComparer.Ordinal)
     ["skeletal"] = _ => SkeletalBench.Run(),
     ["ui"] = _ => UiBench.Run(),
     ["game"] = _ => GameBench.Run(),
+    ["window"] = WindowBench.Run,
     ["video"] = VideoBench.Run,
 };
 
