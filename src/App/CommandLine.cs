@@ -27,7 +27,7 @@ internal static class CommandLine
           --ip-lookup URL        base URL of the IP-geolocation service
           --scene NAME           start in a named scene instead of the game (e.g. gallery)
           --show NAME            open the gallery showing one piece of the game by itself:
-                                 gate, album
+                                 gate, album, promo-poster, promo-clip, promo-rewarded
           --art-sheet FILE       write every sprite with its name to one PNG and exit
           --fps N                pace the window at N frames a second (0: uncapped)
           --perf-report FILE     write frame times, draw counters and peak memory as JSON at the end

@@ -77,14 +77,20 @@ public sealed class LogOverlayRunTests : IDisposable
             {
                 var headless = (Engine.Hosting.HeadlessHost)host;
                 headless.Pointer.PressKey(Engine.Key.F12);
-                host.FrameDrawn += _ => shown.AddRange(headless.NullBackend.TextsDrawn);
+                // The overlay of the last frame: its newest lines.
+                host.FrameDrawn += _ =>
+                {
+                    shown.Clear();
+                    shown.AddRange(headless.NullBackend.TextsDrawn);
+                };
             },
         };
 
         Assert.Equal(0, launcher.Run());
 
-        Assert.Contains(shown, line => line.StartsWith("Nail Salon starting", StringComparison.Ordinal));
-        Assert.Contains("Nail Salon starting", File.ReadAllText(Path.Combine(folder, "log.txt")));
+        var logged = File.ReadAllText(Path.Combine(folder, "log.txt"));
+        Assert.NotEmpty(shown);
+        Assert.All(shown, line => Assert.Contains(line.Replace("Error: ", "").Replace("Warning: ", ""), logged));
     }
 }
 
@@ -102,6 +108,15 @@ public sealed class HeadlessPlayTests : IDisposable
         Assert.Equal(0, Run("--autoplay", "design", "--frames", "6000"));
         var done = File.ReadLines(Path.Combine(folder, Sdk.Analytics.AnalyticsService.FileName)).Count(line => line.Contains("\"Done_"));
         Assert.True(done >= 5, $"{done} nails reported");
+    }
+
+    [Fact]
+    public void With_no_ad_fill_the_padlocks_have_no_video_and_the_player_still_plays()
+    {
+        Assert.Equal(0, Run("--autoplay", "design", "--frames", "3000", "--ad-fill", "0"));
+        var log = File.ReadAllText(Path.Combine(folder, "log.txt"));
+        Assert.Contains("OnAdFailedToLoad: Code: 3, Message: No fill.", log);
+        Assert.DoesNotContain("Show start", log);
     }
 
     [Fact]

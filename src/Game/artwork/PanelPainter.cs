@@ -15,6 +15,7 @@ public sealed class PanelPainter : IArtPainter
         yield return new("ui_pointer_hand", 200, 250, DrawPointer, 0.42f, 1f);
         yield return new("ui_rate_card", 1000, 760, DrawRateCard);
         yield return new("ui_pill_button", 380, 140, DrawPillButton);
+        yield return new(CountdownRing, 200, 200, DrawCountdownRing);
         yield return new("ui_promo_strip", 1120, 250, c => Card.Draw(c, new SKRect(16, 14, 1104, 234), 70, Palette.Sky, 225));
     }
 
@@ -50,6 +51,16 @@ public sealed class PanelPainter : IArtPainter
             using var sparkle = Shapes.Sparkle(card.Left + 96 + i * (card.Width - 192) / (sparkles - 1), card.Bottom - 46 - (i % 2) * 22, 20 + (i % 3) * 6);
             Ink.FillPath(canvas, sparkle, (i % 2 == 0 ? Palette.Sun : Palette.Lilac).WithAlpha(200));
         }
+    }
+
+    /// <summary>The ring that fills around a close button while it is still locked.</summary>
+    public const string CountdownRing = "ui_countdown_ring";
+
+    private static void DrawCountdownRing(SKCanvas canvas)
+    {
+        using var ring = Shapes.Frame(new SKRect(6, 6, 194, 194), 94, new SKRect(30, 30, 170, 170), 70);
+        Ink.FillVertical(canvas, ring, Palette.Sun, new SKColor(255, 150, 40));
+        Ink.Outline(canvas, ring, SKColors.White, 5);
     }
 
     private static void DrawPillButton(SKCanvas canvas)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using KRV.CrossPromoIAA;
 
 /// <summary>
 /// Pieces of the game that the UI gallery puts on screen by themselves, to be looked at and tested: one button
@@ -10,7 +11,7 @@ public static class GalleryShowcases
 {
     public sealed record Showcase(string Name, string Label, Action Show);
 
-    private const float ButtonWidth = 300, Spacing = 320;
+    private const float ButtonWidth = 250, Spacing = 270;
 
     public static IReadOnlyList<Showcase> All { get; } =
     [
@@ -20,9 +21,20 @@ public static class GalleryShowcases
             PanelTemplates.Register();
             HUDSystem.Instance.Show<AlbumPanel>();
         }),
+        new("promo-poster", "Poster", () => ShowInterstitial(draw: 0f)),
+        new("promo-clip", "Clip", () => ShowInterstitial(draw: 1f)),
+        new("promo-rewarded", "Video", () => CrossPromoIAA.Instance.ShowRewardedVideo(null)),
     ];
 
     public static Showcase? Find(string name) => All.FirstOrDefault(s => s.Name == name);
+
+    /// <summary>The cross-promotion interstitial with its random draw pinned, to see the poster or the clip.</summary>
+    private static void ShowInterstitial(float draw)
+    {
+        var promo = CrossPromoIAA.Instance;
+        promo.interstitials!.SceneObject.SetActive(true);
+        promo.interstitials.ShowIntertitials(null, promo.currentResolution, draw);
+    }
 
     /// <summary>The showcases' buttons along the bottom of the gallery's canvas.</summary>
     public static void Add(Transform canvas)

@@ -223,7 +223,7 @@ public static class InHouseAdLayout
 
     private static void Badge(Transform parent, Vector2 position)
     {
-        var badge = UiKit.Picture(parent, "Ad Badge", AdPainter.Badge, Centre, position, new Vector2(126, 70));
+        var badge = UiKit.Picture(parent, "Ad Badge", MobileAdPainter.Badge, Centre, position, new Vector2(126, 70));
         UiKit.Words(badge.Transform, "Label", "AD", Centre, new Vector2(0, 3), new Vector2(110, 60), 40, Color.White);
     }
 }

@@ -1,7 +1,7 @@
 using Engine;
-using Engine.Audio;
 using Engine.Platform;
 using Engine.UI;
+using KRV.Common;
 using KRV.FirebaseLib.FA;
 
 namespace KRV.Ads.Format;
@@ -17,7 +17,7 @@ public abstract class AdsFormatBase : Component
     public Text? nameText;
     protected float currentTimeScale = 1f;
     protected string urlGame = "";
-    private readonly List<AudioSource> pausedSounds = [];
+    private readonly PausedSounds pausedSounds = new();
 
     public void TrackingShowAds(bool isInterAds, string showPos)
     {
@@ -49,21 +49,13 @@ public abstract class AdsFormatBase : Component
     {
         currentTimeScale = Time.TimeScale;
         Time.TimeScale = 0;
-        pausedSounds.Clear();
-        foreach (var source in SceneObject.FindAll<AudioSource>())
-        {
-            if (!source.IsPlaying) continue;
-            source.Pause();
-            pausedSounds.Add(source);
-        }
+        pausedSounds.Pause();
     }
 
     public void ResumeGame()
     {
         Time.TimeScale = currentTimeScale;
-        foreach (var source in pausedSounds)
-            if (IsLive(source)) source.UnPause();
-        pausedSounds.Clear();
+        pausedSounds.Resume();
     }
 
     /// <summary>The one-time wiring of a control: whatever listened before is dropped.</summary>

@@ -1,0 +1,153 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+using Engine.Diagnostics;
+using Engine.Platform;
+using Engine.Rendering;
+using Engine.Routines;
+using Engine.UI;
+using KRV.Common;
+using Sdk.Analytics;
+
+namespace KRV.CrossPromoIAA;
+
+/// <summary>
+/// What the two cross-promotion formats share: the game frozen and its sounds paused while the ad is up, the
+/// close button locked behind a five-second ring, the code-rendered clip, the show, close and click events,
+/// and the click-through to the sibling app's store page (another app can't be launched on the desktop).
+/// </summary>
+public abstract class CrossPromoFormat : Component
+{
+    public const float CloseDelay = 0.5f, CloseTime = 5f;
+    public const string PlayStoreUrl = "https://play.google.com/store/apps/details?id={0}";
+
+    public Action? OnAdClicked;
+    public Action? OnAdClosed;
+    public Action? OnAdDidRecordImpression;
+    public Button? buttonClose;
+    public Button? openLink;
+    public Image? fillCloseButton;
+    public RawImage? videoImage;
+    public PromoClip? videoClipPhone;
+    public PromoClip? videoClipTablet;
+    public Texture? texturePhone;
+    public Texture? textureTablet;
+    public string packageName = "zorfle.daycamp.kids.learning.games";
+
+    /// <summary>The sounds this show paused; only they play again.</summary>
+    protected readonly PausedSounds audioSources = new();
+    private Action? showCallback;
+    private Routine? countdown;
+    private bool showing;
+
+    /// <summary>"Inter" or "Rewarded", as the format's analytics events name it.</summary>
+    protected abstract string EventKind { get; }
+
+    protected abstract PromoVideoPlayer? Player { get; }
+
+    public bool IsShowing => showing;
+
+    protected override void Awake()
+    {
+        buttonClose?.OnClick.AddListener(Close);
+        openLink?.OnClick.AddListener(OpenLink);
+        OnAdDidRecordImpression += () => Track("Show_");
+        OnAdClosed += () => Track("Close_");
+        OnAdClicked += () => Track("Click_");
+    }
+
+    /// <summary>The start of every show: the sounds paused, this show's callback taken, the close button locked.</summary>
+    protected void Begin(Action? callback)
+    {
+        audioSources.Pause();
+        showCallback = callback;
+        showing = true;
+        if (buttonClose is not null) buttonClose.Interactable = false;
+        // A ring left full by the last show would promise a close that is still five seconds away.
+        if (fillCloseButton is not null) fillCloseButton.FillAmount = 0;
+    }
+
+    /// <summary>The clip for phones or for tablets, on its texture, covering the whole screen.</summary>
+    protected void PlayClip(CurrentResolution resolution)
+    {
+        var tablet = resolution == CurrentResolution.TabletScreen;
+        var texture = tablet ? textureTablet : texturePhone;
+        var player = Player;
+        if (player is null || videoImage is null || texture is null) return;
+        videoImage.Texture = texture;
+        player.targetTexture = texture;
+        player.clip = tablet ? videoClipTablet : videoClipPhone;
+        videoImage.RectTransform.SizeDelta = Cover(new Vector2(texture.Width, texture.Height), GetComponentInParent<Canvas>()?.Size ?? new Vector2(1920, 1080));
+        player.SceneObject.SetActive(true);
+        player.Play();
+    }
+
+    /// <summary>
+    /// The size at which a picture of <paramref name="content"/>'s shape just covers <paramref name="screen"/>,
+    /// overflowing it on one axis: a phone clip on a long phone loses a little at the top and bottom, never a bar.
+    /// </summary>
+    public static Vector2 Cover(Vector2 content, Vector2 screen) => content * Math.Max(screen.X / content.X, screen.Y / content.Y);
+
+    /// <summary>The ad is up: the impression is reported, the game freezes and the close countdown starts.</summary>
+    protected void Present()
+    {
+        OnAdDidRecordImpression?.Invoke();
+        Time.TimeScale = 0;
+        if (countdown is not null) StopRoutine(countdown);
+        countdown = StartRoutine(CloseCountdown());
+    }
+
+    private IEnumerator CloseCountdown()
+    {
+        yield return Wait.RealSeconds(CloseDelay);
+        var counter = 0f;
+        while (counter < CloseTime)
+        {
+            counter += Time.UnscaledDeltaTime;
+            if (fillCloseButton is not null) fillCloseButton.FillAmount = counter / CloseTime;
+            yield return null;
+        }
+        if (buttonClose is not null) buttonClose.Interactable = true;
+    }
+
+    public void Close()
+    {
+        if (!showing) return;
+        ResumeSounds();
+        Time.TimeScale = 1;
+        RaiseClosed();
+        SceneObject.SetActive(false);
+    }
+
+    /// <summary>A tap on the creative: the ad ends as a close does, then the sibling app's store page is asked for.</summary>
+    public void OpenLink()
+    {
+        if (!showing) return;
+        ResumeSounds();
+        RaiseClosed();
+        OnAdClicked?.Invoke();
+        SceneObject.SetActive(false);
+        Time.TimeScale = 1;
+        ParentalGate.Open(string.Format(PlayStoreUrl, packageName));
+    }
+
+    protected virtual void ResumeSounds() => audioSources.Resume();
+
+    private void RaiseClosed()
+    {
+        showing = false;
+        OnAdClosed?.Invoke();
+        var callback = showCallback;
+        showCallback = null;
+        callback?.Invoke();
+    }
+
+    /// <summary>Sent straight to analytics with its value 1, and only with a network.</summary>
+    private void Track(string what)
+    {
+        if (!Device.IsReachable) return;
+        var name = what + EventKind + "_Daycamp";
+        AnalyticsService.LogEvent(name, name, 1);
+        Log.Info($"Cross promo: {name}");
+    }
+}
