@@ -95,7 +95,7 @@ public static class InHouseAdLayout
         var format = root.AddComponent<VideoRewardAdsFormat>();
         UiKit.Cover(root.Transform, "Stage", Stage, blocksTouches: true);
         // The sky of the game's own ads, faint behind the film, so the letterbox is part of the picture.
-        var sky = UiKit.Picture(root.Transform, "Sky", AdPainter.Backdrop, Centre, Vector2.Zero, new Vector2(1920, 1080));
+        var sky = UiKit.Picture(root.Transform, "Sky", MobileAdPainter.Backdrop, Centre, Vector2.Zero, new Vector2(1920, 1080));
         sky.PreserveAspect = false;
         sky.Color = Color.White.WithAlpha(0.16f);
         sky.AddComponent<BackdropFit>().pictureSize = new Vector2(1920, 1080);
