@@ -1,4 +1,5 @@
 using App;
+using Engine.Input;
 
 namespace App.Tests;
 
@@ -53,7 +54,7 @@ public sealed class LogOverlayRunTests : IDisposable
             HostStarted = host =>
             {
                 var headless = (Engine.Hosting.HeadlessHost)host;
-                headless.Pointer.PressKey(Engine.Key.F12);
+                headless.Pointer.PressKey(Engine.Input.Key.F12);
                 host.FrameDrawn += _ => shown.AddRange(headless.NullBackend.TextsDrawn);
             },
         };

@@ -33,10 +33,10 @@ public sealed class AutoPlayerTests
     public void From_the_story_it_plays_design_after_design_with_a_photo_between(int seed)
     {
         using var fx = new Game.Tests.screens.ScreensFixture();
-        Engine.EngineRandom.Seed(seed);
+        Engine.Core.EngineRandom.Seed(seed);
         var player = AutoPlayer.Start(fx.Host.Pointer, freeStyle: false);
         var done = fx.Host.StepUntil(() => player.NailsFinished >= 10, maxFrames: 60 * 600);
-        var session = Engine.SceneObject.FindAll<SessionPlay>().Single();
+        var session = Engine.Core.SceneObject.FindAll<SessionPlay>().Single();
         Assert.True(done, $"{player.NailsFinished} nails; nail {fx.Game.idNail} types {string.Join(",", fx.Game.sessionTypes)} step {session.sessionIndex} menu {session.holder.ChildCount} first {session.holder.ChildCount switch { 0 => "-", _ => session.holder.GetChild(0).SceneObject.Name }} bar y {session.holderTrans.Position.Y} return {session.returnButton.SceneObject.ActiveInHierarchy} polish {fx.Game.idPolish}/{fx.Game.polishData[fx.Game.idNail]} pattern {fx.Game.idPattern}/{fx.Game.patternData[fx.Game.idNail]} colour {fx.Game.idColorPattern}/{fx.Game.patternColorData[fx.Game.idNail]} sticker {fx.Game.idSticker}/{fx.Game.stickerData[fx.Game.idNail]} spawned {session.isSpawned} hidden {fx.Game.scratchCard?.HiddenFraction} input {fx.Game.scratchCard?.InputEnabled} tappable {string.Join(",", fx.Game.nailInteract.Select(f => f.canClick))}");
         Assert.NotNull(fx.Ingame.screenCapture);
     }

@@ -1,5 +1,6 @@
-using Engine;
+using Engine.Core;
 using Engine.Diagnostics;
+using Engine.Input;
 
 namespace Game.Tests.screens;
 
