@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Engine.Mathematics;
 using Raylib_cs;
+using Color = Engine.Mathematics.Color;
 
 namespace Engine.Rendering;
 

@@ -1,4 +1,4 @@
-using Engine;
+using Engine.Core;
 using Engine.Rendering;
 
 namespace KRV.CrossPromoIAA;
@@ -35,7 +35,7 @@ public sealed class PromoVideoPlayer : Component
     protected override void Update()
     {
         if (!IsPlaying) return;
-        time += Engine.Time.UnscaledDeltaTime;
+        time += Engine.Core.Time.UnscaledDeltaTime;
         ShowFrame();
     }
 
