@@ -96,7 +96,7 @@ public class ProtocolTests
     {
         await using var server = await Start();
 
-        var text = await Http.GetStringAsync(new Uri(server.IpLookupBase, "/json/"));
+        var text = await Http.GetStringAsync(server.IpLookupUrl + "/json/");
 
         using var body = JsonDocument.Parse(text);
         Assert.Equal(["status", "country", "countryCode", "region", "regionName", "city", "zip", "lat", "lon", "timezone", "isp", "org", "as", "query"],

@@ -11,14 +11,14 @@ public sealed class CommandLineTests
             "--data-dir", "D", "--seed", "-4", "--headless", "--realtime", "--frames", "120", "--screenshot", "s.png",
             "--autoplay", "freestyle", "--monkey", "30", "--offline", "--ad-server", "https://ads.example/api/v1/",
             "--ip-lookup", "http://ip.example", "--scene", "gallery", "--art-sheet", "a.png", "--perf-report", "r.json",
-            "--show", "gate", "--no-photos",
+            "--show", "gate", "--no-photos", "--ad-fill", "0.25",
         ]);
 
         Assert.Equal(new LaunchOptions
         {
             DataDir = "D", Seed = -4, Headless = true, Realtime = true, Frames = 120, Screenshot = "s.png",
             Autoplay = "freestyle", Monkey = 30, Offline = true, AdServer = "https://ads.example/api/v1",
-            IpLookup = "http://ip.example", Scene = "gallery", ArtSheet = "a.png", PerfReport = "r.json", Show = "gate", NoPhotos = true,
+            IpLookup = "http://ip.example", Scene = "gallery", ArtSheet = "a.png", PerfReport = "r.json", Show = "gate", NoPhotos = true, AdFill = 0.25,
         }, options);
     }
 
@@ -51,6 +51,8 @@ public sealed class CommandLineTests
     [InlineData("--window takes a width and height such as 1280x720, from 480x320 to 16384x16384, not '99999x720'", "--window", "99999x720")]
     [InlineData("--window and --fullscreen need a window; they don't go with --headless", "--headless", "--fullscreen")]
     [InlineData("--window and --fullscreen need a window; they don't go with --headless", "--headless", "--window", "960x720")]
+    [InlineData("--ad-fill takes a number from 0 to 1, not '1.5'", "--ad-fill", "1.5")]
+    [InlineData("--ad-fill takes a number from 0 to 1, not 'half'", "--ad-fill", "half")]
     [InlineData("--fps takes a whole number of at least 0, not '-1'", "--fps", "-1")]
     [InlineData("--fps paces the window; a headless run steps its own clock", "--fps", "30", "--headless")]
     public void A_bad_option_or_value_is_refused_with_a_message_naming_the_option_and_the_reason(string message, params string[] args)

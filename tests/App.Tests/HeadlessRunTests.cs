@@ -1,3 +1,5 @@
+using System.Text.Json;
+using AdServer;
 using App;
 
 namespace App.Tests;
@@ -36,6 +38,27 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.True(root.GetProperty("live_textures_at_end").GetInt32() > 0);
         Assert.True(root.GetProperty("peak_working_set_mib").GetDouble() > 0);
     }
+
+    [Fact]
+    public async Task A_run_given_the_two_urls_registers_with_that_server_and_fetches_its_ads()
+    {
+        await using var server = await ReferenceAdServer.StartAsync(new AdServerOptions { AccessKey = ConfiguredKey(), MakeVideos = false });
+        var status = new GameLauncher(CommandLine.Parse([
+            "--headless", "--realtime", "--frames", "120", "--data-dir", folder,
+            "--ad-server", server.ApiBase.ToString(), "--ip-lookup", server.IpLookupBase.ToString(),
+        ])).Run();
+
+        Assert.Equal(0, status);
+        // The device record may be left from an earlier run in this test process, so the IP lookup is not asked for.
+        Assert.Equal(["token", "ad-get"], server.Requests.Select(r => r.Kind).Where(kind => kind is "token" or "ad-get"));
+        Assert.All(server.Requests.Where(r => r.Kind is "token" or "ad-get"), r => Assert.True(r.KeyAccepted));
+    }
+
+    private static string ConfiguredKey()
+    {
+        using var config = JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "config", "VeyAds config.json")));
+        return config.RootElement.GetProperty("apiKey").GetString()!;
+    }
 }
 
 public sealed class LogOverlayRunTests : IDisposable
@@ -54,14 +77,20 @@ public sealed class LogOverlayRunTests : IDisposable
             {
                 var headless = (Engine.Hosting.HeadlessHost)host;
                 headless.Pointer.PressKey(Engine.Key.F12);
-                host.FrameDrawn += _ => shown.AddRange(headless.NullBackend.TextsDrawn);
+                // The overlay of the last frame: its newest lines.
+                host.FrameDrawn += _ =>
+                {
+                    shown.Clear();
+                    shown.AddRange(headless.NullBackend.TextsDrawn);
+                };
             },
         };
 
         Assert.Equal(0, launcher.Run());
 
-        Assert.Contains(shown, line => line.StartsWith("Nail Salon starting", StringComparison.Ordinal));
-        Assert.Contains("Nail Salon starting", File.ReadAllText(Path.Combine(folder, "log.txt")));
+        var logged = File.ReadAllText(Path.Combine(folder, "log.txt"));
+        Assert.NotEmpty(shown);
+        Assert.All(shown, line => Assert.Contains(line.Replace("Error: ", "").Replace("Warning: ", ""), logged));
     }
 }
 
@@ -79,6 +108,15 @@ public sealed class HeadlessPlayTests : IDisposable
         Assert.Equal(0, Run("--autoplay", "design", "--frames", "6000"));
         var done = File.ReadLines(Path.Combine(folder, Sdk.Analytics.AnalyticsService.FileName)).Count(line => line.Contains("\"Done_"));
         Assert.True(done >= 5, $"{done} nails reported");
+    }
+
+    [Fact]
+    public void With_no_ad_fill_the_padlocks_have_no_video_and_the_player_still_plays()
+    {
+        Assert.Equal(0, Run("--autoplay", "design", "--frames", "3000", "--ad-fill", "0"));
+        var log = File.ReadAllText(Path.Combine(folder, "log.txt"));
+        Assert.Contains("OnAdFailedToLoad: Code: 3, Message: No fill.", log);
+        Assert.DoesNotContain("Show start", log);
     }
 
     [Fact]

@@ -40,8 +40,8 @@ if (line.CreativesFolder is not null)
     Console.WriteLine($"Creatives written to {Path.GetFullPath(line.CreativesFolder)}");
 }
 
-Console.WriteLine($"Reference ad server on {server.IpLookupBase} with {server.Ads.Count} ads{(server.HasVideos ? "" : " (no videos)")}");
-Console.WriteLine($"Give the game: --ad-server {server.ApiBase} --ip-lookup {server.IpLookupBase.ToString().TrimEnd('/')}");
+Console.WriteLine($"Reference ad server on {server.IpLookupUrl} with {server.Ads.Count} ads{(server.HasVideos ? "" : " (no videos)")}");
+Console.WriteLine($"Give the game: --ad-server {server.ApiUrl} --ip-lookup {server.IpLookupUrl}");
 Console.WriteLine("Every request is listed below. Ctrl+C stops the server.");
 
 // Ctrl+C and SIGTERM end the wait, so the server closes its port before the process goes.

@@ -40,8 +40,14 @@ public sealed class ReferenceAdServer : IAsyncDisposable
     /// <summary>"http://127.0.0.1:PORT/api/v1", the base URL the game's client posts to.</summary>
     public Uri ApiBase { get; private set; } = null!;
 
-    /// <summary>"http://127.0.0.1:PORT", whose "/json/" answers the IP lookup.</summary>
+    /// <summary>"http://127.0.0.1:PORT", whose "/json/" answers the IP lookup (as a Uri its text ends in "/").</summary>
     public Uri IpLookupBase { get; private set; } = null!;
+
+    /// <summary>The text to give the game for <c>--ad-server</c>: <see cref="ApiBase"/> without a trailing "/".</summary>
+    public string ApiUrl => $"http://127.0.0.1:{Port}/api/v1";
+
+    /// <summary>The text to give the game for <c>--ip-lookup</c>: "http://127.0.0.1:PORT", no trailing "/".</summary>
+    public string IpLookupUrl => $"http://127.0.0.1:{Port}";
 
     public int Port { get; private set; }
 
@@ -89,8 +95,8 @@ public sealed class ReferenceAdServer : IAsyncDisposable
 
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         server.Port = new Uri(address).Port;
-        server.IpLookupBase = new Uri($"http://127.0.0.1:{server.Port}");
-        server.ApiBase = new Uri($"http://127.0.0.1:{server.Port}/api/v1");
+        server.IpLookupBase = new Uri(server.IpLookupUrl);
+        server.ApiBase = new Uri(server.ApiUrl);
         server.ads = WireAnswers.Ads(new Uri(server.IpLookupBase, "/creatives/"));
         return server;
     }

@@ -44,8 +44,7 @@ internal sealed class FfmpegFrameSource : IVideoFrameSource
 
     public static FfmpegFrameSource Open(FfmpegTools tools, string path, bool withSound, CancellationToken cancel)
     {
-        var probe = VideoProbe.Run(tools, path);
-        cancel.ThrowIfCancellationRequested();
+        var probe = VideoProbe.Run(tools, path, cancel);
         var sound = withSound && probe.HasSound ? DecodeSound(tools, path, cancel) : null;
         cancel.ThrowIfCancellationRequested();
         return new FfmpegFrameSource(tools, path, probe, sound, cancel);

@@ -26,7 +26,7 @@ public sealed class VideoPlayer : Component
     private long loopStart;
     private float volume = 1f;
 
-    /// <summary>The clip to play; choosing another stops the one playing.</summary>
+    /// <summary>The clip to play; choosing another stops the one playing and blanks the picture, so it never shows the old clip.</summary>
     public VideoClip? Clip
     {
         get => clip;
@@ -35,6 +35,11 @@ public sealed class VideoPlayer : Component
             if (clip == value) return;
             Stop();
             clip = value;
+            if (Texture?.Image is { } pixels)
+            {
+                Array.Clear(pixels.Rgba);
+                Texture.MarkAllChanged();
+            }
         }
     }
 
@@ -69,7 +74,10 @@ public sealed class VideoPlayer : Component
         }
     }
 
-    /// <summary>The picture; made at the first preparation and kept (same object while the size stays), null before.</summary>
+    /// <summary>
+    /// The picture; made at the first preparation and kept, the same object for every clip of the same size (a
+    /// clip of another size gets a new one, so read it again when <see cref="Prepared"/> is raised). Null before.
+    /// </summary>
     public Texture? Texture { get; private set; }
 
     /// <summary>Picture size in pixels of the prepared video; 0 before.</summary>

@@ -15,7 +15,8 @@ internal sealed record VideoProbe(int Width, int Height, int RateNumerator, int 
 
     public double FrameRate => RateNumerator / (double)RateDenominator;
 
-    public static VideoProbe Run(FfmpegTools tools, string path)
+    /// <summary>Probes the file; a probe that hangs is killed after 15 s, or as soon as <paramref name="cancel"/> fires.</summary>
+    public static VideoProbe Run(FfmpegTools tools, string path, CancellationToken cancel)
     {
         using var probe = FfmpegProcess.Start(tools.Ffprobe,
         [
@@ -23,6 +24,9 @@ internal sealed record VideoProbe(int Width, int Height, int RateNumerator, int 
             "-show_entries", "stream=codec_type,width,height,avg_frame_rate,r_frame_rate:format=duration",
             "-of", "json", "file:" + path,
         ]);
+        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+        deadline.CancelAfter(Limit);
+        using var kill = deadline.Token.Register(probe.Kill);
         var answer = new MemoryStream();
         var buffer = new byte[16 * 1024];
         for (int read; (read = probe.Output.Read(buffer)) > 0;)
@@ -30,7 +34,8 @@ internal sealed record VideoProbe(int Width, int Height, int RateNumerator, int 
             answer.Write(buffer, 0, read);
             if (answer.Length > MaxAnswerBytes) throw new InvalidDataException("ffprobe said too much about the file");
         }
-        if (!probe.WaitForExit(Limit)) throw new TimeoutException("ffprobe took too long");
+        cancel.ThrowIfCancellationRequested();
+        if (!probe.WaitForExit(Limit) || deadline.IsCancellationRequested) throw new TimeoutException("ffprobe took too long");
         if (probe.ExitCode != 0) throw new InvalidDataException($"not a video ffmpeg can read: {probe.ErrorText}");
         return Parse(answer.ToArray());
     }

@@ -14,7 +14,7 @@ public sealed class ArtBook
         new BackgroundPainter(), new HandPainter(), new FootPainter(), new NailPainter(),
         new PolishPainter(), new PatternPainter(), new StickerPainter(), new ButtonPainter(),
         new PanelPainter(), new TitlePainter(), new CharacterPainter(), new EffectPainter(),
-        new PromoIconPainter(), new ScreenPainter(), new OfflinePainter(), new AdPainter(), new HouseAdPainter(),
+        new PromoIconPainter(), new ScreenPainter(), new OfflinePainter(), new MobileAdPainter(), new HouseAdPainter(),
         new GatePainter(), new AppIconPainter(),
     ];
 

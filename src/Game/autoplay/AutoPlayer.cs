@@ -3,12 +3,16 @@ using System.Numerics;
 using Engine;
 using Engine.Routines;
 using Engine.UI;
+using KRV.Ads.Format;
+using Sdk.Ads;
 
 /// <summary>
 /// The built-in player of <c>--autoplay</c>: plays like a person through pointer input only (taps, rubbing
 /// strokes, drags), reading what the screen offers. In design mode it copies the target of each nail; in free
 /// style it picks unlocked items at random. It keeps playing design after design until the run ends.
-/// Screens before the decorating one are passed by <see cref="Navigators"/>, each tapping its way on.
+/// Screens before the decorating one are passed by <see cref="Navigators"/>, each tapping its way on. An ad that
+/// covers the game is waited out and closed once its close button shows; in free style a locked item is now and
+/// then unlocked through its video.
 /// </summary>
 public sealed class AutoPlayer : Component
 {
@@ -29,6 +33,9 @@ public sealed class AutoPlayer : Component
     public static Func<Vector3?>? TakePhoto;
 
     private const int NailsPerPhoto = 5;
+    private const float UnlockChance = 0.25f;
+    /// <summary>Unscaled time at which the close button of the ad on screen was first seen; an ad freezes game time.</summary>
+    private float closeSeenAt = -1;
     private int nailsAtLastPhoto;
 
     public ScriptedPointer pointer = null!;
@@ -60,6 +67,34 @@ public sealed class AutoPlayer : Component
     protected override void OnDestroy() => GameManager.OnComplete -= CountNail;
 
     private void CountNail() => NailsFinished++;
+
+    /// <summary>Checked every frame, as the play routine's waits stand still while an ad has frozen the game.</summary>
+    protected override void Update()
+    {
+        if (Time.TimeScale > 0 || AdCloseButton() is not { } close)
+        {
+            closeSeenAt = -1;
+            return;
+        }
+        if (closeSeenAt < 0) closeSeenAt = Time.UnscaledNow;
+        if (Time.UnscaledNow - closeSeenAt < Think || pointer.HasPending) return;
+        Tap(close.Transform.Position);
+        closeSeenAt = -1;
+    }
+
+    /// <summary>The close button of the ad on screen once it may be pressed: a rewarded one only when it has run to its end.</summary>
+    private static Button? AdCloseButton()
+    {
+        if (AdScreen.Showing.Count > 0)
+        {
+            var ad = AdScreen.Showing[^1];
+            return ad.CloseButton.SceneObject.ActiveInHierarchy ? ad.CloseButton : null;
+        }
+        var inter = SceneObject.FindAll<InterstitialsAdsFormat>().FirstOrDefault(f => f.SceneObject.ActiveInHierarchy);
+        if (inter is not null) return inter.IsCloseable ? inter.closeBtn : null;
+        var video = SceneObject.FindAll<VideoRewardAdsFormat>().FirstOrDefault(f => f.SceneObject.ActiveInHierarchy);
+        return video is { State: RewardVideoState.Complete } ? video.closeBtn : null;
+    }
 
     private static GameManager? Game => Component.IsLive(GameManager.Instance) ? GameManager.Instance : null;
 
@@ -132,6 +167,7 @@ public sealed class AutoPlayer : Component
 
     private IEnumerator PaintStep(SessionPlay session, GameManager game)
     {
+        if (game.isFreeStyle) yield return MaybeUnlock(session);
         var polish = game.isFreeStyle ? RandomUnlocked(game.dataPolish) : game.polishData[game.idNail];
         // The layer laid when the nail opens takes no paint: a bottle must be picked for this nail first.
         if (game.idPolish != polish || game.scratchCard is not { InputEnabled: true })
@@ -146,6 +182,7 @@ public sealed class AutoPlayer : Component
 
     private IEnumerator PatternStep(SessionPlay session, GameManager game)
     {
+        if (game.isFreeStyle) yield return MaybeUnlock(session);
         var pattern = game.isFreeStyle ? RandomUnlocked(game.dataPattern) : game.patternData[game.idNail];
         var colour = game.isFreeStyle ? EngineRandom.Range(0, session.colorTrans.Length) : game.patternColorData[game.idNail];
         if (game.idPattern != pattern || !ShowsPattern(game, pattern))
@@ -176,6 +213,17 @@ public sealed class AutoPlayer : Component
         yield return Wait.Until(() => !pointer.HasPending);
         yield return Wait.Seconds(Think);
         if (game.isFreeStyle) yield return Next(session);
+    }
+
+    /// <summary>Now and then taps the padlock of a locked item in the menu and watches its video to the end.</summary>
+    private IEnumerator MaybeUnlock(SessionPlay session)
+    {
+        var locks = session.holder.SceneObject.GetComponentsInChildren<LockButton>();
+        if (locks.Length == 0 || EngineRandom.Value >= UnlockChance) yield break;
+        Tap(locks[EngineRandom.Range(0, locks.Length)].Transform.Position);
+        yield return Wait.RealSeconds(1f);
+        yield return Wait.Until(() => AdScreen.Showing.Count == 0);
+        yield return Wait.Seconds(Think);
     }
 
     /// <summary>Whether the nail already wears <paramref name="pattern"/>, whatever its colour.</summary>

@@ -9,6 +9,8 @@ public static class FirstScene
     public static void Build(Scene scene)
     {
         new SceneObject("Main Camera").AddComponent<Camera>().Background = new Color(1f, 0.86f, 0.92f);
+        RewardInterPopupLayout.Register();
+        new SceneObject("Bootstrap").AddComponent<KRV.Ads.Bootstrap>();
         var init = new SceneObject("FirstSceneInit").AddComponent<FirstSceneInit>();
         init.nextScene = GameScene.Name;
     }

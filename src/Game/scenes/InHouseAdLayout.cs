@@ -94,9 +94,14 @@ public static class InHouseAdLayout
         var root = Root(portrait ? "Video Reward Ads Portrait" : "Video Reward Ads Landscape", portrait);
         var format = root.AddComponent<VideoRewardAdsFormat>();
         UiKit.Cover(root.Transform, "Stage", Stage, blocksTouches: true);
+        // The sky of the game's own ads, faint behind the film, so the letterbox is part of the picture.
+        var sky = UiKit.Picture(root.Transform, "Sky", MobileAdPainter.Backdrop, Centre, Vector2.Zero, new Vector2(1920, 1080));
+        sky.PreserveAspect = false;
+        sky.Color = Color.White.WithAlpha(0.16f);
+        sky.AddComponent<BackdropFit>().pictureSize = new Vector2(1920, 1080);
 
-        var sample = UiKit.Element(root.Transform, "Video Area", Centre, portrait ? new Vector2(0, 110) : new Vector2(0, 30),
-            portrait ? new Vector2(1080, 1320) : new Vector2(1920, 820)).GetComponent<RectTransform>()!;
+        var sample = UiKit.Element(root.Transform, "Video Area", Centre, portrait ? new Vector2(0, 110) : new Vector2(0, 10),
+            portrait ? new Vector2(1080, 1320) : new Vector2(1920, 800)).GetComponent<RectTransform>()!;
         var surface = UiKit.Element(sample.Transform, "Video", Centre, Vector2.Zero, sample.SizeDelta);
         format.bannerVideo_Surface = surface.AddComponent<RawImage>();
         surface.AddComponent<Button>();
@@ -218,7 +223,7 @@ public static class InHouseAdLayout
 
     private static void Badge(Transform parent, Vector2 position)
     {
-        var badge = UiKit.Picture(parent, "Ad Badge", AdPainter.Badge, Centre, position, new Vector2(126, 70));
+        var badge = UiKit.Picture(parent, "Ad Badge", MobileAdPainter.Badge, Centre, position, new Vector2(126, 70));
         UiKit.Words(badge.Transform, "Label", "AD", Centre, new Vector2(0, 3), new Vector2(110, 60), 40, Color.White);
     }
 }

@@ -14,7 +14,8 @@ internal static class AdNetwork
     public static void Load(string adUnitId, Action<AdCreative> onLoaded, Action<AdError> onFailed)
     {
         MobileAds.RecordRequest(adUnitId);
-        var creative = AdSimulation.NextRequestFills() ? AdSimulation.NextCreative() : null;
+        var fills = TestAdUnits.IsTestUnit(adUnitId) || AdSimulation.NextRequestFills();
+        var creative = fills ? AdSimulation.NextCreative() : null;
         AdError? error = adUnitId.Length == 0 ? new AdError(AdError.InvalidRequest, "Invalid ad unit id.")
             : !Device.IsReachable ? new AdError(AdError.NetworkError, "Network error.")
             : creative is null ? new AdError(AdError.NoFill, "No fill.")

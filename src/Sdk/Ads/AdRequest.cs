@@ -1,7 +1,4 @@
 namespace Sdk.Ads;
 
-/// <summary>One request for an ad. The game sends it without extras; they are kept only to be seen in tests.</summary>
-public sealed class AdRequest
-{
-    public IReadOnlyDictionary<string, string> Extras { get; init; } = new Dictionary<string, string>();
-}
+/// <summary>One request for an ad; the game's carry no extras, so the simulated network reads nothing from it.</summary>
+public sealed class AdRequest;

@@ -35,10 +35,8 @@ public sealed class AdScreen : Component
     /// <summary>Appears when the countdown is over; until then it is switched off.</summary>
     public Button CloseButton { get; private set; } = null!;
     public Button InstallButton { get; private set; } = null!;
-    public bool IsRewarded => rewarded;
     public bool RewardGranted { get; private set; }
-    public string Title => creative.title;
-    public float SecondsLeft => Math.Max(0, closeAfter - shown);
+    private float SecondsLeft => Math.Max(0, closeAfter - shown);
 
     internal static AdScreen Show(AdCreative creative, bool rewarded, float closeAfter, Action? onEarned, Action onClosed, Action onInstall)
     {
@@ -69,12 +67,12 @@ public sealed class AdScreen : Component
         // Nothing under the ad may be touched while it is up.
         backdrop.RaycastTarget = true;
 
-        var card = AdLayout.Picture(root, "Card", look.card, AdLayout.Centre, new Vector2(0, -10), new Vector2(1560, 900), Color.White);
+        // The rewarded card is taller: its progress bar runs along the bottom.
+        var card = AdLayout.Picture(root, "Card", look.card, AdLayout.Centre, new Vector2(0, -10), new Vector2(1560, rewarded ? 900 : 780), Color.White);
         card.PreserveAspect = false;
         var face = card.Transform;
-        AdLayout.Badge(face, look, new Vector2(0, 1), new Vector2(150, -80), 78);
 
-        var picture = AdLayout.Picture(face, "Picture", creative.picture, AdLayout.Centre, new Vector2(-330, 10), new Vector2(760, 640), creative.accent);
+        var picture = AdLayout.Picture(face, "Picture", creative.picture, AdLayout.Centre, new Vector2(-330, rewarded ? 30 : 0), new Vector2(760, 640), creative.accent);
         picture.Transform.LocalMoveYTo(picture.Transform.LocalPosition.Y + 0.12f, 1.3f)
             .SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetIgnoreTimeScale().SetTarget(this);
 
@@ -95,6 +93,8 @@ public sealed class AdScreen : Component
         close.SceneObject.SetActive(false);
 
         if (rewarded) BuildProgress(face, look);
+        // Last, so the mark sits on top of the picture's corner.
+        AdLayout.Badge(face, look, new Vector2(0, 1), new Vector2(130, -62), 78);
         UpdateCountdown();
 
         face.LocalScale = new Vector3(0.85f);

@@ -4,6 +4,7 @@ namespace Sdk.Ads;
 public sealed class InterstitialAd(string adUnitId)
 {
     private volatile AdCreative? creative;
+    private volatile ResponseInfo? response;
     private volatile bool destroyed;
 
     public string AdUnitId { get; } = adUnitId ?? "";
@@ -19,12 +20,14 @@ public sealed class InterstitialAd(string adUnitId)
     public void LoadAd(AdRequest request) => AdNetwork.Load(AdUnitId, loaded =>
     {
         creative = loaded;
+        response = AdNetwork.Response();
         OnAdLoaded?.Invoke();
     }, error => OnAdFailedToLoad?.Invoke(error));
 
     public bool IsLoaded() => creative is not null && !destroyed;
 
-    public ResponseInfo? GetResponseInfo() => creative is null ? null : AdNetwork.Response();
+    /// <summary>Who served the ad, from its load on; none before.</summary>
+    public ResponseInfo? GetResponseInfo() => response;
 
     /// <summary>Shows the ad once; a second show, or one before the load, fails to show.</summary>
     public void Show()

@@ -54,9 +54,6 @@ public static class MobileAds
         return open(link);
     }
 
-    /// <summary>Waits until every notification posted so far has been handled (tests, and the end of a run).</summary>
-    public static bool WaitForNotifications(TimeSpan timeout) => SpinWait.SpinUntil(() => SdkThread.Pending == 0, timeout);
-
     /// <summary>As at process start: nothing given, nothing started, no ad on screen, fresh switches.</summary>
     public static void Reset()
     {

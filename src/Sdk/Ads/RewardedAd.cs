@@ -6,6 +6,7 @@ public sealed class RewardedAd(string adUnitId)
     public static readonly Reward Granted = new("Reward", 1);
 
     private volatile AdCreative? creative;
+    private volatile ResponseInfo? response;
 
     public string AdUnitId { get; } = adUnitId ?? "";
 
@@ -20,12 +21,14 @@ public sealed class RewardedAd(string adUnitId)
     public void LoadAd(AdRequest request) => AdNetwork.Load(AdUnitId, loaded =>
     {
         creative = loaded;
+        response = AdNetwork.Response();
         OnAdLoaded?.Invoke();
     }, error => OnAdFailedToLoad?.Invoke(error));
 
     public bool IsLoaded() => creative is not null;
 
-    public ResponseInfo? GetResponseInfo() => creative is null ? null : AdNetwork.Response();
+    /// <summary>Who served the ad, from its load on; none before.</summary>
+    public ResponseInfo? GetResponseInfo() => response;
 
     public void Show()
     {

@@ -11,25 +11,16 @@ internal static class SdkThread
 {
     private static readonly BlockingCollection<Action> Work = new();
     private static readonly Thread Runner = StartRunner();
-    private static int pendingDelays;
 
     /// <summary>True on the SDK's thread.</summary>
     public static bool IsCurrent => Thread.CurrentThread == Runner;
-
-    /// <summary>Notifications posted with a delay that have not been handled yet.</summary>
-    public static int Pending => Volatile.Read(ref pendingDelays) + Work.Count;
 
     /// <summary>Hands <paramref name="report"/> to the SDK's thread after <paramref name="latency"/>.</summary>
     public static void Post(Action report, TimeSpan latency)
     {
         if (latency > TimeSpan.Zero)
         {
-            Interlocked.Increment(ref pendingDelays);
-            _ = Task.Delay(latency).ContinueWith(_ =>
-            {
-                Work.Add(report);
-                Interlocked.Decrement(ref pendingDelays);
-            }, TaskScheduler.Default);
+            _ = Task.Delay(latency).ContinueWith(_ => Work.Add(report), TaskScheduler.Default);
             return;
         }
         if (IsCurrent)

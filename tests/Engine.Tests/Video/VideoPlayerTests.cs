@@ -163,6 +163,26 @@ public class VideoPlayerTests
     }
 
     [Fact]
+    public void Another_clip_blanks_the_picture_until_it_is_prepared_and_reuses_the_texture_of_its_size()
+    {
+        using var host = new HeadlessHost();
+        var player = Counting(new CountingFrameSource(frames: 50));
+        PrepareAndPlay(host, player);
+        StepSeconds(host, player, 0.5f);
+        var texture = player.Texture!;
+
+        player.Clip = VideoClip.FromSource("broken", () => throw new InvalidDataException("unreadable"));
+        player.Play();
+        Step(host, player, 3);
+        Assert.All(texture.Image!.Rgba, b => Assert.Equal(0, b));
+        player.Clip = VideoClip.FromSource("second", () => new CountingFrameSource(frames: 50));
+        PrepareAndPlay(host, player);
+
+        Assert.Same(texture, player.Texture);
+        Assert.Equal(255, texture.Image.Rgba[3]);
+    }
+
+    [Fact]
     public void Deactivating_the_player_object_stops_the_video()
     {
         using var host = new HeadlessHost();

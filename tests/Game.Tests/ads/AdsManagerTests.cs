@@ -1,12 +1,16 @@
 using Engine;
 using Engine.Diagnostics;
-using Engine.Hosting;
+using Engine.Platform;
+using Engine.Resources;
+using Game.Tests.game;
+using KRV.Ads;
+using Sdk.Ads;
 
 namespace Game.Tests.ads;
 
 public sealed class AdsManagerTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
+    private readonly GameProcess process = new("ads");
     private readonly CapturingLogSink log = new();
 
     public AdsManagerTests() => Log.AddSink(log);
@@ -14,7 +18,7 @@ public sealed class AdsManagerTests : IDisposable
     public void Dispose()
     {
         Log.RemoveSink(log);
-        host.Dispose();
+        process.Dispose();
     }
 
     [Fact]
@@ -31,6 +35,7 @@ public sealed class AdsManagerTests : IDisposable
     public void With_nothing_ready_every_show_answers_inside_the_call()
     {
         var ads = AdsManager.Instance;
+        process.Host.Step(2);
         var events = new List<string>();
 
         ads.ShowInterstitial(() => events.Add("action"));
@@ -44,16 +49,78 @@ public sealed class AdsManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_ready_source_receives_the_show_with_its_placement()
+    public void The_boot_object_brings_the_facade_and_both_sources_up_under_itself_and_they_outlive_the_first_scene()
     {
-        var source = new AlwaysReadyAdSource();
-        AdsManager.Instance.Source = source;
-        var finished = 0;
+        SceneManager.Register("first", _ => new SceneObject("Bootstrap").AddComponent<Bootstrap>());
+        SceneManager.Register("next", _ => { });
+        SceneManager.LoadScene("first");
+        process.Host.Step();
+        SceneManager.LoadScene("next");
+        process.Host.Step();
 
-        AdsManager.Instance.ShowInterstitial(() => finished++);
+        var ads = AdsManager.Instance;
+        Assert.Equal("Bootstrap", ads.Transform.Parent?.SceneObject.Name);
+        Assert.True(Component.IsLive(ads.AdmobControl));
+        Assert.Same(ads.SceneObject, ads.AdmobControl.SceneObject);
+    }
 
-        Assert.Equal([""], source.InterstitialPlacements);
-        Assert.Equal(1, finished);
+    [Theory]
+    [InlineData(false, 30)]
+    [InlineData(true, 10)]
+    public void After_a_show_no_interstitial_is_offered_until_its_pause_has_passed_on_the_game_clock(bool rewarded, float pause)
+    {
+        var config = AdsSandbox.Config();
+        config.inter_interval = 30;
+        config.rv_interval = 10;
+        var ads = AdsSandbox.Serve(process.Host, config);
+        if (rewarded) ads.ShowRewardVideo();
+        else ads.ShowInterstitial();
+        AdsSandbox.WatchAndClose(process.Host);
+        process.Host.Step(2);
+
+        Assert.False(ads.HasInters);
+        Assert.True(ads.HasRewardVideo);
+        var called = new List<bool>();
+        ads.ShowInterstitial("", called.Add);
+        Assert.Equal([false], called);
+
+        Time.TimeScale = 0;
+        process.Host.StepSeconds(pause + 1);
+        Assert.False(ads.HasInters);
+        Time.TimeScale = 1;
+        process.Host.StepSeconds(pause - 0.5f);
+        Assert.False(ads.HasInters);
+        process.Host.StepSeconds(1);
+        Assert.True(ads.HasInters);
+        Assert.Equal(1, Preferences.GetInt(ConstValue.ShowAdCountKey));
+    }
+
+    [Fact]
+    public void Each_rewarded_video_that_loads_tells_the_game_a_reward_is_available()
+    {
+        AdsSandbox.FillEveryRequest();
+        var ads = AdsManager.Instance;
+        var available = 0;
+        ads.OnRewardAvailable += () => available++;
+        process.Host.Step(2);
+        Assert.Equal(1, available);
+
+        ads.ShowRewardVideo();
+        AdsSandbox.WatchAndClose(process.Host);
+        process.Host.Step(2);
+        Assert.Equal(2, available);
+    }
+
+    [Fact]
+    public void Without_an_ad_configuration_nothing_is_offered_and_both_pauses_are_zero()
+    {
+        ResourceStore.SetConfig(AdmobConfig.AssetNameAndroid, new object());
+        ResourceStore.SetConfig(AdmobConfig.AssetNameIOS, new object());
+        var ads = AdsManager.Instance;
+        process.Host.Step(2);
+
+        Assert.Equal((0f, 0f), (ads.inter_interval, ads.rv_interval));
+        Assert.False(ads.HasInters || ads.HasRewardVideo);
     }
 
     [Theory]

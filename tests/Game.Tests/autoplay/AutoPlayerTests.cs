@@ -65,3 +65,32 @@ public sealed class AutoPlayerTests
         Assert.Equal(2, play.Game.countSession);
     }
 }
+
+/// <summary>The built-in player with the ad network filling every request.</summary>
+public sealed class AutoPlayerAdTests
+{
+    [Fact]
+    public void It_waits_out_each_interstitial_and_closes_it_when_its_close_button_shows()
+    {
+        using var fx = new Game.Tests.screens.ScreensFixture(beforeScene: () => Game.Tests.ads.AdsSandbox.FillEveryRequest());
+        Engine.EngineRandom.Seed(2);
+        var player = AutoPlayer.Start(fx.Host.Pointer, freeStyle: false);
+        var done = fx.Host.StepUntil(() => player.NailsFinished >= 6, maxFrames: 60 * 400);
+
+        Assert.True(done, $"{player.NailsFinished} nails, {Sdk.Ads.AdScreen.Showing.Count} ads on screen");
+        Assert.True(fx.Logged.Count("[Interstitial]:</color> OnAdClosed.") >= 2);
+    }
+
+    [Fact]
+    public void In_free_style_it_now_and_then_unlocks_an_item_by_watching_its_video_to_the_end()
+    {
+        using var play = new SessionFixture(freeStyle: true);
+        Game.Tests.ads.AdsSandbox.Serve(play.Host);
+        Engine.EngineRandom.Seed(1);
+        var player = AutoPlayer.Start(play.Host.Pointer, freeStyle: true);
+        var unlocked = play.Host.StepUntil(() => Sdk.Analytics.AnalyticsService.EventNames.Any(n => n.StartsWith("Ads_Reward_")), maxFrames: 60 * 300);
+
+        Assert.True(unlocked, $"{player.NailsFinished} nails, no unlock");
+        Assert.Contains("<color=green>Ads log [RewardVideo]:</color> OnEarnedReward successfully.", play.Logged.Lines);
+    }
+}

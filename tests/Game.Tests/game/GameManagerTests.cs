@@ -2,6 +2,7 @@ using System.Text;
 using Engine;
 using Engine.Platform;
 using Game.Tests.ads;
+using Sdk.Ads;
 using Sdk.Analytics;
 
 namespace Game.Tests.game;
@@ -116,42 +117,42 @@ public sealed class GameManagerTests
     public void With_an_interstitial_always_ready_every_second_finished_nail_asks_for_one_after_1_55_seconds()
     {
         using var fixture = new GameFixture();
-        var ads = new AlwaysReadyAdSource();
-        AdsManager.Instance.Source = ads;
+        AdsSandbox.Serve(fixture.Host);
 
         GameManager.OnComplete?.Invoke();
         fixture.Host.StepSeconds(3);
-        Assert.Empty(ads.InterstitialPlacements);
+        Assert.Empty(AdScreen.Showing);
 
         GameManager.OnComplete?.Invoke();
         fixture.Host.StepSeconds(1.5f);
-        Assert.Empty(ads.InterstitialPlacements);
+        Assert.Empty(AdScreen.Showing);
         fixture.Host.StepSeconds(0.1f);
-        Assert.Single(ads.InterstitialPlacements);
+        Assert.Single(AdScreen.Showing);
+        AdsSandbox.WatchAndClose(fixture.Host);
         Assert.Contains("Ads_Inter_Play", AnalyticsService.EventNames);
 
         GameManager.OnComplete?.Invoke();
         GameManager.OnHomeClick?.Invoke();
         GameManager.OnComplete?.Invoke();
         fixture.Host.StepSeconds(2);
-        Assert.Single(ads.InterstitialPlacements);
+        Assert.Empty(AdScreen.Showing);
+        Assert.Single(AnalyticsService.EventNames, name => name == "inter_show_admob_");
     }
 
     [Fact]
     public void The_time_scale_holds_the_interstitial_back()
     {
         using var fixture = new GameFixture();
-        var ads = new AlwaysReadyAdSource();
-        AdsManager.Instance.Source = ads;
+        AdsSandbox.Serve(fixture.Host);
         GameManager.OnComplete?.Invoke();
         GameManager.OnComplete?.Invoke();
 
         Time.TimeScale = 0;
         fixture.Host.StepSeconds(3);
-        Assert.Empty(ads.InterstitialPlacements);
+        Assert.Empty(AdScreen.Showing);
         Time.TimeScale = 1;
         fixture.Host.StepSeconds(1.6f);
-        Assert.Single(ads.InterstitialPlacements);
+        Assert.Single(AdScreen.Showing);
     }
 
     [Fact]

@@ -1,6 +1,8 @@
 using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Platform;
+using Game.Tests.ads;
+using Sdk.Ads;
 using Sdk.Analytics;
 using Sdk.Messaging;
 
@@ -22,6 +24,7 @@ internal sealed class GameProcess : IDisposable
         AnalyticsService.Reset();
         AnalyticsService.DependencyCheckLatency = TimeSpan.Zero;
         MessagingService.Latency = TimeSpan.Zero;
+        AdsSandbox.Quiet();
         Device.NetworkProbe = () => true;
         Device.StoreWebPage = ItemCrossPromo.PlayStoreUrl;
         Log.AddSink(Logged);
@@ -41,7 +44,7 @@ internal sealed class GameProcess : IDisposable
         LocalDataManager.ResetForTests();
         AnalyticsService.Reset();
         MessagingService.Reset();
-        Sdk.Ads.MobileAds.Reset();
+        MobileAds.Reset();
         Preferences.Unload();
         PhotoAlbum.WaitForWrites(TimeSpan.FromSeconds(10));
         Directory.Delete(Folder, recursive: true);

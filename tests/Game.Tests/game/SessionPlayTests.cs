@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Tests.ads;
+using Sdk.Ads;
 using Xunit;
 using Type = GameManager.SessionType;
 
@@ -103,7 +104,7 @@ public sealed class SessionPlayTests
     {
         using var play = new SessionFixture();
         play.SetTarget(type, Red, pattern: 1, colour: 1);
-        AdsManager.Instance.Source = new AlwaysReadyAdSource();
+        AdsSandbox.Serve(play.Host);
         play.TapNail(0);
         if (type == Type.PaintAndPattern)
         {
@@ -119,7 +120,7 @@ public sealed class SessionPlayTests
         Assert.NotEqual(item, type == Type.Paint ? play.Game.idPolish : play.Game.idPattern);
 
         play.Tap(lockButton);
-        play.Host.Step();
+        AdsSandbox.WatchAndClose(play.Host);
         var (live, saved) = type == Type.Paint
             ? (play.Game.dataPolish, LocalDataManager.Instance.userData.dataPolish)
             : (play.Game.dataPattern, LocalDataManager.Instance.userData.dataPattern);
@@ -135,7 +136,6 @@ public sealed class SessionPlayTests
         using var play = new SessionFixture();
         PanelTemplates.Register();
         play.SetTarget(Type.Paint, Red);
-        AdsManager.Instance.Source = new NoAdSource();
         play.TapNail(0);
 
         play.Tap(play.Session.holder.GetChild(3).SceneObject.GetComponentInChildren<LockButton>()!);

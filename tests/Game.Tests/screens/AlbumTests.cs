@@ -24,7 +24,6 @@ public sealed class AlbumTests : IDisposable
     [Fact]
     public void A_finished_design_leaves_one_new_png_of_the_screen()
     {
-        AdsManager.Instance.Source = new NoAdSource();
         screens.Screens.Story.SceneObject.SetActive(false);
         screens.Ingame.gameplayCanvas.SetActive(true);
         screens.Ingame.SceneObject.SetActive(true);

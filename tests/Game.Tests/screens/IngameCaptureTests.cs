@@ -13,7 +13,6 @@ public sealed class IngameCaptureTests : IDisposable
     {
         RateUsOffer.ResetForTests();
         RateUsLayout.Register();
-        AdsManager.Instance.Source = new NoAdSource();
         screens.Screens.Story.SceneObject.SetActive(false);
         GameManager.OnHomeClick += CountHome;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Tests.ads;
+using Sdk.Ads;
 using Sdk.Analytics;
 
 namespace Game.Tests.screens;
@@ -113,26 +114,8 @@ public sealed class IngamePanelTests : IDisposable
     }
 
     [Fact]
-    public void Back_with_an_interstitial_changes_the_screen_only_when_the_ad_has_finished()
-    {
-        var ads = new HeldAdSource();
-        AdsManager.Instance.Source = ads;
-        fx.Tap(Panel.backButton);
-
-        Assert.True(Panel.SceneObject.ActiveSelf);
-        Assert.False(fx.Screens.Menu.ActiveSelf);
-
-        ads.Finish();
-        Assert.True(fx.Screens.Menu.ActiveSelf);
-        Assert.False(Panel.SceneObject.ActiveSelf);
-        Assert.Contains("Ads_Inter_Back", AnalyticsService.EventNames);
-        Assert.True(Panel.canClick);
-    }
-
-    [Fact]
     public void Back_is_ignored_while_a_picture_is_being_taken()
     {
-        AdsManager.Instance.Source = new AlwaysReadyAdSource();
         Panel.canClick = false;
         fx.Tap(Panel.backButton);
         Assert.True(Panel.SceneObject.ActiveSelf);
@@ -176,23 +159,37 @@ public sealed class IngamePanelTests : IDisposable
         Panel.ShowUI();
         Assert.True(Panel.buttonHolder.SceneObject.ActiveSelf && Panel.example!.ActiveSelf);
     }
+}
 
-    /// <summary>An interstitial that stays on screen until the test closes it.</summary>
-    private sealed class HeldAdSource : IAdSource
+/// <summary>The decorating screen with the ad network filling every request.</summary>
+public sealed class IngameAdTests : IDisposable
+{
+    private readonly ScreensFixture fx = new(firstRun: false, beforeScene: () => AdsSandbox.FillEveryRequest());
+
+    public IngameAdTests()
     {
-        private Action<bool>? finished;
+        fx.GoToDesign();
+        fx.Host.Step(2);
+    }
 
-        public bool HasInters => true;
-        public bool HasRewardVideo => false;
-        public bool HasRewardInter => false;
-        public void ShowInterstitial(string showPos, Action<bool>? onShowAdFinished) => finished = onShowAdFinished;
-        public void Finish() => finished?.Invoke(true);
-        public void ShowRewardVideo(string showPos, Action? onSuccess, Action? onClosed) { }
-        public void ShowRewardInter(string showPos, Action? onSuccess, Action? onClosed, string bannerName) { }
-        public void ShowBanner() { }
-        public void HideBanner() { }
-        public void DestroyBanner() { }
-        public float GetBannerHeight() => 0;
+    public void Dispose() => fx.Dispose();
+
+    private IngamePanel Panel => fx.Ingame;
+
+    [Fact]
+    public void Back_with_an_interstitial_changes_the_screen_only_when_the_ad_has_finished()
+    {
+        fx.Tap(Panel.backButton);
+
+        Assert.Single(AdScreen.Showing);
+        Assert.True(Panel.SceneObject.ActiveSelf);
+        Assert.False(fx.Screens.Menu.ActiveSelf);
+
+        AdsSandbox.WatchAndClose(fx.Host);
+        Assert.True(fx.Screens.Menu.ActiveSelf);
+        Assert.False(Panel.SceneObject.ActiveSelf);
+        Assert.Contains("Ads_Inter_Back", AnalyticsService.EventNames);
+        Assert.True(Panel.canClick);
     }
 }
 

@@ -1,9 +1,10 @@
 using Engine;
 using Engine.Diagnostics;
+using Game.Tests.ads;
 
 namespace Game.Tests.screens;
 
-/// <summary>Random taps, drags and back presses all over every screen must never end in an error.</summary>
+/// <summary>Random taps, drags and back presses all over every screen, ads included, must never end in an error.</summary>
 public sealed class MonkeyTests
 {
     [Theory]
@@ -12,7 +13,7 @@ public sealed class MonkeyTests
     [InlineData(3, false)]
     public void Random_pointer_input_on_every_screen_logs_no_error(int seed, bool firstRun)
     {
-        using var fx = new ScreensFixture(firstRun: firstRun);
+        using var fx = new ScreensFixture(firstRun: firstRun, beforeScene: AdsSandbox.AsShipped);
         EngineRandom.Seed(seed);
         RandomPointer.Start(fx.Host.Pointer);
         fx.Host.Step(6000);

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Tests.ads;
 using Game.Tests.game;
+using Sdk.Ads;
+using Sdk.Analytics;
 
 namespace Game.Tests.screens;
 
@@ -30,7 +33,6 @@ public sealed class PictureCaptureTests : IDisposable
         capture.gameplayCanvas = gameplay;
         capture.hideUI = () => hidden++;
         capture.onClosed = () => closed++;
-        AdsManager.Instance.Source = new NoAdSource();
         fixture.Host.Step();
     }
 
@@ -93,20 +95,19 @@ public sealed class PictureCaptureTests : IDisposable
     [Fact]
     public void With_an_interstitial_ready_the_screen_returns_only_after_the_ad_has_closed()
     {
-        var ads = new HeldAdSource();
-        AdsManager.Instance.Source = ads;
+        AdsSandbox.Serve(fixture.Host);
         CaptureNow();
 
         fixture.Host.StepSeconds(ScaleAndShow + 0.1f);
-        Assert.True(ads.IsShowing);
+        Assert.Single(AdScreen.Showing);
         fixture.Host.StepSeconds(5);
         Assert.Equal(0, closed);
         Assert.True(content.ActiveSelf);
 
-        ads.CloseAd();
+        AdsSandbox.WatchAndClose(fixture.Host);
         Assert.Equal(1, closed);
         Assert.True(gameplay.ActiveSelf);
-        Assert.Equal(1, ads.InterstitialsShown);
+        Assert.Single(AnalyticsService.EventNames, name => name == "inter_show_admob_");
     }
 
     [Fact]

@@ -13,9 +13,11 @@ namespace Game.Tests.screens;
 internal sealed class ScreensFixture : IDisposable
 {
     /// <param name="firstRun">false: the tutorial counts as done before any screen opens.</param>
-    public ScreensFixture(int width = 1280, int height = 720, bool firstRun = true)
+    /// <param name="beforeScene">runs in the fresh process before the scene is built (the ad network's switches)</param>
+    public ScreensFixture(int width = 1280, int height = 720, bool firstRun = true, Action? beforeScene = null)
     {
         process = new GameProcess("screens", width, height);
+        beforeScene?.Invoke();
         SceneManager.Register(GameScene.Name, GameScene.Build);
         SceneManager.LoadScene(GameScene.Name);
         Host.Step();

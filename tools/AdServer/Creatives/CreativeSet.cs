@@ -41,12 +41,12 @@ internal sealed class CreativeSet
         {
             var withVideos = ffmpeg is not null;
             if (!Shared.TryGetValue(withVideos, out var set) || set.IsFaulted)
-                Shared[withVideos] = set = Task.Run(() => MakeAsync(ffmpeg));
+                Shared[withVideos] = set = Task.Run(() => MakeAsync(ffmpeg, log));
             return set;
         }
     }
 
-    private static async Task<CreativeSet> MakeAsync(string? ffmpeg)
+    private static async Task<CreativeSet> MakeAsync(string? ffmpeg, Action<string>? log)
     {
         var files = new Dictionary<string, byte[]>(StringComparer.Ordinal);
         var films = new List<Task<(string Name, byte[] Bytes)>>();
@@ -61,7 +61,17 @@ internal sealed class CreativeSet
             else
                 films.Add(Task.Run(() => Film(new VideoMaker(ffmpeg), theme, id)));
         }
-        foreach (var (name, bytes) in await Task.WhenAll(films)) files[name] = bytes;
+        try
+        {
+            foreach (var (name, bytes) in await Task.WhenAll(films)) files[name] = bytes;
+        }
+        catch (Exception error) when (error is InvalidOperationException or IOException or System.ComponentModel.Win32Exception)
+        {
+            // An ffmpeg without the H.264 encoder, say: the server still runs, as it does without ffmpeg.
+            log?.Invoke($"ffmpeg could not film the ads, so they carry placeholders instead of videos: {error.Message}");
+            for (var id = 1; id <= AdTheme.All.Count; id++) files[VideoFile(id)] = VideoPlaceholder;
+            return new CreativeSet(files, hasVideos: false);
+        }
         return new CreativeSet(files, ffmpeg is not null);
 
         static async Task<(string, byte[])> Film(VideoMaker maker, AdTheme theme, int id) =>

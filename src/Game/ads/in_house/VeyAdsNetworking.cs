@@ -16,7 +16,7 @@ namespace KRV.Ads;
 /// </summary>
 public static class VeyAdsNetworking
 {
-    private const string KeyMask = "***";
+    private const string Hidden = "***";
     private const string NoTracking = "No send tracking";
 
     private static Component? mono;
@@ -105,9 +105,10 @@ public static class VeyAdsNetworking
     {
         var config = VeyAdsManager.Config;
         var baseUrl = config?.URL ?? "";
-        AdsManager.Log("Request-" + cmd, data, ConfigLog);
+        // The messaging token in the record can address this device; the log shows the record without it.
+        AdsManager.Log("Request-" + cmd, Scrub(data, dataPost?.Fb_token ?? ""), ConfigLog);
         var url = baseUrl + "/" + cmd + "/?access_token=" + header;
-        AdsManager.Log("URL", baseUrl + "/" + cmd + "/?access_token=" + KeyMask, ConfigLog);
+        AdsManager.Log("URL", baseUrl + "/" + cmd + "/?access_token=" + Hidden, ConfigLog);
         var transfer = WebTransfer.Send(requestMethob.ToString(), url, Encoding.UTF8.GetBytes(data), "application/json", FileLib.TextLimit);
         while (!transfer.IsDone) yield return null;
 
@@ -155,9 +156,9 @@ public static class VeyAdsNetworking
 
     private static string Excerpt(string body) => body.Length <= 120 ? body : body[..120] + "...";
 
-    /// <summary>A server may echo the request back; the key is taken out of anything that is logged or handed on.</summary>
-    private static string Scrub(string text, string key) =>
-        key.Length == 0 ? text : text.Replace(key, KeyMask, StringComparison.Ordinal);
+    /// <summary>Takes a secret out of a text that is logged or handed on (a server may echo the request back).</summary>
+    private static string Scrub(string text, string secret) =>
+        secret.Length == 0 ? text : text.Replace(secret, Hidden, StringComparison.Ordinal);
 
     private static bool ConfigLog => VeyAdsManager.Config?.EnableLog ?? false;
 

@@ -106,7 +106,7 @@ public sealed class VeyAdsNetworkingTests : ReferenceServerTests
     }
 
     [Fact]
-    public void The_key_travels_unescaped_and_never_reaches_the_log()
+    public void The_key_travels_unescaped_and_neither_it_nor_the_messaging_token_reaches_the_log()
     {
         server.Faults.Answer = Misbehaviour.Refuse;
         Init();
@@ -119,6 +119,9 @@ public sealed class VeyAdsNetworkingTests : ReferenceServerTests
         Assert.Contains(sandbox.Logged.Lines, l => l.Contains("/ad-count/?access_token=***", StringComparison.Ordinal));
         Assert.DoesNotContain(sandbox.Logged.Lines, l => l.Contains(InHouseSandbox.Key, StringComparison.Ordinal));
         Assert.DoesNotContain(tokens, t => t.Text.Contains(InHouseSandbox.Key, StringComparison.Ordinal));
+        var messagingToken = server.RequestsOf("ad-count")[0].DeviceRecord!["fb_token"];
+        Assert.NotEmpty(messagingToken);
+        Assert.DoesNotContain(sandbox.Logged.Lines, l => l.Contains(messagingToken, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -4,13 +4,15 @@ using SkiaSharp;
 /// The art the simulated ad network draws its ads with, in the game's own look: a starry backdrop, the card, the
 /// "Ad" mark, the countdown disc, the progress bar, the banner strip, and a big picture of each advertised sibling game.
 /// </summary>
-public sealed class AdPainter : IArtPainter
+public sealed class MobileAdPainter : IArtPainter
 {
-    public const string Backdrop = "ad_backdrop", CardName = "ad_card", Badge = "ad_badge", Install = "ad_install";
-    public const string Timer = "ad_timer", Bar = "ad_bar", BarFill = "ad_bar_fill", Strip = "ad_strip";
+    public const string Backdrop = "mobile_ad_backdrop", CardName = "mobile_ad_card", Badge = "mobile_ad_badge", Install = "mobile_ad_install";
+    public const string Timer = "mobile_ad_timer", Bar = "mobile_ad_bar", BarFill = "mobile_ad_bar_fill", Strip = "mobile_ad_strip";
+    /// <summary>What the rewarded-interstitial notice promises: a present.</summary>
+    public const string Gift = "mobile_ad_reward_gift";
 
     /// <summary>The picture of the sibling game at <paramref name="index"/> of <see cref="PromoIconPainter.PackageIds"/>.</summary>
-    public static string Scene(int index) => $"ad_scene_{index}";
+    public static string Scene(int index) => $"mobile_ad_scene_{index}";
 
     private static readonly SKColor[] SceneSkies = [Palette.Blush, new(236, 226, 255), new(214, 246, 238), new(214, 236, 255), new(255, 244, 206)];
 
@@ -23,6 +25,7 @@ public sealed class AdPainter : IArtPainter
         yield return new(Timer, 128, 128, DrawTimer);
         yield return new(Bar, 1300, 46, c => DrawBar(c, new SKColor(235, 215, 240), Palette.Blush, inner: true));
         yield return new(BarFill, 1300, 46, c => DrawBar(c, Palette.Pink, Palette.DeepPink, inner: false));
+        yield return new(Gift, 360, 360, DrawGift);
         yield return new(Strip, 1200, 120, c => Card.Draw(c, new SKRect(8, 6, 1192, 114), 40, Palette.Sky, 240));
         for (var i = 0; i < PromoIconPainter.PackageIds.Count; i++)
         {
@@ -73,6 +76,51 @@ public sealed class AdPainter : IArtPainter
         Ink.Outline(canvas, track, SKColors.White, 5);
     }
 
+    private static void DrawGift(SKCanvas canvas)
+    {
+        using var box = Shapes.RoundRect(new SKRect(70, 150, 290, 330), 26);
+        using var lid = Shapes.RoundRect(new SKRect(50, 110, 310, 170), 22);
+        using var ribbon = Shapes.Union(Shapes.RoundRect(new SKRect(158, 110, 202, 330), 8));
+        using var bow = Shapes.Union(Shapes.Circle(138, 86, 36), Shapes.Circle(222, 86, 36), Shapes.Circle(180, 104, 20));
+        Ink.SoftShadow(canvas, box, 10, 0, 8, 70);
+        Ink.FillVertical(canvas, box, Palette.Pink, Palette.DeepPink);
+        Ink.Outline(canvas, box, Palette.Outline, 6);
+        Ink.FillVertical(canvas, lid, Ink.Lighter(Palette.Pink, 0.25f), Palette.Pink);
+        Ink.Outline(canvas, lid, Palette.Outline, 6);
+        Ink.FillVertical(canvas, ribbon, Ink.Lighter(Palette.Sun, 0.3f), Palette.Sun);
+        Ink.Outline(canvas, ribbon, Ink.Darker(Palette.Sun, 0.4f), 5);
+        Ink.FillRadial(canvas, bow, Ink.Lighter(Palette.Sun, 0.4f), Palette.Sun);
+        Ink.Outline(canvas, bow, Ink.Darker(Palette.Sun, 0.4f), 6);
+        Ink.Gloss(canvas, box, new SKRect(80, 160, 280, 220), 90);
+        foreach (var (x, y, size) in new[] { (40f, 60f, 26f), (322f, 48f, 22f), (330f, 250f, 18f), (28f, 250f, 16f) })
+        {
+            using var sparkle = Shapes.Sparkle(x, y, size);
+            Ink.FillPath(canvas, sparkle, Palette.Sun);
+        }
+    }
+
+    private static void DrawRainbow(SKCanvas canvas)
+    {
+        SKColor[] bands = [Palette.Coral, Palette.Sun, Palette.Mint, Palette.Sky, Palette.Lilac];
+        for (var i = 0; i < bands.Length; i++)
+        {
+            using var band = Ink.Stroke(bands[i].WithAlpha(170), 26);
+            var r = 330 - i * 26;
+            canvas.DrawArc(new SKRect(380 - r, 470 - r, 380 + r, 470 + r), 180, 180, false, band);
+        }
+    }
+
+    /// <summary>A white head with pink mane tufts, in the emblem's 128-unit square.</summary>
+    private static void DrawUnicornHead(SKCanvas canvas)
+    {
+        using var mane = Shapes.Union(Shapes.Circle(30, 84, 16), Shapes.Circle(26, 104, 14), Shapes.Circle(98, 84, 16), Shapes.Circle(102, 104, 14));
+        Ink.FillVertical(canvas, mane, Palette.Pink, Palette.Lilac);
+        Ink.Outline(canvas, mane, Ink.Darker(Palette.Lilac, 0.4f), 2);
+        using var head = Shapes.Oval(new SKRect(26, 62, 102, 138));
+        Ink.FillVertical(canvas, head, SKColors.White, Palette.Blush);
+        Ink.Outline(canvas, head, Palette.Outline, 2.5f);
+    }
+
     /// <summary>The sibling game's emblem, large, on a rounded sky with hills, sparkles and hearts.</summary>
     private static void DrawScene(SKCanvas canvas, int index)
     {
@@ -91,10 +139,13 @@ public sealed class AdPainter : IArtPainter
             using var shape = i % 2 == 0 ? Shapes.Sparkle(x, y, size) : Shapes.Heart(x, y, size * 1.3f);
             Ink.FillPath(canvas, shape, (i % 2 == 0 ? SKColors.White : Palette.Pink).WithAlpha(200));
         }
+        if (index == 1) DrawRainbow(canvas);
         canvas.Restore();
         canvas.Save();
         canvas.Translate(380 - 64 * 3.4f, 300 - 64 * 3.4f);
         canvas.Scale(3.4f);
+        // The unicorn's emblem is a horn over a face: at this size it wants a head between them.
+        if (index == 1) DrawUnicornHead(canvas);
         PromoIconPainter.DrawMotif(canvas, index);
         canvas.Restore();
         Ink.Outline(canvas, frame, SKColors.White, 12);

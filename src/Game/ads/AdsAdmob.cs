@@ -1,0 +1,445 @@
+using Engine;
+using KRV.Common;
+using KRV.FirebaseLib.FA;
+using Sdk.Ads;
+using Sdk.Analytics;
+using Log = Engine.Diagnostics.Log;
+
+namespace KRV.Ads;
+
+/// <summary>
+/// Drives the mobile ads SDK: starts it with the child-directed tag, keeps one ad of each full-screen format
+/// loaded, reloads after every show, retries failed loads after a growing delay, waits for the network when
+/// offline, and reports shows and revenue to analytics. The SDK reports on its own thread; every handler hops to
+/// the main thread through <see cref="SafeCallBack.SafeCallback"/> before it touches anything, because a handler
+/// that loads again starts a routine and the routine scheduler belongs to the main thread.
+/// </summary>
+public sealed class AdsAdmob : SafeCallBack
+{
+    private const string PaidEvent = "paid_ad_impression";
+
+    private static readonly int[] retryTimes = [0, 2, 5, 10, 20, 60, 60, 120, 120, 240, 240, 400, 400, 600];
+
+    private BannerView? bannerView;
+    private InterstitialAd? inter;
+    private RewardedAd? rewardVideo;
+    private RewardedInterstitialAd? rewardInter;
+
+    private Action? onRewardSuccess, onRewardClose;
+    private Action? onRewardInterSuccess, onRewardInterFailed;
+    private Action? onInterSuccess, onInterFailed;
+
+    private bool isRequestingBanner, isRequestingInter, isRequestingRewardVideo, isRequestingRewardInter;
+    private bool waitToShowBanner, isBannerShowing, isRewardInterReady;
+    private int retryBanner, retryInters, retryRewardItem, retryRewardInter;
+    private AdmobConfig? config;
+
+    /// <summary>Raised on the main thread each time a rewarded video has loaded.</summary>
+    public event Action? OnRewardAdLoaded;
+
+    public AdmobConfig? Config => config;
+
+    /// <summary>The banner's height in screen pixels, 0 without a banner.</summary>
+    public float BannerHeight => bannerView?.GetHeightInPixels() ?? 0;
+
+    /// <summary>Without its configuration the controller behaves as if ads were blocked.</summary>
+    private bool IsBlockAds => config is null || config.IsBlockAds;
+
+    private bool EnableLog => config?.EnableLog ?? false;
+
+    public void Setup()
+    {
+        var assetName = Master.IsAndroid ? AdmobConfig.AssetNameAndroid : AdmobConfig.AssetNameIOS;
+        config = LoadSource.LoadObject<AdmobConfig>(assetName);
+        if (config is null) Log.Error("Create <color=yellow>" + assetName + "</color> SO");
+        if (IsBlockAds) return;
+        var cfg = config!;
+
+        var requestConfiguration = new RequestConfiguration(ChildDirectedTreatment.True);
+        if (!cfg.UseTestID) ReportMissingIds(cfg);
+        AdsManager.Log("", "Start Initializing: appID = " + cfg.AppId + $", useBanner={cfg.UseBannerAd}" +
+            $", useInterstitial={cfg.UseInterstitialAd}" + $", useRewardVideo={cfg.UseRewardVideoAd}", EnableLog);
+        MobileAds.SetRequestConfiguration(requestConfiguration);
+        MobileAds.Initialize(status => SafeCallback(() => OnInitialized(status)));
+        MobileAds.SetiOSAppPauseOnBackground(true);
+    }
+
+    private static void ReportMissingIds(AdmobConfig cfg)
+    {
+        if (cfg.UseBannerAd && cfg.BannerID.Length == 0) AdsManager.LogError(ConstValue.Banner, "slot id was not config!");
+        if (cfg.UseInterstitialAd && cfg.InterID.Length == 0) AdsManager.LogError(ConstValue.Interstitial, "slot id was not config!");
+        if (cfg.UseRewardVideoAd && cfg.RewardVideoID.Length == 0) AdsManager.LogError(ConstValue.RewardVideo, "slot id was not config!");
+        if (cfg.UseRewardInterAd && cfg.RewardInterID.Length == 0) AdsManager.LogError(ConstValue.RewardInter, "slot id was not config!");
+    }
+
+    private void OnInitialized(InitializationStatus status)
+    {
+        foreach (var (name, adapter) in status.AdapterStatusMap)
+        {
+            if (adapter.InitializationState == AdapterState.Ready) Log.Info("[Ads.Admob] Adapter: " + name + " initialized.");
+            else Log.Error("[Ads.Admob] Adapter: " + name + " not ready.");
+        }
+        if (config!.AutoShowBanner) RequestBanner();
+        RequestRewardVideo();
+        RequestInterstitial();
+        RequestRewardInter();
+    }
+
+    // ---- requests ----
+
+    private static int Delay(ref int retry)
+    {
+        if (retry >= retryTimes.Length) retry = retryTimes.Length - 1;
+        return retryTimes[retry];
+    }
+
+    public void RequestBanner()
+    {
+        if (IsBlockAds || !config!.UseBannerAd || isRequestingBanner) return;
+        var delay = Delay(ref retryBanner);
+        isRequestingBanner = true;
+        AdsManager.Log(ConstValue.Banner, $"Will Request after {delay}s" + $", retry={retryBanner}", EnableLog);
+        ScheduleLoad(ConstValue.Banner, delay, LoadBanner);
+    }
+
+    public void RequestInterstitial()
+    {
+        if (IsBlockAds || !config!.UseInterstitialAd || isRequestingInter) return;
+        var delay = Delay(ref retryInters);
+        isRequestingInter = true;
+        AdsManager.Log(ConstValue.Interstitial, $"Will Request after {delay}s, retry={retryInters}", EnableLog);
+        ScheduleLoad(ConstValue.Interstitial, delay, LoadInterstitial);
+        CheckInternet.Instance?.CheckInternetAds();
+    }
+
+    public void RequestRewardVideo()
+    {
+        if (IsBlockAds || !config!.UseRewardVideoAd || isRequestingRewardVideo) return;
+        var delay = Delay(ref retryRewardItem);
+        isRequestingRewardVideo = true;
+        AdsManager.Log(ConstValue.RewardVideo, $"Request after {delay}s" + $", retry={retryRewardItem}", EnableLog);
+        ScheduleLoad(ConstValue.RewardVideo, delay, LoadRewardVideo);
+        CheckInternet.Instance?.CheckInternetAds();
+    }
+
+    public void RequestRewardInter()
+    {
+        isRewardInterReady = false;
+        if (IsBlockAds || !config!.UseRewardInterAd || isRequestingRewardInter) return;
+        var delay = Delay(ref retryRewardInter);
+        isRequestingRewardInter = true;
+        AdsManager.Log(ConstValue.RewardInter, $"Request after {delay}s" + $", retry={retryRewardInter}", EnableLog);
+        ScheduleLoad(ConstValue.RewardInter, delay, LoadRewardInter);
+    }
+
+    /// <summary>After the delay the load runs at once when the network is there, else as soon as it comes back.</summary>
+    private void ScheduleLoad(string title, int delay, Action load) => DelayCallback(delay, () =>
+    {
+        if (InternetManager.IsInternetAvailable)
+        {
+            load();
+            return;
+        }
+        AdsManager.LogError(title, "Request: Waiting for internet...");
+        InternetManager.WaitInternet(this, load);
+    });
+
+    // ---- readiness ----
+
+    public bool HasInter => Ready(inter is not null && inter.IsLoaded(), RequestInterstitial);
+    public bool HasRewardVideo => Ready(rewardVideo is not null && rewardVideo.IsLoaded(), RequestRewardVideo);
+    public bool HasRewardInter => Ready(rewardInter is not null && isRewardInterReady, RequestRewardInter);
+
+    /// <summary>A format without a loaded ad is asked for one.</summary>
+    private bool Ready(bool loaded, Action request)
+    {
+        if (IsBlockAds) return false;
+        if (loaded) return true;
+        request();
+        return false;
+    }
+
+    // ---- loads and their reports (every handler hops to the main thread first) ----
+
+    private void LoadBanner()
+    {
+        AdsManager.Log(ConstValue.Banner, "Request starting...", EnableLog);
+        DestroyBanner();
+        var banner = new BannerView(config!.BannerID, SdkSize(config.BannerSize), config.ShowBannerOnBottom ? AdPosition.Bottom : AdPosition.Top);
+        banner.OnAdLoaded += () => SafeCallback(() =>
+        {
+            AdsManager.Log(ConstValue.Banner, "OnAdLoaded.", EnableLog);
+            retryBanner = 0;
+            isRequestingBanner = false;
+            if (config.AutoShowBanner || waitToShowBanner) ShowBanner();
+        });
+        banner.OnAdFailedToLoad += error => SafeCallback(() =>
+        {
+            AdsManager.LogError(ConstValue.Banner, "OnAdFailedToLoad: " + error + ".");
+            isRequestingBanner = false;
+            retryBanner++;
+            RequestBanner();
+        });
+        banner.OnAdOpening += () => SafeCallback(() => AdsManager.Log(ConstValue.Banner, "OnAdOpened...", EnableLog));
+        banner.OnAdClosed += () => SafeCallback(() =>
+        {
+            AdsManager.Log(ConstValue.Banner, "OnAdClosed.", EnableLog);
+            isBannerShowing = false;
+            if (config.AutoShowBanner) RequestBanner();
+        });
+        banner.OnAdLeftApplication += () => SafeCallback(() => AdsManager.Log(ConstValue.Banner, "OnAdLeftApplication.", EnableLog));
+        banner.OnPaidEvent += value => SafeCallback(() => LogPaid(value, config.BannerID, banner.GetResponseInfo()));
+        bannerView = banner;
+        banner.LoadAd(new AdRequest());
+    }
+
+    /// <summary>The SDK size for a configured one; the medium rectangle is asked for as a smart banner.</summary>
+    public static AdSize SdkSize(BannerSizeOp size) => size switch
+    {
+        BannerSizeOp.Banner_320x50 => AdSize.Banner,
+        BannerSizeOp.IABBanner_468x60 => AdSize.IABBanner,
+        BannerSizeOp.Leaderboard_728x90 => AdSize.Leaderboard,
+        _ => AdSize.SmartBanner,
+    };
+
+    private void LoadInterstitial()
+    {
+        AdsManager.Log(ConstValue.Interstitial, "Request starting...", EnableLog);
+        var ad = new InterstitialAd(config!.InterID);
+        ad.OnAdLoaded += () => SafeCallback(() =>
+        {
+            AdsManager.Log(ConstValue.Interstitial, "OnAdLoaded.", EnableLog);
+            retryInters = 0;
+            isRequestingInter = false;
+        });
+        ad.OnAdFailedToLoad += error => SafeCallback(() =>
+        {
+            AdsManager.LogError(ConstValue.Interstitial, "OnAdFailedToLoad: " + error + ".");
+            isRequestingInter = false;
+            if (!config.RequestOnLoadFailed) return;
+            retryInters++;
+            RequestInterstitial();
+        });
+        ad.OnAdOpening += () => SafeCallback(() => AdsManager.Log(ConstValue.Interstitial, "OnAdOpened...", EnableLog));
+        ad.OnAdFailedToShow += error => SafeCallback(() =>
+        {
+            AdsManager.LogError(ConstValue.Interstitial, "OnAdFailedToShow: " + error.Message + ".");
+            SafeCallback(onInterFailed);
+            RequestInterstitial();
+        });
+        ad.OnAdClosed += () => SafeCallback(() =>
+        {
+            Time.TimeScale = 1;
+            AdsManager.Log(ConstValue.Interstitial, "OnAdClosed.", EnableLog);
+            SafeCallback(onInterSuccess);
+            RequestInterstitial();
+        });
+        ad.OnAdLeftApplication += () => SafeCallback(() => AdsManager.Log(ConstValue.Interstitial, "OnAdLeftApplication.", EnableLog));
+        ad.OnPaidEvent += value => SafeCallback(() => LogPaid(value, config.InterID, ad.GetResponseInfo()));
+        inter = ad;
+        ad.LoadAd(new AdRequest());
+    }
+
+    private void LoadRewardVideo()
+    {
+        AdsManager.Log(ConstValue.RewardVideo, "Request starting...", EnableLog);
+        var ad = new RewardedAd(config!.RewardVideoID);
+        ad.OnAdLoaded += () => SafeCallback(() =>
+        {
+            AdsManager.Log(ConstValue.RewardVideo, "OnAdLoaded.", EnableLog);
+            retryRewardItem = 0;
+            isRequestingRewardVideo = false;
+            SafeCallback(OnRewardAdLoaded);
+        });
+        ad.OnAdFailedToLoad += error => SafeCallback(() =>
+        {
+            Log.Error("RewardedVideoOnAdFailedToLoad: " + error.Message);
+            isRequestingRewardVideo = false;
+            if (!config.RequestOnLoadFailed) return;
+            retryRewardItem++;
+            RequestRewardVideo();
+        });
+        ad.OnAdOpening += () => SafeCallback(() => AdsManager.Log(ConstValue.RewardVideo, "OnAdOpening...", EnableLog));
+        ad.OnAdFailedToShow += error => SafeCallback(() =>
+        {
+            AdsManager.LogError(ConstValue.RewardVideo, "OnAdFailedToShow: " + error.Message + ".");
+            SafeCallback(onRewardClose);
+            RequestRewardVideo();
+        });
+        ad.OnAdClosed += () => SafeCallback(() =>
+        {
+            AdsManager.Log(ConstValue.RewardVideo, "OnAdClosed.", EnableLog);
+            SafeCallback(onRewardClose);
+            RequestRewardVideo();
+        });
+        ad.OnUserEarnedReward += _ => SafeCallback(() =>
+        {
+            AdsManager.Log(ConstValue.RewardVideo, "OnEarnedReward successfully.", EnableLog);
+            SafeCallback(onRewardSuccess);
+        });
+        ad.OnPaidEvent += value => SafeCallback(() => LogPaid(value, config.RewardVideoID, ad.GetResponseInfo()));
+        rewardVideo = ad;
+        ad.LoadAd(new AdRequest());
+    }
+
+    private void LoadRewardInter()
+    {
+        AdsManager.Log(ConstValue.RewardInter, "Request starting...", EnableLog);
+        RewardedInterstitialAd.Load(config!.RewardInterID, new AdRequest(), (ad, error) => SafeCallback(() =>
+        {
+            isRequestingRewardInter = false;
+            if (ad is null)
+            {
+                // Handled as the other formats' failed loads, so the format is not stuck without ads.
+                AdsManager.LogError(ConstValue.RewardInter, "OnAdFailedToLoad: " + error + ".");
+                if (!config.RequestOnLoadFailed) return;
+                retryRewardInter++;
+                RequestRewardInter();
+                return;
+            }
+            retryRewardInter = 0;
+            rewardInter = ad;
+            isRewardInterReady = true;
+            Log.Info("rewardInter " + ad);
+            ad.OnAdFailedToPresentFullScreenContent += _ => SafeCallback(() => Log.Info("Rewarded interstitial ad has failed to present."));
+            ad.OnAdDidPresentFullScreenContent += () => SafeCallback(() => Log.Info("Rewarded interstitial ad has presented."));
+            ad.OnAdDidDismissFullScreenContent += () => SafeCallback(() =>
+            {
+                Log.Info("Rewarded interstitial ad has dismissed presentation.");
+                SafeCallback(onRewardInterFailed);
+                rewardInter = null;
+                RequestRewardInter();
+            });
+            ad.OnPaidEvent += value => SafeCallback(() => LogPaid(value, config.RewardInterID, ad.GetResponseInfo()));
+        }));
+    }
+
+    /// <summary>Every full-screen show counts on the in-house server, unless that network is switched off.</summary>
+    private static void CountOnInHouseServer()
+    {
+        if (VeyAdsManager.Config is { IsBlockAds: false }) VeyAdsNetworking.PostData(ConstValue.AdCount);
+    }
+
+    private static void LogPaid(AdValue value, string adUnitId, ResponseInfo? response) =>
+        GAManager.Instance?.LogEvent(PaidEvent,
+        [
+            new AnalyticsParameter("valuemicros", value.ValueMicros),
+            new AnalyticsParameter("currency", value.CurrencyCode),
+            new AnalyticsParameter("precision", value.Precision),
+            new AnalyticsParameter("adunitid", adUnitId),
+            new AnalyticsParameter("network", response?.MediationAdapterClassName ?? ""),
+        ]);
+
+    // ---- banner ----
+
+    public void ShowBanner()
+    {
+        if (IsBlockAds || isBannerShowing) return;
+        if (bannerView is null)
+        {
+            waitToShowBanner = true;
+            RequestBanner();
+            return;
+        }
+        waitToShowBanner = false;
+        isBannerShowing = true;
+        bannerView.Show();
+        AdsManager.Log(ConstValue.Banner, "Show Start.", EnableLog);
+    }
+
+    /// <summary>Also cancels a show asked for before the banner existed, so it does not pop up after its load.</summary>
+    public void HideBanner()
+    {
+        waitToShowBanner = false;
+        if (bannerView is null) return;
+        isBannerShowing = false;
+        bannerView.Hide();
+    }
+
+    public void DestroyBanner()
+    {
+        if (bannerView is null) return;
+        waitToShowBanner = false;
+        isBannerShowing = false;
+        bannerView.Destroy();
+        bannerView = null;
+    }
+
+    // ---- shows ----
+
+    /// <returns>whether a show was started; the completion comes when the ad closes</returns>
+    public bool ShowInterstitial(string showPos, Action<bool>? onShowAdFinished = null)
+    {
+        if (IsBlockAds)
+        {
+            onShowAdFinished?.Invoke(false);
+            return false;
+        }
+        if (HasInter)
+        {
+            onInterSuccess = () => onShowAdFinished?.Invoke(true);
+            onInterFailed = () => onShowAdFinished?.Invoke(false);
+            AdsManager.Log(ConstValue.Interstitial, "Show start..", EnableLog);
+            inter!.Show();
+            GAManager.Instance?.TrackShowInterAds(showPos, ConstValue.AdmobAds);
+            CountOnInHouseServer();
+            return true;
+        }
+        AdsManager.Log(ConstValue.Interstitial, "Show failed: ad not ready. Invoke callback.", EnableLog);
+        onShowAdFinished?.Invoke(false);
+        RequestInterstitial();
+        return false;
+    }
+
+    public void DestroyInter()
+    {
+        inter?.Destroy();
+        inter = null;
+    }
+
+    /// <returns>whether a show was started; the reward and the close come from the SDK's reports</returns>
+    public bool ShowRewardVideo(string showPos, Action? onSuccess, Action? onClosed = null)
+    {
+        if (IsBlockAds)
+        {
+            onSuccess?.Invoke();
+            return false;
+        }
+        if (HasRewardVideo)
+        {
+            onRewardSuccess = onSuccess;
+            onRewardClose = onClosed;
+            AdsManager.Log(ConstValue.RewardVideo, "Show start...", EnableLog);
+            rewardVideo!.Show();
+            GAManager.Instance?.TrackShowRewardVideoAds(showPos, ConstValue.AdmobAds);
+            CountOnInHouseServer();
+            return true;
+        }
+        AdsManager.Log(ConstValue.RewardVideo, "Show failed: ad not ready. Invoke onClosed callback.", EnableLog);
+        onClosed?.Invoke();
+        RequestRewardVideo();
+        return false;
+    }
+
+    public void ShowRewardInter(string showPos, Action? onSuccess, Action? onFailed = null)
+    {
+        if (IsBlockAds)
+        {
+            onSuccess?.Invoke();
+            return;
+        }
+        if (HasRewardInter)
+        {
+            onRewardInterSuccess = onSuccess;
+            onRewardInterFailed = onFailed;
+            AdsManager.Log(ConstValue.RewardInter, "Show start...", EnableLog);
+            isRewardInterReady = false;
+            rewardInter!.Show(_ => SafeCallback(() => onRewardInterSuccess?.Invoke()));
+            GAManager.Instance?.TrackShowRewardInterAds(showPos);
+            return;
+        }
+        AdsManager.Log(ConstValue.RewardInter, "Show failed: user lose ad. Invoke onFailed callback.", EnableLog);
+        onFailed?.Invoke();
+        RequestRewardInter();
+    }
+}
