@@ -24,6 +24,7 @@ internal sealed class GameLauncher(LaunchOptions options)
     {
         RefuseConflictingOptions();
         if (options.ArtSheet is { } sheet) return WriteArtSheet(sheet);
+        GameAssets.BeginLoading(); // the art is drawn while the window opens and the SDKs come up
         AppPaths.PersistentDataPath = DataFolder.Prepare(options.DataDir, DataFolderName);
         using var fileLog = new FileLogSink(Path.Combine(AppPaths.PersistentDataPath, "log.txt"));
         try

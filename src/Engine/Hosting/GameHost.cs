@@ -59,6 +59,7 @@ public abstract class GameHost : IDisposable
     {
         World.InFrame = true;
         var start = Stopwatch.GetTimestamp();
+        var scene = World.ActiveScene.Name; // the scene this frame shows; a load asked for now shows from the next
         long drawStart = start, presentStart = start, presentEnd = start;
         try
         {
@@ -90,7 +91,7 @@ public abstract class GameHost : IDisposable
         // Update is everything but drawing and showing the frame: logic before, end-of-frame work and loads after.
         var draw = presentStart - drawStart;
         var present = presentEnd - presentStart;
-        Profiler?.Record(Stopwatch.GetTimestamp() - start - draw - present, draw, present, Backend.Counters);
+        Profiler?.Record(scene, Stopwatch.GetTimestamp() - start - draw - present, draw, present, Backend.Counters);
     }
 
     private void HandleDeveloperKeys()
