@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
-using Engine;
+using Engine.Core;
 using Engine.Hosting;
+using Engine.Input;
 using Engine.UI;
 using Engine.Video;
 

@@ -1,13 +1,14 @@
 using System.Runtime.InteropServices;
-using Engine.UI.Gallery;
-using Engine;
 using Engine.Audio;
+using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Hosting;
+using Engine.Input;
 using Engine.Platform;
 using Engine.Rendering;
-using Sdk.Ads;
+using Engine.UI.Gallery;
 using KRV.Ads;
+using Sdk.Ads;
 using Sdk.Analytics;
 using Sdk.Messaging;
 
@@ -23,6 +24,7 @@ internal sealed class GameLauncher(LaunchOptions options)
     {
         RefuseConflictingOptions();
         if (options.ArtSheet is { } sheet) return WriteArtSheet(sheet);
+        GameAssets.BeginLoading(); // the art is drawn while the window opens and the SDKs come up
         AppPaths.PersistentDataPath = DataFolder.Prepare(options.DataDir, DataFolderName);
         using var fileLog = new FileLogSink(Path.Combine(AppPaths.PersistentDataPath, "log.txt"));
         try

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using AdServer;
 using App;
+using Engine.Input;
 
 namespace App.Tests;
 
@@ -76,7 +77,7 @@ public sealed class LogOverlayRunTests : IDisposable
             HostStarted = host =>
             {
                 var headless = (Engine.Hosting.HeadlessHost)host;
-                headless.Pointer.PressKey(Engine.Key.F12);
+                headless.Pointer.PressKey(Engine.Input.Key.F12);
                 // The overlay of the last frame: its newest lines.
                 host.FrameDrawn += _ =>
                 {

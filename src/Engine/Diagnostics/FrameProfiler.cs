@@ -6,21 +6,23 @@ namespace Engine.Diagnostics;
 
 /// <summary>
 /// Keeps the cost of every frame the host runs (update, draw, present) with the backend's counters, and writes
-/// them as a report: frame count, median and tail frame times, the split, quads, texture binds, live textures
-/// and peak memory. The managed heap is sampled every <see cref="HeapSampleFrames"/> frames, which costs nothing.
+/// them as a report: frame count, median and tail frame times, the split, quads, texture binds, live textures,
+/// peak memory, and when each scene's first frame was shown, counted from the start of the process. The managed heap is sampled every <see cref="HeapSampleFrames"/> frames, which costs nothing.
 /// </summary>
 public sealed class FrameProfiler
 {
     private const int HeapSampleFrames = 120;
 
     private readonly List<FrameSample> frames = [];
+    private readonly Dictionary<string, double> sceneShown = [];
     private long peakManagedBytes;
     private int peakLiveTextures;
 
     public int FrameCount => frames.Count;
 
-    internal void Record(long updateTicks, long drawTicks, long presentTicks, RenderCounters counters)
+    internal void Record(string scene, long updateTicks, long drawTicks, long presentTicks, RenderCounters counters)
     {
+        if (!sceneShown.ContainsKey(scene)) sceneShown[scene] = Math.Round(SinceProcessStart().TotalMilliseconds, 1);
         frames.Add(new FrameSample(Milliseconds(updateTicks), Milliseconds(drawTicks), Milliseconds(presentTicks),
             counters.Quads, counters.TextureBinds, counters.LiveTextures));
         peakLiveTextures = Math.Max(peakLiveTextures, counters.LiveTextures);
@@ -44,7 +46,15 @@ public sealed class FrameProfiler
             last.LiveTextures,
             peakLiveTextures,
             Mebibytes(process.PeakWorkingSet64),
-            Mebibytes(peakManagedBytes));
+            Mebibytes(peakManagedBytes),
+            new Dictionary<string, double>(sceneShown));
+    }
+
+    /// <summary>From the start of the process (not of the runtime), as a player waits for the first picture.</summary>
+    private static TimeSpan SinceProcessStart()
+    {
+        using var process = Process.GetCurrentProcess();
+        return DateTime.Now - process.StartTime;
     }
 
     public void WriteReport(string path)
@@ -82,7 +92,8 @@ public sealed record FrameReport(
     int LiveTexturesAtEnd,
     int LiveTexturesPeak,
     double PeakWorkingSetMib,
-    double PeakManagedHeapMib);
+    double PeakManagedHeapMib,
+    IReadOnlyDictionary<string, double> SceneFirstShownMs);
 
 /// <summary>Median, 95th and 99th percentile and mean of a set of values.</summary>
 public sealed record Spread(double Median, double P95, double P99, double Mean)

@@ -1,10 +1,15 @@
 using System.Diagnostics;
+using Engine.Core;
 using Engine.Diagnostics;
+using Engine.Input;
 using Engine.Platform;
 using Engine.Rendering;
 using Engine.Routines;
 
 namespace Engine.Hosting;
+
+// The class, not the namespace of the same name that this namespace would find first.
+using Input = Engine.Input.Input;
 
 /// <summary>
 /// One frame loop for both ways of running the game. A frame: advance the clock, poll input and dispatch
@@ -54,6 +59,7 @@ public abstract class GameHost : IDisposable
     {
         World.InFrame = true;
         var start = Stopwatch.GetTimestamp();
+        var scene = World.ActiveScene.Name; // the scene this frame shows; a load asked for now shows from the next
         long drawStart = start, presentStart = start, presentEnd = start;
         try
         {
@@ -85,7 +91,7 @@ public abstract class GameHost : IDisposable
         // Update is everything but drawing and showing the frame: logic before, end-of-frame work and loads after.
         var draw = presentStart - drawStart;
         var present = presentEnd - presentStart;
-        Profiler?.Record(Stopwatch.GetTimestamp() - start - draw - present, draw, present, Backend.Counters);
+        Profiler?.Record(scene, Stopwatch.GetTimestamp() - start - draw - present, draw, present, Backend.Counters);
     }
 
     private void HandleDeveloperKeys()

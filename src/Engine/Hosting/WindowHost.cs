@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using Engine.Core;
 using Engine.Diagnostics;
+using Engine.Input;
 using Engine.Rendering;
 using Raylib_cs;
 
@@ -25,7 +27,10 @@ public sealed class WindowHost : GameHost
     /// <param name="icon">The window's icon, drawn by the caller.</param>
     /// <param name="input">Pointer input other than the mouse, such as the built-in player's.</param>
     /// <param name="frameRate">Frames a second whatever the game asks; 0 for as fast as the machine goes.</param>
-    public static WindowHost Open(string title, WindowPlacement placement, PixelImage? icon = null, IInputSource? input = null, int? frameRate = null)
+    /// <param name="multisample">4× multisampling, for scenes whose geometry (circles, fans, opaque quads turned at an
+    /// angle) shows hard edges; pictures with soft edges of their own do not need it, and it costs more than half a frame.</param>
+    public static WindowHost Open(string title, WindowPlacement placement, PixelImage? icon = null, IInputSource? input = null, int? frameRate = null,
+        bool multisample = false)
     {
         // Without a display the window library crashes the process inside InitWindow, so ask first.
         using (var display = Display.Probe())
@@ -33,7 +38,8 @@ public sealed class WindowHost : GameHost
             if (display is null)
                 throw new WindowUnavailableException("no display was found, so the window cannot open; --headless runs without one");
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+            var flags = ConfigFlags.ResizableWindow;
+            if (multisample) flags |= ConfigFlags.Msaa4xHint;
             if (frameRate != 0) flags |= ConfigFlags.VSyncHint;
             Raylib.SetConfigFlags(flags);
             Raylib.InitWindow(placement.Width, placement.Height, title);

@@ -26,9 +26,9 @@ internal sealed class ScratchMask
     public ScratchMask(Sprite surface)
     {
         if (Surfaces.TryGetValue(surface, out var original)) surface = original;
-        var source = surface.Texture.Image
-            ?? throw new InvalidOperationException($"surface sprite '{surface.Name}' has no pixels in memory to mask");
-        var rect = surface.Rect;
+        var (source, rect) = surface.Pixels is { } own
+            ? (own, new RectInt(0, 0, own.Width, own.Height))
+            : (surface.Texture.Image ?? throw new InvalidOperationException($"surface sprite '{surface.Name}' has no pixels in memory to mask"), surface.Rect);
         Width = rect.Width;
         Height = rect.Height;
         surfaceAlpha = new byte[Width * Height];

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Mathematics;
 
 namespace Engine.Rendering;
 
@@ -74,7 +75,8 @@ public sealed class NullRenderBackend(int width = 1280, int height = 720) : IRen
     {
         if (texture is { IsReleased: true }) return;
         QuadsDrawn++;
-        if (texture is not null) resident.Admit(texture);
+        // As in the window, a texture that need not keep its colours lets go of them on first use.
+        if (texture is not null && resident.Admit(texture)) texture.Uploaded();
         if (QuadsDrawn > 1 && ReferenceEquals(texture, bound)) return;
         bound = texture;
         binds++;

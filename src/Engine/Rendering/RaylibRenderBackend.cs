@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Engine.Mathematics;
 using Raylib_cs;
+using Color = Engine.Mathematics.Color;
 
 namespace Engine.Rendering;
 
@@ -14,6 +16,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
     private const int FontAtlasSize = 96;
     private readonly TextureResidency owned = new();
     private readonly Dictionary<Texture, RenderTexture2D> targets = [];
+    private readonly Dictionary<Texture, DrawnSizeCopy> copies = [];
     private int quads, binds;
     private uint boundTexture;
 
@@ -40,14 +43,30 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
     public void DrawQuad(Texture texture, in Quad corners, RectInt source, Color tint)
     {
         if (Upload(texture) is not { } handle) return;
-        Bind(handle.Id);
+        var (r, g, b, a) = tint.ToBytes();
         float w = texture.Width, h = texture.Height;
         float u0 = source.X / w, u1 = (source.X + source.Width) / w;
         float v0 = source.Y / h, v1 = (source.Y + source.Height) / h;
         if (texture.IsRenderTarget) (v0, v1) = (1 - v0, 1 - v1); // render targets are stored bottom-up
-        var (r, g, b, a) = tint.ToBytes();
+        if (!texture.IsOpaque || a != 255)
+        {
+            EmitQuad(handle.Id, corners, u0, u1, v0, v1, r, g, b, a);
+            return;
+        }
+        // An opaque picture (the backdrop) hides what is under it, so it is drawn without blending; drawn smaller than
+        // its pixels, it comes from a copy made once at the size it covers, which reads a fraction of the texture.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        if (CopyAtDrawnSize(texture, handle, corners, source) is { } copy) EmitQuad(copy.Id, corners, 0, 1, 1, 0, r, g, b, a);
+        else EmitQuad(handle.Id, corners, u0, u1, v0, v1, r, g, b, a);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
 
-        Rlgl.SetTexture(handle.Id);
+    private void EmitQuad(uint textureId, in Quad corners, float u0, float u1, float v0, float v1, byte r, byte g, byte b, byte a)
+    {
+        Bind(textureId);
+        Rlgl.SetTexture(textureId);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(r, g, b, a);
         Rlgl.Normal3f(0, 0, 1);
@@ -64,6 +83,33 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
+
+    /// <summary>
+    /// For an upright quad smaller than its source, the source resampled once to the quad's pixel size (again when the
+    /// size changes, as when the window does); null for any other quad. The copy is the very picture the quad would show.
+    /// </summary>
+    private Texture2D? CopyAtDrawnSize(Texture texture, Texture2D handle, in Quad corners, RectInt source)
+    {
+        const float Tolerance = 0.01f;
+        var upright = MathF.Abs(corners.TopLeft.Y - corners.TopRight.Y) < Tolerance && MathF.Abs(corners.TopLeft.X - corners.BottomLeft.X) < Tolerance;
+        var width = (int)MathF.Round(corners.TopRight.X - corners.TopLeft.X);
+        var height = (int)MathF.Round(corners.BottomLeft.Y - corners.TopLeft.Y);
+        if (!upright || width <= 0 || height <= 0 || width >= source.Width && height >= source.Height) return null;
+        if (copies.TryGetValue(texture, out var copy) && copy.Width == width && copy.Height == height && copy.Source == source)
+            return copy.Target.Texture;
+        if (copies.Remove(texture, out var stale)) Raylib.UnloadRenderTexture(stale.Target);
+        var target = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
+        Raylib.BeginTextureMode(target);
+        Raylib.DrawTexturePro(handle, new Rectangle(source.X, source.Y, source.Width, source.Height),
+            new Rectangle(0, 0, width, height), Vector2.Zero, 0, Raylib_cs.Color.White);
+        Raylib.EndTextureMode();
+        copies[texture] = new DrawnSizeCopy(width, height, source, target);
+        return target.Texture;
+    }
+
+    private readonly record struct DrawnSizeCopy(int Width, int Height, RectInt Source, RenderTexture2D Target);
 
     public void DrawFan(Texture texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Color tint)
     {
@@ -183,7 +229,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
             }
             return existing;
         }
-        var image = texture.Image ?? throw new InvalidOperationException($"texture {texture.Name} has no pixels");
+        var image = texture.Painted() ?? throw new InvalidOperationException($"texture {texture.Name} has no pixels");
         Texture2D handle;
         fixed (byte* pixels = image.Rgba)
         {
@@ -199,14 +245,15 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         }
         Raylib.SetTextureFilter(handle, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         Raylib.SetTextureWrap(handle, TextureWrap.Clamp);
-        texture.TakeDirtyRows(out _, out _);
         texture.BackendHandle = handle;
+        texture.Uploaded();
         owned.Admit(texture);
         return handle;
     }
 
     private void Unload(Texture texture)
     {
+        if (copies.Remove(texture, out var copy)) Raylib.UnloadRenderTexture(copy.Target);
         if (targets.Remove(texture, out var target)) Raylib.UnloadRenderTexture(target);
         else if (texture.BackendHandle is Texture2D handle) Raylib.UnloadTexture(handle);
         texture.BackendHandle = null;

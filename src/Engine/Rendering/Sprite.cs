@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Mathematics;
 
 namespace Engine.Rendering;
 
@@ -8,8 +9,11 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class Sprite
 {
-    public Sprite(string name, Texture texture, RectInt? rect = null, Vector2? pivot = null, float pixelsPerUnit = 100f)
+    public Sprite(string name, Texture texture, RectInt? rect = null, Vector2? pivot = null, float pixelsPerUnit = 100f, PixelImage? pixels = null)
     {
+        if (pixels is not null && (pixels.Width != (rect?.Width ?? texture.Width) || pixels.Height != (rect?.Height ?? texture.Height)))
+            throw new ArgumentException($"pixels of {name} are not the size of its rectangle", nameof(pixels));
+        Pixels = pixels;
         Name = name;
         Texture = texture;
         Rect = rect ?? new RectInt(0, 0, texture.Width, texture.Height);
@@ -26,18 +30,18 @@ public sealed class Sprite
     public RectInt Rect { get; }
     public Vector2 Pivot { get; }
     public float PixelsPerUnit { get; }
+    /// <summary>A copy of the sprite's own pixels, kept for a sprite on a shared page whose pixels are read (a paint surface).</summary>
+    public PixelImage? Pixels { get; }
 
     /// <summary>Size in world units.</summary>
     public Vector2 WorldSize => new(Rect.Width / PixelsPerUnit, Rect.Height / PixelsPerUnit);
 
-    /// <summary>Alpha (0..1) at a point given in 0..1 of the sprite rectangle, v up; 1 when the pixels are not in memory.</summary>
+    /// <summary>Alpha (0..1) at a point given in 0..1 of the sprite rectangle, v up; 1 for a render target.</summary>
     public float AlphaAt(float u, float v)
     {
-        var image = Texture.Image;
-        if (image is null) return 1f;
         var x = Rect.X + Math.Clamp((int)(u * Rect.Width), 0, Rect.Width - 1);
         var y = Rect.Y + Math.Clamp((int)((1 - v) * Rect.Height), 0, Rect.Height - 1);
-        return image.AlphaAt(x, y) / 255f;
+        return Texture.AlphaAt(x, y) / 255f;
     }
 
     public override string ToString() => Name;

@@ -1,21 +1,38 @@
 namespace Engine.Rendering;
 
 /// <summary>
-/// Pixels that the render backend can draw. Created from a <see cref="PixelImage"/> (kept, so hit tests and
-/// masks can read it) or as a render target. Changes to the image are re-uploaded by rows, not whole.
-/// Its owner (a mask, a photo) calls <see cref="Release"/> when it is gone, so the backend unloads it.
+/// Pixels that the render backend can draw. Created from a <see cref="PixelImage"/> or as a render target.
+/// Changes to the image are re-uploaded by rows, not whole. A texture made with <c>keepPixels: false</c> (an
+/// atlas page that never changes) lets go of its colours once uploaded and keeps only its alpha for hit tests;
+/// masks and photos keep theirs. Its owner (a mask, a photo) calls <see cref="Release"/> when it is gone, so
+/// the backend unloads it.
 /// </summary>
 public sealed class Texture
 {
     private int dirtyFrom = int.MaxValue;
     private int dirtyTo = -1;
+    private readonly bool keepPixels;
+    private byte[]? alpha;
+    private Func<PixelImage>? paint;
 
-    public Texture(PixelImage image, string name = "")
+    public Texture(PixelImage image, string name = "", bool keepPixels = true)
     {
         Image = image;
         Width = image.Width;
         Height = image.Height;
         Name = name;
+        this.keepPixels = keepPixels;
+        IsOpaque = !keepPixels && AllOpaque(image);
+    }
+
+    /// <summary>A picture painted only when first needed (drawn, or its alpha read): large pictures seldom shown cost nothing until then.</summary>
+    public Texture(int width, int height, Func<PixelImage> paint, string name = "", bool keepPixels = true)
+    {
+        Width = width;
+        Height = height;
+        Name = name;
+        this.keepPixels = keepPixels;
+        this.paint = paint;
     }
 
     internal Texture(int width, int height, string name)
@@ -24,16 +41,20 @@ public sealed class Texture
         Height = height;
         Name = name;
         IsRenderTarget = true;
+        keepPixels = true;
     }
 
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
-    /// <summary>The pixels in memory; null for render targets, whose pixels live on the graphics card.</summary>
-    public PixelImage? Image { get; }
+    /// <summary>The pixels in memory; null for render targets, whose pixels live on the graphics card, and for a
+    /// texture that let go of its colours after upload.</summary>
+    public PixelImage? Image { get; private set; }
     public bool IsRenderTarget { get; }
     /// <summary>Smooth scaling (bilinear); off for pixel-exact masks.</summary>
     public bool Smooth { get; set; } = true;
+    /// <summary>An unchanging texture whose every pixel is fully opaque (a backdrop): it can be drawn without blending.</summary>
+    public bool IsOpaque { get; private set; }
 
     internal object? BackendHandle { get; set; }
 
@@ -41,6 +62,36 @@ public sealed class Texture
     public bool IsReleased { get; private set; }
 
     public void Release() => IsReleased = true;
+
+    /// <summary>Alpha at a pixel (rows from the top); 255 where the pixels are not in memory (render targets).</summary>
+    public byte AlphaAt(int x, int y)
+    {
+        if (Painted() is { } image) return image.AlphaAt(x, y);
+        return alpha is null ? (byte)255 : alpha[y * Width + x];
+    }
+
+    /// <summary>The backend has the pixels: a texture that need not keep its colours keeps only its alpha.</summary>
+    internal void Uploaded()
+    {
+        TakeDirtyRows(out _, out _);
+        if (keepPixels || Painted() is not { } image) return;
+        alpha = new byte[Width * Height];
+        for (var i = 0; i < alpha.Length; i++) alpha[i] = image.Rgba[i * 4 + 3];
+        Image = null;
+    }
+
+    /// <summary>The pixels in memory, painting them first for a texture painted when needed.</summary>
+    internal PixelImage? Painted()
+    {
+        if (paint is null) return Image;
+        var image = paint();
+        if (image.Width != Width || image.Height != Height)
+            throw new InvalidOperationException($"texture {Name} was painted {image.Width} × {image.Height}, not {Width} × {Height}");
+        paint = null;
+        Image = image;
+        IsOpaque = !keepPixels && AllOpaque(image);
+        return image;
+    }
 
     /// <summary>Marks rows of <see cref="Image"/> as changed so the next draw re-uploads them.</summary>
     public void MarkRowsChanged(int fromRow, int toRowInclusive)
@@ -58,5 +109,13 @@ public sealed class Texture
         dirtyFrom = int.MaxValue;
         dirtyTo = -1;
         return to >= from;
+    }
+
+    private static bool AllOpaque(PixelImage image)
+    {
+        var rgba = image.Rgba;
+        for (var i = 3; i < rgba.Length; i += 4)
+            if (rgba[i] != 255) return false;
+        return true;
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Collections.Concurrent;
 using Engine.Rendering;
 using SkiaSharp;
@@ -20,12 +21,18 @@ public sealed class ArtBook
 
     public static ArtBook Draw() => Draw(Painters());
 
-    public static ArtBook Draw(IEnumerable<IArtPainter> painters)
+    /// <summary>Every painter's orders; two sprites of one name are a mistake in the painters.</summary>
+    public static IReadOnlyList<SpriteOrder> Orders(IEnumerable<IArtPainter> painters)
     {
         var orders = painters.SelectMany(p => p.Orders()).ToList();
         var duplicate = orders.GroupBy(o => o.Name).FirstOrDefault(g => g.Count() > 1);
         if (duplicate is not null) throw new InvalidOperationException($"two sprites are named {duplicate.Key}");
+        return orders;
+    }
 
+    public static ArtBook Draw(IEnumerable<IArtPainter> painters)
+    {
+        var orders = Orders(painters);
         // Largest first, so the big backgrounds do not finish last on one core.
         var queue = orders.OrderByDescending(o => o.Width * o.Height).ToList();
         var drawn = new ConcurrentDictionary<string, ArtPiece>();
@@ -36,6 +43,22 @@ public sealed class ArtBook
 
     public static ArtPiece Render(SpriteOrder order)
     {
+        var image = new PixelImage(order.Width, order.Height);
+        var pinned = GCHandle.Alloc(image.Rgba, GCHandleType.Pinned);
+        try
+        {
+            RenderInto(order, pinned.AddrOfPinnedObject(), order.Width * 4);
+        }
+        finally
+        {
+            pinned.Free();
+        }
+        return new ArtPiece(order.Name, image, order.PivotX, order.PivotY);
+    }
+
+    /// <summary>Draws the order and writes it, not premultiplied, as rows <paramref name="rowBytes"/> apart at <paramref name="topLeft"/>.</summary>
+    public static void RenderInto(SpriteOrder order, IntPtr topLeft, int rowBytes)
+    {
         var info = new SKImageInfo(order.Width, order.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var bitmap = new SKBitmap(info);
         using (var canvas = new SKCanvas(bitmap))
@@ -43,7 +66,9 @@ public sealed class ArtBook
             canvas.Clear(SKColors.Transparent);
             order.Draw(canvas);
         }
-        return new ArtPiece(order.Name, PixelImage.FromBitmap(bitmap), order.PivotX, order.PivotY);
+        using var pixmap = bitmap.PeekPixels();
+        if (pixmap is null || !pixmap.ReadPixels(info.WithAlphaType(SKAlphaType.Unpremul), topLeft, rowBytes, 0, 0))
+            throw new InvalidOperationException($"sprite {order.Name} couldn't be read back");
     }
 
     public IReadOnlyCollection<string> Names => (IReadOnlyCollection<string>)pieces.Keys;

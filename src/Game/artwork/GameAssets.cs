@@ -1,22 +1,58 @@
+using System.Numerics;
+using Engine.Audio;
 using Engine.Rendering;
 using Engine.Resources;
 
-/// <summary>Draws every sprite and synthesises every clip once per process and registers them by name in the resource store.</summary>
+/// <summary>
+/// Draws every sprite and synthesises every clip once per process and registers them by name in the resource store.
+/// Sprites are painted straight into a few atlas pages, so a frame switches texture rarely; a paint surface, whose
+/// pixels the polish layers are masked from, keeps a copy of them. A backdrop keeps a texture of its own, drawn without
+/// blending (all but the first are painted when first shown). <see cref="BeginLoading"/> starts the work on worker
+/// threads at launch, so it is done while the window opens and the SDKs come up.
+/// </summary>
 public static class GameAssets
 {
     private static readonly object Gate = new();
+    private static Task<Made>? making;
     private static bool loaded;
+
+    public static void BeginLoading()
+    {
+        lock (Gate) making ??= Task.Run(Make);
+    }
 
     public static void EnsureLoaded()
     {
         lock (Gate)
         {
             if (loaded) return;
-            var sounds = Task.Run(SoundBook.Make);
-            foreach (var piece in ArtBook.Draw().Pieces)
-                ResourceStore.RegisterSprite(Sprite.FromImage(piece.Name, piece.Image, new(piece.PivotX, piece.PivotY), piece.PixelsPerUnit));
-            foreach (var clip in sounds.Result.Values) ResourceStore.RegisterClip(clip);
+            making ??= Task.Run(Make);
+            var made = making.GetAwaiter().GetResult();
+            foreach (var sprite in made.Sprites) ResourceStore.RegisterSprite(sprite);
+            foreach (var clip in made.Clips) ResourceStore.RegisterClip(clip);
             loaded = true;
         }
+    }
+
+    private sealed record Made(IReadOnlyList<Sprite> Sprites, IEnumerable<AudioClip> Clips);
+
+    private static Made Make()
+    {
+        var sounds = Task.Run(SoundBook.Make);
+        var sprites = new List<Sprite>();
+        var atlas = new List<SpriteAtlas.Entry>();
+        foreach (var order in ArtBook.Orders(ArtBook.Painters()))
+        {
+            var pivot = new Vector2(order.PivotX, order.PivotY);
+            if (order.Name == SpriteNames.Background(0))
+                sprites.Add(new Sprite(order.Name, new Texture(ArtBook.Render(order).Image, order.Name, keepPixels: false), null, pivot));
+            else if (SpriteNames.IsBackdrop(order.Name))
+                sprites.Add(new Sprite(order.Name, new Texture(order.Width, order.Height, () => ArtBook.Render(order).Image, order.Name, keepPixels: false), null, pivot));
+            else
+                atlas.Add(new SpriteAtlas.Entry(order.Name, order.Width, order.Height, pivot, 100f,
+                    (topLeft, rowBytes) => ArtBook.RenderInto(order, topLeft, rowBytes), KeepPixels: SpriteNames.IsPaintSurface(order.Name)));
+        }
+        sprites.AddRange(SpriteAtlas.Pack(atlas, "artwork"));
+        return new Made(sprites, sounds.Result.Values);
     }
 }

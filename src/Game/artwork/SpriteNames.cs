@@ -40,4 +40,10 @@ public static class SpriteNames
 
     public static string Sticker(int i) => $"sticker_{Stickers[i]}";
     public static string Background(int i) => $"bg_{i}";
+
+    public static bool IsBackdrop(string name) => name.StartsWith("bg_", StringComparison.Ordinal);
+
+    /// <summary>A picture that polish layers are masked from (the bare nail, glitter): its pixels are read while painting.</summary>
+    public static bool IsPaintSurface(string name) =>
+        name is SurfaceFinger or SurfaceToe || name.Contains("_glitter_", StringComparison.Ordinal);
 }

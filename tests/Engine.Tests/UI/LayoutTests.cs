@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Hosting;
+using Engine.Rendering;
 using Engine.UI;
 
 namespace Engine.Tests.UI;
@@ -87,7 +88,7 @@ public class LayoutTests
     {
         using var host = new HeadlessHost();
         var image = UiBuilder.Image(UiBuilder.Canvas(), "Native");
-        image.Sprite = Rendering.Sprite.FromImage("s", new Rendering.PixelImage(120, 80), pixelsPerUnit: 200);
+        image.Sprite = Engine.Rendering.Sprite.FromImage("s", new Engine.Rendering.PixelImage(120, 80), pixelsPerUnit: 200);
 
         image.SetNativeSize();
 

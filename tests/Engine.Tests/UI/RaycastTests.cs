@@ -1,5 +1,7 @@
 using System.Numerics;
+using Engine.Core;
 using Engine.Hosting;
+using Engine.Rendering;
 using Engine.UI;
 
 namespace Engine.Tests.UI;
@@ -60,9 +62,9 @@ public class RaycastTests
     public void Only_the_opaque_part_of_an_image_catches_the_pointer()
     {
         using var host = new HeadlessHost();
-        var image = new Rendering.PixelImage(2, 1, [255, 255, 255, 255, 255, 255, 255, 0]); // left opaque, right clear
+        var image = new Engine.Rendering.PixelImage(2, 1, [255, 255, 255, 255, 255, 255, 255, 0]); // left opaque, right clear
         var front = UiBuilder.Image(UiBuilder.Canvas(), "Half", Vector2.Zero, new Vector2(216, 108));
-        front.Sprite = Rendering.Sprite.FromImage("half", image);
+        front.Sprite = Engine.Rendering.Sprite.FromImage("half", image);
         front.AlphaHitTestMinimumThreshold = 0.1f;
 
         Assert.Equal(front.SceneObject, EventSystem.Raycast(Camera.Main.WorldToScreen(new Vector3(-0.5f, 0, 0))));

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Engine;
 using Engine.Audio;
+using Engine.Core;
 using Engine.Platform;
 using Engine.UI;
 using Game.Tests.game;

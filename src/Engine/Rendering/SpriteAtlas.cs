@@ -1,0 +1,108 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Packs many small pictures into a few large textures (pages) at start-up, so that most quads of a frame come
+/// from one texture and the backend draws them in one batch. Each sprite keeps its name, pivot and density; its
+/// rectangle points into its page. Pictures are painted straight into their place on the page (in parallel), so no
+/// second copy of the artwork is ever made, and each is surrounded by a copy of its own edge pixels, so smooth
+/// scaling never pulls in a neighbour. Pages never change: once uploaded they keep only their alpha in memory.
+/// </summary>
+public static class SpriteAtlas
+{
+    public const int PageSize = 4096;
+    /// <summary>Edge pixels repeated around each picture; two cover smooth scaling at any size the game draws.</summary>
+    public const int Padding = 2;
+
+    /// <summary>Paints straight (not premultiplied) RGBA rows of the entry's size at <paramref name="topLeft"/>, <paramref name="rowBytes"/> apart.</summary>
+    public delegate void Painter(IntPtr topLeft, int rowBytes);
+
+    /// <summary>A picture to pack, with the sprite it becomes; <paramref name="KeepPixels"/> gives the sprite a copy of its pixels.</summary>
+    public readonly record struct Entry(string Name, int Width, int Height, Vector2 Pivot, float PixelsPerUnit, Painter Paint, bool KeepPixels = false);
+
+    /// <summary>Sprites on pages named <paramref name="pageName"/> 0, 1, …; the last page is only as tall as it is filled.</summary>
+    public static IReadOnlyList<Sprite> Pack(IReadOnlyList<Entry> entries, string pageName = "atlas")
+    {
+        if (entries.Count == 0) return [];
+        var placed = Place(entries);
+        var pages = new PixelImage[placed[^1].Page + 1];
+        for (var i = 0; i < pages.Length; i++)
+        {
+            var height = i < pages.Length - 1 ? PageSize : placed.Where(p => p.Page == i).Max(p => p.Y + p.Entry.Height + Padding);
+            // Pinned, so painters write into the page where it lies.
+            pages[i] = new PixelImage(PageSize, height, GC.AllocateArray<byte>(PageSize * height * 4, pinned: true));
+        }
+        Parallel.ForEach(placed, p =>
+        {
+            var page = pages[p.Page];
+            var rowBytes = page.Width * 4;
+            p.Entry.Paint(Marshal.UnsafeAddrOfPinnedArrayElement(page.Rgba, p.Y * rowBytes + p.X * 4), rowBytes);
+            RepeatEdges(page, p.X, p.Y, p.Entry.Width, p.Entry.Height);
+        });
+
+        var textures = pages.Select((image, i) => new Texture(image, $"{pageName} {i}", keepPixels: false)).ToArray();
+        return placed.Select(p =>
+        {
+            var rect = new RectInt(p.X, p.Y, p.Entry.Width, p.Entry.Height);
+            var pixels = p.Entry.KeepPixels ? Cut(pages[p.Page], rect) : null;
+            return new Sprite(p.Entry.Name, textures[p.Page], rect, p.Entry.Pivot, p.Entry.PixelsPerUnit, pixels);
+        }).ToList();
+    }
+
+    /// <summary>Shelves, tallest pictures first: each shelf is as tall as its first picture.</summary>
+    private static List<Placement> Place(IEnumerable<Entry> entries)
+    {
+        var placed = new List<Placement>();
+        int page = 0, x = 0, y = 0, shelf = 0;
+        foreach (var entry in entries.OrderByDescending(e => e.Height).ThenByDescending(e => e.Width).ThenBy(e => e.Name, StringComparer.Ordinal))
+        {
+            var (w, h) = (entry.Width + 2 * Padding, entry.Height + 2 * Padding);
+            if (entry.Width <= 0 || entry.Height <= 0 || w > PageSize || h > PageSize)
+                throw new ArgumentException($"{entry.Name} ({entry.Width} × {entry.Height}) does not fit an atlas page");
+            if (x + w > PageSize)
+            {
+                (x, y) = (0, y + shelf);
+                shelf = 0;
+            }
+            if (y + h > PageSize) (page, x, y, shelf) = (page + 1, 0, 0, 0);
+            placed.Add(new Placement(entry, page, x + Padding, y + Padding));
+            x += w;
+            shelf = Math.Max(shelf, h);
+        }
+        return placed;
+    }
+
+    /// <summary>Repeats the outermost pixels of the picture at (left, top) into the padding around it.</summary>
+    private static void RepeatEdges(PixelImage page, int left, int top, int width, int height)
+    {
+        var rgba = page.Rgba;
+        var rowBytes = width * 4;
+        int At(int x, int y) => (y * page.Width + x) * 4;
+        for (var y = top; y < top + height; y++)
+        {
+            for (var i = 1; i <= Padding; i++)
+            {
+                Array.Copy(rgba, At(left, y), rgba, At(left - i, y), 4);
+                Array.Copy(rgba, At(left + width - 1, y), rgba, At(left + width - 1 + i, y), 4);
+            }
+        }
+        var fullRow = rowBytes + 2 * Padding * 4;
+        for (var i = 1; i <= Padding; i++)
+        {
+            Array.Copy(rgba, At(left - Padding, top), rgba, At(left - Padding, top - i), fullRow);
+            Array.Copy(rgba, At(left - Padding, top + height - 1), rgba, At(left - Padding, top + height - 1 + i), fullRow);
+        }
+    }
+
+    private static PixelImage Cut(PixelImage page, RectInt rect)
+    {
+        var image = new PixelImage(rect.Width, rect.Height);
+        for (var y = 0; y < rect.Height; y++)
+            Array.Copy(page.Rgba, ((rect.Y + y) * page.Width + rect.X) * 4, image.Rgba, y * rect.Width * 4, rect.Width * 4);
+        return image;
+    }
+
+    private readonly record struct Placement(Entry Entry, int Page, int X, int Y);
+}

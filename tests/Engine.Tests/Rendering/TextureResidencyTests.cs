@@ -1,0 +1,65 @@
+using Engine.Rendering;
+
+namespace Engine.Tests.Rendering;
+
+public sealed class TextureResidencyTests
+{
+    private static Texture Picture(string name, byte alpha = 255)
+    {
+        var image = new PixelImage(4, 4);
+        for (var i = 3; i < image.Rgba.Length; i += 4) image.Rgba[i] = alpha;
+        return new Texture(image, name, keepPixels: false);
+    }
+
+    private static void Frame(NullRenderBackend backend, params Texture[] drawn)
+    {
+        backend.BeginFrame(Color.White);
+        foreach (var texture in drawn) backend.DrawQuad(texture, default, new RectInt(0, 0, 4, 4), Color.White);
+        backend.EndFrame();
+    }
+
+    [Fact]
+    public void A_texture_is_held_from_its_first_use_until_the_frame_after_its_owner_releases_it()
+    {
+        using var backend = new NullRenderBackend();
+        var kept = Picture("kept");
+        var photo = Picture("photo");
+
+        Frame(backend, kept, photo);
+        Assert.Equal(2, backend.Counters.LiveTextures);
+
+        photo.Release();
+        Frame(backend, kept, photo);
+        Assert.Equal(1, backend.Counters.LiveTextures);
+        Assert.Equal(1, backend.Counters.Quads); // a released texture is not drawn
+    }
+
+    [Fact]
+    public void A_bind_is_counted_only_where_the_texture_changes()
+    {
+        using var backend = new NullRenderBackend();
+        var page = Picture("page");
+        var other = Picture("other");
+
+        Frame(backend, page, page, page, other, other, page);
+
+        Assert.Equal(6, backend.Counters.Quads);
+        Assert.Equal(3, backend.Counters.TextureBinds);
+    }
+
+    [Fact]
+    public void A_picture_painted_when_needed_is_painted_once_at_its_first_use_and_knows_then_that_it_is_opaque()
+    {
+        using var backend = new NullRenderBackend();
+        var paints = 0;
+        var backdrop = new Texture(4, 4, () => { paints++; return new PixelImage(4, 4, Enumerable.Repeat((byte)255, 64).ToArray()); }, "backdrop", keepPixels: false);
+
+        Assert.Equal(0, paints);
+        Frame(backend, backdrop);
+        Frame(backend, backdrop);
+
+        Assert.Equal(1, paints);
+        Assert.True(backdrop.IsOpaque);
+        Assert.False(Picture("sticker", alpha: 200).IsOpaque);
+    }
+}
