@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Mathematics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Engine.Rendering;

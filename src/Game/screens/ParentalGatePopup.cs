@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Mathematics;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Tweening;

@@ -1,4 +1,5 @@
 using Engine.Rendering;
+using Engine.Mathematics;
 
 namespace Engine.Tests.Rendering;
 
