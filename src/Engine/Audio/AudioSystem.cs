@@ -79,7 +79,7 @@ public static class AudioSystem
     /// <summary>Starts a clip; null for a clip without samples, which has nothing to play.</summary>
     internal static AudioVoice? Start(AudioClip clip, bool loop, float volume)
     {
-        if (clip.Samples.Length == 0) return null;
+        if (clip.Pcm.Length == 0) return null;
         var voice = backend.CreateVoice(clip, loop);
         voice.Begin(volume, paused);
         Voices.Add(voice);

@@ -62,14 +62,14 @@ internal sealed class RaylibAudioBackend : IAudioBackend
     {
         if (clip.BackendHandle is Sound known) return known;
         Sound sound;
-        fixed (float* samples = clip.Samples)
+        fixed (short* samples = clip.Pcm)
         {
             var wave = new Wave
             {
                 // Raylib-cs names it samples; the native field counts frames.
-                SampleCount = (uint)(clip.Samples.Length / clip.Channels),
+                SampleCount = (uint)(clip.Pcm.Length / clip.Channels),
                 SampleRate = (uint)clip.SampleRate,
-                SampleSize = 32,
+                SampleSize = 16,
                 Channels = (uint)clip.Channels,
                 Data = samples,
             };

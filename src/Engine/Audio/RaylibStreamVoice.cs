@@ -12,14 +12,14 @@ internal sealed class RaylibStreamVoice : AudioVoice
     private const int FramesPerBuffer = 4096;
 
     private readonly AudioStream stream;
-    private readonly float[] buffer;
+    private readonly short[] buffer;
     private int cursor;
 
     public RaylibStreamVoice(AudioClip clip) : base(clip, loop: true)
     {
         Raylib.SetAudioStreamBufferSizeDefault(FramesPerBuffer);
-        stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 32, (uint)clip.Channels);
-        buffer = new float[FramesPerBuffer * clip.Channels];
+        stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 16, (uint)clip.Channels);
+        buffer = new short[FramesPerBuffer * clip.Channels];
     }
 
     protected override void StartSounding(float startVolume, bool held)
@@ -48,7 +48,7 @@ internal sealed class RaylibStreamVoice : AudioVoice
 
     private unsafe void Refill()
     {
-        var samples = Clip.Samples;
+        var samples = Clip.Pcm;
         while (Raylib.IsAudioStreamProcessed(stream))
         {
             for (var i = 0; i < buffer.Length; i++)
@@ -56,7 +56,7 @@ internal sealed class RaylibStreamVoice : AudioVoice
                 buffer[i] = samples[cursor];
                 cursor = cursor + 1 == samples.Length ? 0 : cursor + 1;
             }
-            fixed (float* data = buffer) Raylib.UpdateAudioStream(stream, data, FramesPerBuffer);
+            fixed (short* data = buffer) Raylib.UpdateAudioStream(stream, data, FramesPerBuffer);
         }
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Mathematics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Engine.Mathematics;
 using Engine.Rendering;
 
 namespace Engine.Masking;

@@ -187,6 +187,8 @@ public sealed class VideoPlayer : Component
 
     protected internal override void OnDisable() => Stop();
 
+    protected internal override void OnDestroy() => Texture?.Release();
+
     /// <summary>For tests and benchmarks: waits until the decoder has filled its queue, ended or failed.</summary>
     internal bool WaitForDecoder(TimeSpan limit) => decoder?.WaitUntilSettled(limit) ?? true;
 
@@ -194,7 +196,10 @@ public sealed class VideoPlayer : Component
     {
         var source = decoder!.Source!;
         if (Texture is null || Texture.Width != source.Width || Texture.Height != source.Height)
+        {
+            Texture?.Release();
             Texture = new Texture(new PixelImage(source.Width, source.Height), clip!.Name);
+        }
         decoder.TryTake(out var first);
         Show(first);
         IsPrepared = true;

@@ -16,7 +16,9 @@ public sealed partial class SessionPlay : Component
     private const float BarTime = 0.5f;
     private const float BarDelay = 1f;
     private const float ExampleDelay = 0.25f;
-    private const float OffScreenX = -20f;
+    /// <summary>World units from the view's right edge to the hidden tool bar's centre: more than half its width.</summary>
+    private const float ToolBarOffScreenMargin = 1.5f;
+    private const string ToolBarLeaving = "tool bar leaving";
     private const float WideAspect = 2.1f;
     private const float HintDelay = 2.5f;
     private const float HintTime = 0.75f;
@@ -24,7 +26,7 @@ public sealed partial class SessionPlay : Component
     // Scene references, set by the game scene builder.
     public Transform handTrans = null!, footTrans = null!;
     public Transform[] handMovePos = [], footMovePos = [];
-    public Transform[] nailTrans = [];
+    public Transform[] nailTrans = [], footNailTrans = [];
     public SceneObject? example;
     public Transform holderTrans = null!;
     public Transform menuPosToMove = null!;
@@ -131,6 +133,7 @@ public sealed partial class SessionPlay : Component
         if (id >= 0 && id < table.Length && id < movePos.Length)
         {
             var (scale, angle) = table[id];
+            PlaceClearOfNails(NailsAtZoom(scale, angle, movePos[id].Position));
             Limb.ScaleTo(scale, ZoomTime);
             Limb.RotateTo(new Vector3(0, 0, angle), ZoomTime);
             Limb.MoveTo(movePos[id].Position, ZoomTime);
@@ -208,6 +211,7 @@ public sealed partial class SessionPlay : Component
         }
         holderTrans.MoveYTo(menuStartPos.Y, ZoomTime);
         buttonTrans.MoveXTo(buttonStartPos.X, ZoomTime);
+        ReturnCharacter();
         returnButton.SceneObject.SetActive(false);
         colorPatternHolder.SetActive(false);
         zoomHolder.SetActive(false);
@@ -304,25 +308,31 @@ public sealed partial class SessionPlay : Component
         if (image is not null) image.Sprite = sprites[index];
     }
 
+    /// <summary>The tool bar leaves through the right edge, the side it sits on, and comes back the same way.</summary>
     public void HideButton()
     {
-        var restX = buttonTrans.Position.X;
-        buttonTrans.MoveXTo(OffScreenX, BarTime).OnComplete(() =>
+        var restX = buttonPosToMove.Position.X;
+        buttonTrans.MoveXTo(ToolBarOffScreenX, BarTime).SetId(ToolBarLeaving).OnComplete(() =>
         {
             buttonTrans.SceneObject.SetActive(false);
-            buttonTrans.MoveXTo(restX, BarTime);
+            SetX(buttonTrans, restX);
         });
     }
 
     public void ShowButton()
     {
-        var restX = buttonTrans.Position.X;
-        buttonTrans.MoveXTo(OffScreenX, 0.2f).OnComplete(() =>
-        {
-            buttonTrans.SceneObject.SetActive(true);
-            buttonTrans.MoveXTo(restX, BarTime);
-        });
+        // Back at once, even while it is still on its way out.
+        Tween.Kill(ToolBarLeaving);
+        var restX = buttonPosToMove.Position.X;
+        SetX(buttonTrans, ToolBarOffScreenX);
+        buttonTrans.SceneObject.SetActive(true);
+        buttonTrans.MoveXTo(restX, BarTime);
     }
+
+    /// <summary>Just past the right edge of the view, whatever the window's shape.</summary>
+    private static float ToolBarOffScreenX => Camera.Main.ViewRect.XMax + ToolBarOffScreenMargin;
+
+    private static void SetX(Transform transform, float x) => transform.Position = transform.Position with { X = x };
 
     /// <summary>
     /// Design mode's hint: after a pause the target item's button pulses. The polish hint runs in the paint step;
@@ -377,8 +387,10 @@ public sealed partial class SessionPlay : Component
     private GameManager.SessionType CurrentType =>
         Game.idNail < Game.sessionTypes.Count ? Game.sessionTypes[Game.idNail] : GameManager.SessionType.Paint;
 
+    /// <summary>Hearts and sparkles over the nail just finished, on the hand or the foot, whichever is in play.</summary>
     private void PlayEffectAtNail()
     {
-        if (Game.idNail < nailTrans.Length) GameManager.OnEffectPlay?.Invoke(nailTrans[Game.idNail].Position);
+        var nails = Game.isHand ? nailTrans : footNailTrans;
+        if (Game.idNail < nails.Length) GameManager.OnEffectPlay?.Invoke(nails[Game.idNail].Position);
     }
 }

@@ -59,6 +59,7 @@ public static class DecoratingLayout
         session.handMovePos = ZoomPoints(root, "Hand Zoom", hand, LimbZoom.Hand);
         session.footMovePos = ZoomPoints(root, "Foot Zoom", foot, LimbZoom.Foot);
         session.nailTrans = hand.Nails.Select(n => n.Transform).ToArray();
+        session.footNailTrans = foot.Nails.Select(n => n.Transform).ToArray();
         session.paintMaskList = hand.BaseLayers;
         session.paintMaskFootList = foot.BaseLayers;
         session.maskSpawnTrans = hand.LayerParents;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Rendering;
+using Engine.UI;
 
 /// <summary>
 /// The game scene, set in code: the only place that knows the layout. <see cref="GameManager"/> is created first,
@@ -33,8 +34,11 @@ public static class GameScene
         // Bottom right, between the finger and the tool bar, above the hand so it is seen cheering while decorating;
         // it keeps to that corner when the window changes shape.
         var corner = UiKit.ElementAt(world.GameplayCanvas.Transform, "Character Corner",
-            new Vector3(Camera.Main.ViewWidth / 2 - 2.7f, -4.9f, 0), anchor: UiKit.BottomRight).Transform;
+            new Vector3(Camera.Main.ViewWidth / 2 - CharacterLayout.CornerInset, CharacterLayout.FeetY, 0), anchor: UiKit.BottomRight).Transform;
         CharacterLayout.Build(corner, corner.Position, sortingOrder: ScreensLayout.IngameTopOrder - 5);
+        // While a nail is open the session moves it clear of the zoomed limb's nails.
+        world.Session.characterSpot = corner.GetComponent<RectTransform>();
+        world.Session.characterSize = CharacterLayout.Footprint();
         // A small strip along the menu's bottom edge, under the two big choice cards.
         CrossPromoLayout.Build(screens.Menu.Transform, new Vector2(0.5f, 0f), new Vector2(0, 92)).Transform.LocalScale = new Vector3(0.68f);
         var firstNail = game.nails[0].Transform;

@@ -16,7 +16,9 @@ public static class SessionBars
     /// <summary>Beyond the right edge of even the widest phone.</summary>
     private const float ToolBarHiddenX = 14f;
     private const float MenuMargin = 130f;
-    private const float BottomRowY = -4.15f;
+    public const float BottomRowY = -4.15f;
+    /// <summary>The step buttons: next this far in from the side of the view, previous this far above it.</summary>
+    public const float StepInset = 1.1f, PreviousAbove = 1.55f;
     private static readonly Vector2 RoundButton = new(150, 150);
 
     public static void Build(Transform root, SessionPlay session, float viewWidth)
@@ -86,10 +88,10 @@ public static class SessionBars
         // Under the menu bar, so the row of items can use the whole width on a narrow screen.
         var top = new Vector3(-halfWidth + 1.1f, 2.3f, 0);
         session.returnButton = Hidden(UiKit.ButtonAt<RippleButton>(root, "Return", Sprite("ui_button_return"), top, RoundButton, UiKit.TopLeft));
-        var next = new Vector3(halfWidth - 1.1f, BottomRowY, 0);
+        var next = new Vector3(halfWidth - StepInset, BottomRowY, 0);
         session.nextButton = Hidden(UiKit.ButtonAt<RippleButton>(root, "Next", Sprite("ui_button_next"), next, RoundButton, UiKit.BottomRight));
         // Above next: the tool bar has slid away whenever previous shows, and the corner beside next is the character's.
-        session.previousButton = Hidden(UiKit.ButtonAt<RippleButton>(root, "Previous", Sprite("ui_button_previous"), next + new Vector3(0, 1.55f, 0), RoundButton, UiKit.BottomRight));
+        session.previousButton = Hidden(UiKit.ButtonAt<RippleButton>(root, "Previous", Sprite("ui_button_previous"), next + new Vector3(0, PreviousAbove, 0), RoundButton, UiKit.BottomRight));
         // By step: paint and pattern lead on, the sticker step's next finishes the nail.
         session.nextButtonSprite = [Sprite("ui_button_next"), Sprite("ui_button_next"), Sprite("ui_star_filled"), Sprite("ui_star_filled")];
         session.previousButtonSprite = Enumerable.Repeat(Sprite("ui_button_previous"), 4).ToArray();

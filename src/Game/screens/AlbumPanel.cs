@@ -61,6 +61,8 @@ public sealed class AlbumPanel : Panel
         Display(target, step);
     }
 
+    protected override void OnDestroy() => shown?.Release();
+
     protected override void Update()
     {
         if (ViewSize() != fittedTo) FitPhoto();
@@ -97,6 +99,7 @@ public sealed class AlbumPanel : Panel
         }
         else
         {
+            shown?.Release();
             shown = new Texture(picture, "AlbumPhoto");
         }
         if (photo is not null) photo.Sprite = new Sprite("AlbumPhoto", shown, pivot: new Vector2(0.5f, 0.5f), pixelsPerUnit: 100);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Mathematics;
 using Engine.Core;
 using Engine.Diagnostics;
+using Engine.Mathematics;
 using Engine.Tweening;
 using Engine.UI;
 

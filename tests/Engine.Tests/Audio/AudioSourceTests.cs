@@ -196,7 +196,7 @@ public class AudioSourceTests
     {
         using var host = new HeadlessHost();
         var source = Source();
-        source.Clip = new AudioClip("empty", []);
+        source.Clip = new AudioClip("empty", Array.Empty<short>());
         source.Loop = true;
 
         source.Play();

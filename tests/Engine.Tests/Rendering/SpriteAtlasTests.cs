@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Mathematics;
 using System.Runtime.InteropServices;
+using Engine.Mathematics;
 using Engine.Rendering;
 
 namespace Engine.Tests.Rendering;

@@ -1,14 +1,16 @@
+using Engine.Audio;
 public class SoundTests
 {
     [Fact]
-    public void Every_clip_is_mono_44100_and_within_range()
+    public void Every_clip_is_mono_44100_within_range_and_not_silent()
     {
         Assert.All(DrawnArt.Sounds.Values, clip =>
         {
             Assert.Equal((44100, 1), (clip.SampleRate, clip.Channels));
-            Assert.NotEmpty(clip.Samples);
-            Assert.All(clip.Samples, s => Assert.InRange(s, -1f, 1f));
-            Assert.True(clip.Samples.Max(MathF.Abs) > 0.2f, $"{clip.Name} is nearly silent");
+            Assert.NotEmpty(clip.Pcm);
+            // Full scale is where synthesis beyond -1..1 would have been clipped.
+            Assert.All(clip.Pcm, s => Assert.InRange(s, -short.MaxValue + 1, short.MaxValue - 1));
+            Assert.True(clip.Pcm.Max(s => Math.Abs((int)s)) > 0.2f * short.MaxValue, $"{clip.Name} is nearly silent");
         });
     }
 
@@ -19,7 +21,7 @@ public class SoundTests
     {
         var clip = DrawnArt.Sounds[name];
         Assert.True(clip.Length >= minimumSeconds);
-        var samples = clip.Samples;
+        var samples = clip.Pcm.Select(s => s / (float)short.MaxValue).ToArray();
         var join = MathF.Abs(samples[0] - samples[^1]);
         var typicalStep = Enumerable.Range(1, samples.Length - 1).Average(i => MathF.Abs(samples[i] - samples[i - 1]));
         Assert.True(join < typicalStep * 4 + 0.01f, $"{name} jumps by {join} at the loop point");
@@ -29,9 +31,9 @@ public class SoundTests
     [InlineData(SoundNames.Button)]
     [InlineData(SoundNames.Correct)]
     public void One_shot_effects_end_in_silence(string name) =>
-        Assert.True(MathF.Abs(DrawnArt.Sounds[name].Samples[^1]) < 0.01f);
+        Assert.True(Math.Abs(DrawnArt.Sounds[name].Pcm[^1]) < 0.01f * short.MaxValue);
 
     [Fact]
     public void Synthesis_is_deterministic() =>
-        Assert.Equal(DrawnArt.Sounds[SoundNames.Tune].Samples, TuneComposer.Compose());
+        Assert.Equal(DrawnArt.Sounds[SoundNames.Tune].Pcm, AudioClip.ToPcm(TuneComposer.Compose()));
 }

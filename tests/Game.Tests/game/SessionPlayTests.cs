@@ -268,6 +268,60 @@ public sealed class SessionPlayTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void In_free_style_the_celebration_plays_over_the_nail_in_play_on_the_hand_or_the_foot(bool isHand)
+    {
+        using var play = new SessionFixture(freeStyle: true, isHand: isHand);
+        var played = new List<Vector3>();
+        Action<Vector3> record = played.Add;
+        GameManager.OnEffectPlay += record;
+        try
+        {
+            play.TapNail(2);
+            play.Tap(play.Session.nextButton);
+            play.Host.StepSeconds(1.2f);
+            play.TapItem(1);
+        }
+        finally
+        {
+            GameManager.OnEffectPlay -= record;
+        }
+
+        var nail = (isHand ? play.Game.nails : play.Game.toeNails)[2].Transform.Position;
+        Assert.NotEmpty(played);
+        Assert.All(played, at => Assert.True(Vector3.Distance(at, nail) < 0.01f, $"played at {at}, the nail is at {nail}"));
+    }
+
+    [Fact]
+    public void In_free_style_the_tool_bar_leaves_and_comes_back_through_the_right_edge()
+    {
+        using var play = new SessionFixture(freeStyle: true);
+        var bar = play.Session.buttonTrans;
+        play.TapNail(0);
+        var rest = play.Session.buttonPosToMove.Position.X;
+        var xs = new List<float>();
+        void Watch(float seconds)
+        {
+            for (var frames = (int)(seconds * 60); frames > 0; frames--)
+            {
+                play.Host.Step();
+                if (bar.SceneObject.ActiveSelf) xs.Add(bar.Position.X);
+            }
+        }
+
+        play.Tap(play.Session.nextButton);
+        Watch(1.2f);
+        Assert.False(bar.SceneObject.ActiveSelf);
+        play.Tap(play.Session.previousButton);
+        Watch(1.2f);
+
+        Assert.All(xs, x => Assert.True(x >= rest - 0.01f, $"the bar went left of its place, to x = {x}"));
+        Assert.True(xs.Max() > Camera.Main.ViewRect.XMax + 0.8f, "the bar never left the screen");
+        Assert.Equal(rest, bar.Position.X, 2);
+    }
+
+    [Theory]
     [InlineData(0.05f, 0.5f)]
     [InlineData(1f, 0.5f)]
     [InlineData(0.5f, 0.25f)]

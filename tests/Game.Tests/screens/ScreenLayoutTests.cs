@@ -93,6 +93,76 @@ public sealed class ScreenLayoutTests
         AssertOnScreen(fx.Screens.Start.playButton);
     }
 
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void While_the_hand_zooms_onto_a_nail_the_example_card_never_lies_over_a_nail(int width, int height)
+    {
+        using var fx = new ScreensFixture(width, height, firstRun: false);
+        fx.GoToDesign();
+        fx.Tap(fx.Ingame.playButton);
+        for (var nail = 0; nail < 5; nail++)
+        {
+            fx.Host.TapWorld(fx.Game.nails[nail].Transform.Position);
+            for (var frame = 0; frame < 90; frame++)
+            {
+                fx.Host.Step();
+                var card = Box(fx.Screens.Example);
+                Assert.All(fx.Game.nails, n => Assert.False(card.Overlaps(Box(n)) && fx.Screens.Example.SceneObject.ActiveInHierarchy,
+                    $"frame {frame} of the zoom onto nail {nail}: the card {card} lies over {n.SceneObject.Name} {Box(n)}"));
+            }
+            fx.Tap(SceneObject.FindAll<SessionPlay>().Single().returnButton);
+            fx.Host.StepSeconds(2f);
+        }
+    }
+
+    public static TheoryData<int, int, bool> ScreensAndLimbs => new()
+    {
+        { 1280, 720, false }, { 1512, 720, false }, { 958, 720, false },
+        { 1280, 720, true }, { 1512, 720, true }, { 958, 720, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(ScreensAndLimbs))]
+    public void In_free_style_the_step_buttons_and_the_character_cover_no_nail_and_keep_inside_the_window(int width, int height, bool hand)
+    {
+        using var fx = new ScreensFixture(width, height, firstRun: false);
+        fx.GoToMenu();
+        fx.Tap(fx.Screens.Menu.GetComponent<MenuPanel>()!.freestyleButton);
+        var choice = fx.Screens.PlayMode.GetComponent<PlayModePanel>()!;
+        fx.Tap(hand ? choice.handButton : choice.footButton);
+        fx.Tap(fx.Ingame.playButton);
+        var session = SceneObject.FindAll<SessionPlay>().Single();
+        var character = SceneObject.FindAll<AnimationController>().Single(c => c.SceneObject.ActiveInHierarchy).Transform;
+        var nails = hand ? fx.Game.nails : fx.Game.toeNails;
+
+        for (var nail = 0; nail < nails.Length; nail++)
+        {
+            fx.Tap(nails[nail]);
+            fx.Host.StepSeconds(2.5f);
+            fx.Tap(session.nextButton);
+            fx.Host.StepSeconds(1.5f);
+            var feet = character.Position;
+            var size = CharacterLayout.Footprint() * session.characterSpot!.Transform.LocalScale.X;
+            var figure = new Rect(feet.X - size.X / 2, feet.Y, size.X, size.Y);
+            var (next, previous) = (Box(session.nextButton), Box(session.previousButton));
+            var where = $"{width} × {height}, {(hand ? "finger" : "toe")} {nail}";
+
+            AssertOnScreen(session.nextButton, session.previousButton);
+            var view = Camera.Main.ViewRect;
+            Assert.True(figure.X >= view.X && figure.XMax <= view.XMax, $"{where}: the character {figure} leaves the view");
+            Assert.False(next.Overlaps(previous) || next.Overlaps(figure) || previous.Overlaps(figure), $"{where}: the buttons and the character overlap");
+            for (var i = 0; i < nails.Length; i++)
+            {
+                var box = Box(nails[i]);
+                Assert.False(box.Overlaps(next) || box.Overlaps(previous), $"{where}: a step button covers nail {i}");
+                Assert.False(box.Overlaps(figure), $"{where}: the character {figure} covers nail {i} {box}");
+            }
+            fx.Tap(session.returnButton);
+            fx.Host.StepSeconds(2f);
+        }
+        Assert.Equal(Camera.Main.ViewRect.XMax - CharacterLayout.CornerInset, character.Position.X, 2);
+    }
+
     [Fact]
     public void After_the_window_changes_shape_the_side_buttons_follow_the_left_edge()
     {
