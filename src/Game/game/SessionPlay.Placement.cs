@@ -1,4 +1,7 @@
 using System.Numerics;
+using Engine.Rendering;
+using Engine.Core;
+using Engine.Mathematics;
 using Engine;
 using Engine.Tweening;
 using Engine.UI;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Mathematics;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Mathematics;

@@ -1,6 +1,5 @@
 using Engine.Mathematics;
 using Engine.Rendering;
-using Engine.Mathematics;
 
 namespace Engine.Tests.Rendering;
 
