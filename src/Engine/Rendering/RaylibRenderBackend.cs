@@ -66,8 +66,9 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
     private void EmitQuad(uint textureId, in Quad corners, float u0, float u1, float v0, float v1, byte r, byte g, byte b, byte a)
     {
         Bind(textureId);
-        Rlgl.SetTexture(textureId);
+        // Begin first: a switch of the batch from triangles (a radial fill just drawn) resets its texture.
         Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(textureId);
         Rlgl.Color4ub(r, g, b, a);
         Rlgl.Normal3f(0, 0, 1);
         // A mirrored quad (negative scale, flipped sprite) winds the other way and would be culled: send it reversed.
