@@ -37,6 +37,7 @@ public sealed class NullRenderBackend(int width = 1280, int height = 720) : IRen
     {
         FramesDrawn++;
         Counters = new RenderCounters(QuadsDrawn, binds, resident.Count);
+        resident.CollectLetGoPixels();
     }
 
     public void DrawQuad(Texture texture, in Quad corners, RectInt source, Color tint) => Use(texture);
@@ -76,7 +77,7 @@ public sealed class NullRenderBackend(int width = 1280, int height = 720) : IRen
         if (texture is { IsReleased: true }) return;
         QuadsDrawn++;
         // As in the window, a texture that need not keep its colours lets go of them on first use.
-        if (texture is not null && resident.Admit(texture)) texture.Uploaded();
+        if (texture is not null && resident.Admit(texture)) resident.Uploaded(texture);
         if (QuadsDrawn > 1 && ReferenceEquals(texture, bound)) return;
         bound = texture;
         binds++;

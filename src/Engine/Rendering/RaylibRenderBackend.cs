@@ -38,6 +38,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
     {
         Raylib.EndDrawing();
         Counters = new RenderCounters(quads, binds, owned.Count);
+        owned.CollectLetGoPixels();
     }
 
     public void DrawQuad(Texture texture, in Quad corners, RectInt source, Color tint)
@@ -247,8 +248,8 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         Raylib.SetTextureFilter(handle, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         Raylib.SetTextureWrap(handle, TextureWrap.Clamp);
         texture.BackendHandle = handle;
-        texture.Uploaded();
         owned.Admit(texture);
+        owned.Uploaded(texture);
         return handle;
     }
 

@@ -70,14 +70,15 @@ public sealed class Texture
         return alpha is null ? (byte)255 : alpha[y * Width + x];
     }
 
-    /// <summary>The backend has the pixels: a texture that need not keep its colours keeps only its alpha.</summary>
-    internal void Uploaded()
+    /// <summary>The backend has the pixels: a texture that need not keep its colours keeps only its alpha. The bytes let go.</summary>
+    internal long Uploaded()
     {
         TakeDirtyRows(out _, out _);
-        if (keepPixels || Painted() is not { } image) return;
+        if (keepPixels || Painted() is not { } image) return 0;
         alpha = new byte[Width * Height];
         for (var i = 0; i < alpha.Length; i++) alpha[i] = image.Rgba[i * 4 + 3];
         Image = null;
+        return image.Rgba.Length;
     }
 
     /// <summary>The pixels in memory, painting them first for a texture painted when needed.</summary>

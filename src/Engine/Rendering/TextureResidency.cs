@@ -1,11 +1,16 @@
+using System.Runtime;
+
 namespace Engine.Rendering;
 
 /// <summary>
 /// The textures a backend holds on the graphics card. A texture joins on its first use; once its owner has
 /// released it, the next sweep (at the start of a frame, on the thread that draws) lets the backend unload it.
+/// Once uploads have let go of many pixels in memory (the atlas at start-up), one full collection returns them.
 /// </summary>
 internal sealed class TextureResidency
 {
+    private const long CollectFrom = 16L << 20;
+    private long letGo;
     private readonly HashSet<Texture> resident = [];
     private readonly List<Texture> leaving = [];
 
@@ -13,6 +18,18 @@ internal sealed class TextureResidency
 
     /// <summary>True when the texture was not resident before.</summary>
     public bool Admit(Texture texture) => resident.Add(texture);
+
+    /// <summary>The texture is on the graphics card now; what it let go of in memory counts towards a collection.</summary>
+    public void Uploaded(Texture texture) => letGo += texture.Uploaded();
+
+    /// <summary>At the end of a frame: returns a large amount of let-go pixels to the system at once.</summary>
+    public void CollectLetGoPixels()
+    {
+        if (letGo < CollectFrom) return;
+        letGo = 0;
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect();
+    }
 
     public void Sweep(Action<Texture> unload)
     {

@@ -5,9 +5,10 @@ using Engine.Resources;
 
 /// <summary>
 /// Draws every sprite and synthesises every clip once per process and registers them by name in the resource store.
-/// Sprites are painted straight into a few atlas pages, so a frame switches texture rarely; a paint surface, whose
-/// pixels the polish layers are masked from, keeps a copy of them. A backdrop keeps a texture of its own, drawn without
-/// blending (all but the first are painted when first shown). <see cref="BeginLoading"/> starts the work on worker
+/// Small sprites are painted straight into an atlas page, so a frame switches texture rarely; a paint surface, whose
+/// pixels the polish layers are masked from, keeps a copy of them. Large pictures keep textures of their own, and all
+/// but those of the first screens are painted only when first shown, so pictures never shown cost nothing; an opaque
+/// one (a backdrop) is drawn without blending. <see cref="BeginLoading"/> starts the work on worker
 /// threads at launch, so it is done while the window opens and the SDKs come up.
 /// </summary>
 public static class GameAssets
@@ -34,6 +35,13 @@ public static class GameAssets
         }
     }
 
+    /// <summary>Pictures this large (backdrops, story pictures, hands, cards, dialogs) are few on screen at once: each has a texture of its own.</summary>
+    private const int OwnTextureFrom = 400 * 400;
+
+    /// <summary>Large pictures the first screens show, painted with the rest; the others are painted when first shown.</summary>
+    private static bool ShownAtOnce(string name) =>
+        name == SpriteNames.Background(0) || name == TitlePainter.Name || Enumerable.Range(0, 3).Any(i => name == ScreenPainter.Story(i));
+
     private sealed record Made(IReadOnlyList<Sprite> Sprites, IEnumerable<AudioClip> Clips);
 
     private static Made Make()
@@ -44,13 +52,13 @@ public static class GameAssets
         foreach (var order in ArtBook.Orders(ArtBook.Painters()))
         {
             var pivot = new Vector2(order.PivotX, order.PivotY);
-            if (order.Name == SpriteNames.Background(0))
-                sprites.Add(new Sprite(order.Name, new Texture(ArtBook.Render(order).Image, order.Name, keepPixels: false), null, pivot));
-            else if (SpriteNames.IsBackdrop(order.Name))
-                sprites.Add(new Sprite(order.Name, new Texture(order.Width, order.Height, () => ArtBook.Render(order).Image, order.Name, keepPixels: false), null, pivot));
-            else
+            if (order.Width * order.Height < OwnTextureFrom && !SpriteNames.IsBackdrop(order.Name))
                 atlas.Add(new SpriteAtlas.Entry(order.Name, order.Width, order.Height, pivot, 100f,
                     (topLeft, rowBytes) => ArtBook.RenderInto(order, topLeft, rowBytes), KeepPixels: SpriteNames.IsPaintSurface(order.Name)));
+            else if (ShownAtOnce(order.Name))
+                sprites.Add(new Sprite(order.Name, new Texture(ArtBook.Render(order).Image, order.Name, keepPixels: false), null, pivot));
+            else
+                sprites.Add(new Sprite(order.Name, new Texture(order.Width, order.Height, () => ArtBook.Render(order).Image, order.Name, keepPixels: false), null, pivot));
         }
         sprites.AddRange(SpriteAtlas.Pack(atlas, "artwork"));
         return new Made(sprites, sounds.Result.Values);

@@ -3,9 +3,11 @@ using SkiaSharp;
 /// <summary>The game's title as puffy candy letters with a glossy top, a white and plum outline and sparkles around.</summary>
 public sealed class TitlePainter : IArtPainter
 {
+    public const string Name = "ui_title";
+
     public IEnumerable<SpriteOrder> Orders()
     {
-        yield return new("ui_title", 1400, 460, Draw);
+        yield return new(Name, 1400, 460, Draw);
     }
 
     private static void Draw(SKCanvas canvas)
