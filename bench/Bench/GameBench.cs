@@ -1,7 +1,8 @@
 using System.Diagnostics;
-using Engine;
+using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Hosting;
+using Engine.Input;
 using Engine.Platform;
 
 namespace Bench;

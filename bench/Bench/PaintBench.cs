@@ -1,9 +1,11 @@
 using System.Numerics;
-using Engine;
+using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Masking;
+using Engine.Mathematics;
 using Engine.Platform;
+using Engine.Rendering;
 using Engine.Resources;
 using Engine.UI;
 

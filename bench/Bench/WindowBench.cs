@@ -1,4 +1,5 @@
-using Engine;
+using Engine.Core;
+using Engine.Input;
 using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Platform;

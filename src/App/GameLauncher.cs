@@ -1,13 +1,14 @@
 using System.Runtime.InteropServices;
-using Engine.UI.Gallery;
-using Engine;
 using Engine.Audio;
+using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Hosting;
+using Engine.Input;
 using Engine.Platform;
 using Engine.Rendering;
-using Sdk.Ads;
+using Engine.UI.Gallery;
 using KRV.Ads;
+using Sdk.Ads;
 using Sdk.Analytics;
 using Sdk.Messaging;
 

@@ -1,4 +1,7 @@
+using System.Text.Json;
+using AdServer;
 using App;
+using Engine.Input;
 
 namespace App.Tests;
 
@@ -36,6 +39,27 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.True(root.GetProperty("live_textures_at_end").GetInt32() > 0);
         Assert.True(root.GetProperty("peak_working_set_mib").GetDouble() > 0);
     }
+
+    [Fact]
+    public async Task A_run_given_the_two_urls_registers_with_that_server_and_fetches_its_ads()
+    {
+        await using var server = await ReferenceAdServer.StartAsync(new AdServerOptions { AccessKey = ConfiguredKey(), MakeVideos = false });
+        var status = new GameLauncher(CommandLine.Parse([
+            "--headless", "--realtime", "--frames", "120", "--data-dir", folder,
+            "--ad-server", server.ApiBase.ToString(), "--ip-lookup", server.IpLookupBase.ToString(),
+        ])).Run();
+
+        Assert.Equal(0, status);
+        // The device record may be left from an earlier run in this test process, so the IP lookup is not asked for.
+        Assert.Equal(["token", "ad-get"], server.Requests.Select(r => r.Kind).Where(kind => kind is "token" or "ad-get"));
+        Assert.All(server.Requests.Where(r => r.Kind is "token" or "ad-get"), r => Assert.True(r.KeyAccepted));
+    }
+
+    private static string ConfiguredKey()
+    {
+        using var config = JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "config", "VeyAds config.json")));
+        return config.RootElement.GetProperty("apiKey").GetString()!;
+    }
 }
 
 public sealed class LogOverlayRunTests : IDisposable
@@ -53,7 +77,7 @@ public sealed class LogOverlayRunTests : IDisposable
             HostStarted = host =>
             {
                 var headless = (Engine.Hosting.HeadlessHost)host;
-                headless.Pointer.PressKey(Engine.Key.F12);
+                headless.Pointer.PressKey(Engine.Input.Key.F12);
                 // The overlay of the last frame: its newest lines.
                 host.FrameDrawn += _ =>
                 {

@@ -1,7 +1,8 @@
 using System.Collections.Concurrent;
-using Engine;
+using Engine.Core;
 using Engine.Hosting;
 using Engine.Platform;
+using Engine.Rendering;
 using Sdk.Ads;
 
 namespace Sdk.Tests;

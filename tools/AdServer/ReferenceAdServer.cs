@@ -149,6 +149,7 @@ public sealed class ReferenceAdServer : IAsyncDisposable
         }
         if (Faults.TakeCreativeFailure(file))
         {
+            options.Log?.Invoke("    misbehaving on purpose: the creative fails this time");
             await Answer(context, 500, WireAnswers.Failure(500, "creative failed on purpose"));
             return;
         }
@@ -162,6 +163,8 @@ public sealed class ReferenceAdServer : IAsyncDisposable
     private async Task<bool> Misbehave(HttpContext context, string kind)
     {
         var (answer, delay) = Faults.For(kind);
+        if (answer != Misbehaviour.None || delay > TimeSpan.Zero)
+            options.Log?.Invoke($"    misbehaving on purpose: {answer}{(delay > TimeSpan.Zero ? $" after {delay.TotalSeconds:0.###} s" : "")}");
         if (delay > TimeSpan.Zero)
         {
             using var both = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted, stopping.Token);

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// What the game may ask of the running application: frame rate, screen sleep, lifecycle notifications.

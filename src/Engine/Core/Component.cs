@@ -1,6 +1,6 @@
 using Engine.Routines;
 
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// Behaviour attached to a <see cref="SceneObject"/>. The engine calls the lifecycle steps in this order:

@@ -2,7 +2,7 @@ using Engine.Audio;
 using Engine.Tweening;
 using Engine.UI;
 
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>Points of the frame at which engine modules (pointer events, tweens) do their work.</summary>
 public enum FrameStage

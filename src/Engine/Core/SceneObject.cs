@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// An object in a scene: a name, an active flag, a <see cref="Transform"/> holding its place in the

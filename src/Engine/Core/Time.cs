@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// Game clocks. Scaled time follows <see cref="TimeScale"/> (0 freezes it); unscaled time is the

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Mathematics;
 
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// Place of an object: local position, Euler rotation (degrees, applied z, then x, then y) and per-axis scale

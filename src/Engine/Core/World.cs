@@ -1,6 +1,6 @@
 using Engine.Routines;
 
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// The engine's registry of scenes, objects and components, and the steps of one frame that concern them.

@@ -1,10 +1,15 @@
 using System.Diagnostics;
+using Engine.Core;
 using Engine.Diagnostics;
+using Engine.Input;
 using Engine.Platform;
 using Engine.Rendering;
 using Engine.Routines;
 
 namespace Engine.Hosting;
+
+// The class, not the namespace of the same name that this namespace would find first.
+using Input = Engine.Input.Input;
 
 /// <summary>
 /// One frame loop for both ways of running the game. A frame: advance the clock, poll input and dispatch

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Diagnostics;
+using Engine.Mathematics;
 using Engine.Rendering;
 
 namespace Engine.Hosting;

@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using Engine.Core;
 using Engine.Diagnostics;
+using Engine.Input;
 using Engine.Rendering;
 using Raylib_cs;
 

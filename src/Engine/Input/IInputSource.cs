@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Input;
 
 /// <summary>Where a host's input comes from: the window's mouse and keyboard, or a test's script.</summary>
 public interface IInputSource

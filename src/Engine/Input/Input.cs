@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Rendering;
 
-namespace Engine;
+namespace Engine.Input;
 
 /// <summary>
 /// The pointer (the left mouse button on the desktop, a scripted pointer in headless runs) and the few keys

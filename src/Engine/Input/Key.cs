@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Input;
 
 /// <summary>
 /// The keys the game and its host listen to: the device back action, the developer toggles and the fullscreen

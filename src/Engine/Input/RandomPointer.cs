@@ -1,6 +1,8 @@
 using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
 
-namespace Engine;
+namespace Engine.Input;
 
 /// <summary>
 /// A restless toddler at the screen: while it lives, taps, drags, rubs and the odd back press land anywhere,

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Engine;
+namespace Engine.Input;
 
 /// <summary>The window's mouse (left button is the finger) and keyboard.</summary>
 internal sealed class RaylibInputSource : IInputSource

@@ -1,6 +1,11 @@
 using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
 
 namespace Engine.Masking;
+
+// The class, not the namespace of the same name that this namespace would find first.
+using Input = Engine.Input.Input;
 
 /// <summary>
 /// Paints a polish layer's mask with the pointer. Each frame, while <see cref="InputEnabled"/>, the pointer is

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Mathematics;
 
 /// <summary>A float rectangle; in world space its origin is the bottom-left corner.</summary>
 public readonly record struct Rect(float X, float Y, float Width, float Height)

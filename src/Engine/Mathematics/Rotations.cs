@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Mathematics;
 
 /// <summary>Euler angles in degrees, applied about z, then x, then y, to and from quaternions.</summary>
 public static class Rotations

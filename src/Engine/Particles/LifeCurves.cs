@@ -1,3 +1,5 @@
+using Engine.Mathematics;
+
 namespace Engine.Particles;
 
 /// <summary>Shorthands for colour gradients and size curves over a particle's life.</summary>

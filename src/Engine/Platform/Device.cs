@@ -68,7 +68,7 @@ public static class Device
             return false;
         }
         lock (opened) opened.Add(url);
-        if (Engine.Application.IsHeadless)
+        if (Engine.Core.Application.IsHeadless)
         {
             Diagnostics.Log.Info($"Open URL (headless, not opened): {target}");
             return true;

@@ -1,3 +1,4 @@
+using Engine.Mathematics;
 using SkiaSharp;
 
 namespace Engine.Rendering;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Engine.Mathematics;
 using Raylib_cs;
+using Color = Engine.Mathematics.Color;
 
 namespace Engine.Rendering;
 
@@ -65,8 +67,9 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
     private void EmitQuad(uint textureId, in Quad corners, float u0, float u1, float v0, float v1, byte r, byte g, byte b, byte a)
     {
         Bind(textureId);
-        Rlgl.SetTexture(textureId);
+        // Begin first: a switch of the batch from triangles (a radial fill just drawn) resets its texture.
         Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(textureId);
         Rlgl.Color4ub(r, g, b, a);
         Rlgl.Normal3f(0, 0, 1);
         // A mirrored quad (negative scale, flipped sprite) winds the other way and would be culled: send it reversed.

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>The window's (or the headless screen's) size in pixels, set by the host each frame.</summary>
 public static class Screen

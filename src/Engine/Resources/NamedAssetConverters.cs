@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Engine.Audio;
+using Engine.Mathematics;
 using Engine.Rendering;
 
 namespace Engine.Resources;

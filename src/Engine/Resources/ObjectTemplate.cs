@@ -1,3 +1,5 @@
+using Engine.Core;
+
 namespace Engine.Resources;
 
 /// <summary>A named object template from the resource store; each instantiation builds a fresh tree.</summary>

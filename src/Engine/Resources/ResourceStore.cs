@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Platform;
 using Engine.Rendering;

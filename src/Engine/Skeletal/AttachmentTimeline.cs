@@ -1,3 +1,4 @@
+using Engine.Input;
 using Engine.Rendering;
 
 namespace Engine.Skeletal;

@@ -1,3 +1,5 @@
+using Engine.Rendering;
+
 namespace Engine.Tweening;
 
 /// <summary>Tween shortcuts on a camera.</summary>

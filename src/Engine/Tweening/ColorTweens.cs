@@ -1,3 +1,5 @@
+using Engine.Mathematics;
+
 namespace Engine.Tweening;
 
 /// <summary>Colour and fade tweens over any colour property; the renderer shortcuts are built on these.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Mathematics;
 
 namespace Engine.Tweening;
 
@@ -8,7 +9,7 @@ public static class ValueMaths
     public static readonly ValueMath<float> Float = new((a, b, t) => a + (b - a) * t, (a, b) => a + b);
     public static readonly ValueMath<Vector2> Vector2 = new((a, b, t) => a + (b - a) * t, (a, b) => a + b);
     public static readonly ValueMath<Vector3> Vector3 = new((a, b, t) => a + (b - a) * t, (a, b) => a + b);
-    public static readonly ValueMath<Color> Color = new(Engine.Color.Lerp,
-        (a, b) => new Engine.Color(a.R + b.R, a.G + b.G, a.B + b.B, a.A + b.A));
+    public static readonly ValueMath<Color> Color = new(Engine.Mathematics.Color.Lerp,
+        (a, b) => new Engine.Mathematics.Color(a.R + b.R, a.G + b.G, a.B + b.B, a.A + b.A));
     public static readonly ValueMath<Quaternion> Quaternion = new(System.Numerics.Quaternion.Slerp, (a, b) => b * a);
 }

@@ -1,3 +1,5 @@
+using Engine.UI.Events;
+
 namespace Engine.UI;
 
 /// <summary>A control that raises <see cref="OnClick"/> when tapped while interactable.</summary>

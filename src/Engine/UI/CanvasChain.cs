@@ -1,3 +1,5 @@
+using Engine.Core;
+
 namespace Engine.UI;
 
 /// <summary>What an element inherits from the canvases and canvas groups above it, found in one walk up.</summary>

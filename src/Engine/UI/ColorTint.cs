@@ -1,3 +1,5 @@
+using Engine.Mathematics;
+
 namespace Engine.UI;
 
 /// <summary>The tints a button or slider lays over its graphic in each state.</summary>

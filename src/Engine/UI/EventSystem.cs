@@ -1,6 +1,12 @@
 using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI.Events;
 
 namespace Engine.UI;
+
+// The class, not the namespace of the same name that this namespace would find first.
+using Input = Engine.Input.Input;
 
 /// <summary>
 /// Turns the pointer into UI events once a frame, right after input is polled. Each event goes to the nearest

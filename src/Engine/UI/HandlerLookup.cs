@@ -1,3 +1,6 @@
+using Engine.Core;
+using Engine.UI.Events;
+
 namespace Engine.UI;
 
 /// <summary>Finds who handles an event (the nearest object up the ancestor chain with a running handler) and delivers it.</summary>

@@ -1,3 +1,5 @@
+using Engine.Core;
+
 namespace Engine.UI;
 
 /// <summary>Which of two objects the render pipeline draws later (depth first, parent before children, active scene before kept objects).</summary>

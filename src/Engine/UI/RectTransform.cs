@@ -1,9 +1,11 @@
 using System.Numerics;
+using Engine.Core;
+using Engine.Mathematics;
 
 namespace Engine.UI;
 
 /// <summary>
-/// The rectangle of a UI element, beside its <see cref="Engine.Transform"/>. The transform's position stays the
+/// The rectangle of a UI element, beside its <see cref="Engine.Core.Transform"/>. The transform's position stays the
 /// element's world position (UI and world objects share one space); the rectangle's size is in canvas units,
 /// turned into world units by the root canvas's scale and then by the transform's own scale.
 /// Anchors (0..1 of the parent's rectangle) that coincide give a fixed size around a point of the parent;

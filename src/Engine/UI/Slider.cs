@@ -1,4 +1,6 @@
 using System.Numerics;
+using Engine.Core;
+using Engine.UI.Events;
 
 namespace Engine.UI;
 

@@ -111,6 +111,7 @@ internal sealed class FfmpegFrameSource : IVideoFrameSource
         return new AudioClip(Path.GetFileName(path), samples, SoundRate, channels: 2);
     }
 
+    // No automatic rotation: the pictures keep the size the probe reported, which the frame buffers are made for.
     private static string[] InputArguments(string path) =>
-        ["-nostdin", "-hide_banner", "-loglevel", "error", "-protocol_whitelist", "file", "-i", "file:" + path];
+        ["-nostdin", "-hide_banner", "-loglevel", "error", "-protocol_whitelist", "file", "-noautorotate", "-i", "file:" + path];
 }

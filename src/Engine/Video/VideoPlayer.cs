@@ -1,4 +1,5 @@
 using Engine.Audio;
+using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Rendering;
 
@@ -179,7 +180,7 @@ public sealed class VideoPlayer : Component
             if (decoder.TryPeek(out _)) BecomePrepared();
             return;
         }
-        if (IsPlaying && !IsPaused) position += IgnoreTimeScale ? Engine.Time.UnscaledDeltaTime : Engine.Time.DeltaTime;
+        if (IsPlaying && !IsPaused) position += IgnoreTimeScale ? Engine.Core.Time.UnscaledDeltaTime : Engine.Core.Time.DeltaTime;
         SyncSound();
         if (IsPlaying) ShowDueFrames();
     }
@@ -251,7 +252,7 @@ public sealed class VideoPlayer : Component
     private void SyncSound()
     {
         if (voice is null) return;
-        var frozen = !IgnoreTimeScale && Engine.Time.TimeScale == 0;
+        var frozen = !IgnoreTimeScale && Engine.Core.Time.TimeScale == 0;
         if (IsPlaying && !IsPaused && !frozen) voice.Resume();
         else voice.Pause();
     }

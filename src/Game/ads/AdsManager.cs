@@ -1,5 +1,5 @@
-using Engine;
 using Engine.Platform;
+using Engine.Core;
 using KRV.Ads;
 
 /// <summary>

@@ -1,3 +1,4 @@
+using Engine.Mathematics;
 using SkiaSharp;
 
 /// <summary>Every round button of the screens (white symbol on a candy face), the tool bar's tool buttons, stars and the lock badge.</summary>

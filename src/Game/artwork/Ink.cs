@@ -111,7 +111,7 @@ public static class Ink
         (byte)(a.Red + (b.Red - a.Red) * t), (byte)(a.Green + (b.Green - a.Green) * t),
         (byte)(a.Blue + (b.Blue - a.Blue) * t), (byte)(a.Alpha + (b.Alpha - a.Alpha) * t));
 
-    public static SKColor ToSkia(Engine.Color c)
+    public static SKColor ToSkia(Engine.Mathematics.Color c)
     {
         var (r, g, b, a) = c.ToBytes();
         return new SKColor(r, g, b, a);

@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using SkiaSharp;
 
 /// <summary>The white symbols of the buttons, as filled outlines in a 100 x 100 box.</summary>

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
-using Engine;
+using Engine.Core;
+using Engine.Input;
+using Engine.Rendering;
 using Engine.Routines;
 using Engine.UI;
 using KRV.Ads.Format;

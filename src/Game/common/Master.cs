@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
-using Engine;
+using Engine.Core;
+using Engine.Input;
 using Engine.Rendering;
 using Engine.UI;
+using Engine.UI.Events;
 
 namespace KRV.Common;
 

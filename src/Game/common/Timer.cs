@@ -1,5 +1,5 @@
 using System.Collections;
-using Engine;
+using Engine.Core;
 using Engine.Routines;
 
 namespace KRV.Common;

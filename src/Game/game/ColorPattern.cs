@@ -1,5 +1,6 @@
-using Engine;
+using Engine.Core;
 using Engine.UI;
+using Engine.UI.Events;
 
 /// <summary>A pattern-colour button of the colour bar.</summary>
 public sealed class ColorPattern : Component, IPointerClickHandler

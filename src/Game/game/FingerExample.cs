@@ -1,4 +1,4 @@
-using Engine;
+using Engine.Core;
 using Engine.UI;
 
 /// <summary>The close-up of the example nail being worked on, shown with the parts its session asks for.</summary>

@@ -1,5 +1,6 @@
-using Engine;
+using Engine.Core;
 using Engine.UI;
+using Engine.UI.Events;
 
 /// <summary>
 /// One nail of the hand or the foot: tappable while a design run is under way, highlighted while it can be

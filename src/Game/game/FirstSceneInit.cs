@@ -1,5 +1,5 @@
 using System.Collections;
-using Engine;
+using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Routines;
 using KRV.FirebaseLib.FA;

@@ -1,7 +1,8 @@
 using System.Collections;
 using System.Numerics;
-using Engine;
+using Engine.Core;
 using Engine.Diagnostics;
+using Engine.Mathematics;
 using Engine.Platform;
 using Engine.Rendering;
 using Engine.Routines;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Engine;
+using Engine.Core;
 
 /// <summary>
 /// Lays the item buttons of the menu bar out in one centred row, in child order, closing up when there are

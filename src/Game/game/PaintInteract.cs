@@ -1,7 +1,9 @@
-using Engine;
+using Engine.Core;
 using Engine.Diagnostics;
+using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.UI;
+using Engine.UI.Events;
 
 /// <summary>A polish button of the polish menu: applies the polish and shows the opened bottle while it is the chosen one.</summary>
 public sealed class PaintInteract : Component, IPointerClickHandler

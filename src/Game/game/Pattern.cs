@@ -1,6 +1,7 @@
-using Engine;
+using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
+using Engine.UI.Events;
 
 /// <summary>A pattern button of the pattern menu, showing the pattern in the current pattern colour.</summary>
 public sealed class Pattern : Component, IPointerClickHandler

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Engine;
+using Engine.Core;
 using Engine.Diagnostics;
+using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Resources;
 using Engine.Tweening;

@@ -1,5 +1,6 @@
-using Engine;
+using Engine.Core;
 using Engine.Diagnostics;
+using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Resources;
 using Engine.UI;

@@ -1,5 +1,6 @@
-using Engine;
+using Engine.Core;
 using Engine.UI;
+using Engine.UI.Events;
 
 /// <summary>A sticker button of the sticker menu.</summary>
 public sealed class Sticker : Component, IPointerClickHandler

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Engine;
+using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
+using Engine.UI.Events;
 
 /// <summary>The sticker the player drags onto the nail; dropped near the nail's sticker place it reports the drop.</summary>
 public sealed class StickerSpawn : Component, IBeginDragHandler, IDragHandler, IEndDragHandler

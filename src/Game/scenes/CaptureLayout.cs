@@ -1,5 +1,6 @@
 using System.Numerics;
-using Engine;
+using Engine.Core;
+using Engine.Mathematics;
 using Engine.UI;
 
 /// <summary>The photo's frame and the fade that brings the decorating screen in, for the game scene to place.</summary>

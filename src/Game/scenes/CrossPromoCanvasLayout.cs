@@ -1,8 +1,10 @@
 using System.Numerics;
-using Engine;
+using Engine.Core;
+using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Resources;
 using Engine.UI;
+using Engine.Video;
 using KRV.CrossPromoIAA;
 
 /// <summary>
@@ -28,15 +30,12 @@ public static class CrossPromoCanvasLayout
         canvas.RenderMode = CanvasRenderMode.Overlay;
         canvas.SortingOrder = InHouseAdLayout.SortingOrder;
         var entry = root.AddComponent<CrossPromoIAA>();
-        var phone = CampCreatives.PhoneClip();
-        var tablet = CampCreatives.TabletClip();
-        var textures = (Phone: ClipTexture(phone), Tablet: ClipTexture(tablet));
-        entry.interstitials = BuildInterstitials(root.Transform, phone, tablet, textures);
-        entry.rewardedVideo = BuildRewardedVideo(root.Transform, phone, tablet, textures);
+        entry.interstitials = BuildInterstitials(root.Transform);
+        entry.rewardedVideo = BuildRewardedVideo(root.Transform);
         return root;
     }
 
-    private static Interstitials BuildInterstitials(Transform parent, PromoClip phone, PromoClip tablet, (Texture Phone, Texture Tablet) textures)
+    private static Interstitials BuildInterstitials(Transform parent)
     {
         var screen = UiKit.Screen(parent, "Interstitials", active: false);
         var format = screen.AddComponent<Interstitials>();
@@ -52,37 +51,35 @@ public static class CrossPromoCanvasLayout
             });
         }
         format.videoInterstitials = BuildVideo(screen.Transform, format);
-        Finish(format, screen.Transform, phone, tablet, textures);
+        Finish(format, screen.Transform);
         return format;
     }
 
-    private static RewardedVideo BuildRewardedVideo(Transform parent, PromoClip phone, PromoClip tablet, (Texture Phone, Texture Tablet) textures)
+    private static RewardedVideo BuildRewardedVideo(Transform parent)
     {
         var screen = UiKit.Screen(parent, "Rewarded Video", active: false);
         var format = screen.AddComponent<RewardedVideo>();
         UiKit.Cover(screen.Transform, "Backdrop", Backdrop, blocksTouches: true);
         format.videoPlayer = BuildVideo(screen.Transform, format);
         format.videoPlayer.SceneObject.SetActive(true);
-        Finish(format, screen.Transform, phone, tablet, textures);
+        Finish(format, screen.Transform);
         return format;
     }
 
-    private static PromoVideoPlayer BuildVideo(Transform screen, CrossPromoFormat format)
+    private static VideoPlayer BuildVideo(Transform screen, CrossPromoFormat format)
     {
         var video = UiKit.Element(screen, "Video", UiKit.Centre, Vector2.Zero, new Vector2(1920, 1080));
         video.SetActive(false);
         format.videoImage = video.AddComponent<RawImage>();
         format.videoImage.RaycastTarget = false;
-        return video.AddComponent<PromoVideoPlayer>();
+        return video.AddComponent<VideoPlayer>();
     }
 
     /// <summary>What both formats put over their creative: the tap-through area, then the close button in its ring.</summary>
-    private static void Finish(CrossPromoFormat format, Transform screen, PromoClip phone, PromoClip tablet, (Texture Phone, Texture Tablet) textures)
+    private static void Finish(CrossPromoFormat format, Transform screen)
     {
-        format.videoClipPhone = phone;
-        format.videoClipTablet = tablet;
-        format.texturePhone = textures.Phone;
-        format.textureTablet = textures.Tablet;
+        format.videoClipPhone = CampCreatives.PhoneClip();
+        format.videoClipTablet = CampCreatives.TabletClip();
         var link = UiKit.Cover(screen, "Open Link", Color.White.WithAlpha(0), blocksTouches: true);
         format.openLink = link.AddComponent<Button>();
         var ring = UiKit.Picture(screen, "Close Ring", PanelPainter.CountdownRing, Vector2.One, CloseSpot, new Vector2(RingSize));
@@ -93,7 +90,4 @@ public static class CrossPromoCanvasLayout
         format.fillCloseButton = ring;
         format.buttonClose = UiKit.RoundButton(screen, "Close Button", ButtonPainter.ButtonName("close"), Vector2.One, CloseSpot, CloseSize);
     }
-
-    /// <summary>The texture the clip is played into, one per clip shape.</summary>
-    private static Texture ClipTexture(PromoClip clip) => new(new PixelImage(clip.Width, clip.Height), clip.Name);
 }

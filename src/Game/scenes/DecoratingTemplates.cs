@@ -1,6 +1,7 @@
 using System.Numerics;
-using Engine;
+using Engine.Core;
 using Engine.Masking;
+using Engine.Mathematics;
 using Engine.Resources;
 using Engine.UI;
 

@@ -1,4 +1,6 @@
-using Engine;
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.Rendering;
 using KRV.Common;
 
 /// <summary>The first scene: only the start-up object, which brings up the SDKs and then loads the game scene.</summary>

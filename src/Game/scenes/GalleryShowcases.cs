@@ -1,17 +1,18 @@
 using System.Numerics;
-using Engine;
+using Engine.Core;
 using Engine.UI;
 using KRV.CrossPromoIAA;
 
 /// <summary>
-/// Pieces of the game that the UI gallery puts on screen by themselves, to be looked at and tested: one button
-/// each along the gallery's bottom, or one by name from the command line (--show).
+/// Pieces of the game that the UI gallery puts on screen by themselves, to be looked at and tested: one small
+/// button each in the gallery's free top-left corner, or one by name from the command line (--show).
 /// </summary>
 public static class GalleryShowcases
 {
     public sealed record Showcase(string Name, string Label, Action Show);
 
-    private const float ButtonWidth = 250, Spacing = 270;
+    private const int PerRow = 3;
+    private static readonly Vector2 ButtonSize = new(150, 76), Spacing = new(160, 86), FirstSpot = new(95, -55);
 
     public static IReadOnlyList<Showcase> All { get; } =
     [
@@ -36,15 +37,15 @@ public static class GalleryShowcases
         promo.interstitials.ShowIntertitials(null, promo.currentResolution, draw);
     }
 
-    /// <summary>The showcases' buttons along the bottom of the gallery's canvas.</summary>
+    /// <summary>The showcases' buttons in rows of three from the gallery's top-left corner, clear of its title on a tablet too.</summary>
     public static void Add(Transform canvas)
     {
         GameAssets.EnsureLoaded();
         for (var i = 0; i < All.Count; i++)
         {
             var showcase = All[i];
-            var position = new Vector2((i - (All.Count - 1) / 2f) * Spacing, 80);
-            UiKit.PillButton(canvas, showcase.Label + " Showcase", showcase.Label, UiKit.Bottom, position, new Vector2(ButtonWidth, 120))
+            var position = FirstSpot + new Vector2(i % PerRow * Spacing.X, -(i / PerRow) * Spacing.Y);
+            UiKit.PillButton(canvas, showcase.Label + " Showcase", showcase.Label, UiKit.TopLeft, position, ButtonSize, fontSize: 34)
                 .OnClick.AddListener(showcase.Show);
         }
     }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Engine;
+using Engine.Core;
 
 /// <summary>
 /// The first-run tutorial overlay, for the game scene to place: a pointing hand on a canvas above the screens,

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Engine;
+using Engine.Core;
+using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Resources;
 using Engine.UI;
@@ -84,11 +85,11 @@ public static class UiKit
     }
 
     /// <summary>A lilac pill with a white word on it.</summary>
-    public static Button PillButton(Transform parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size)
+    public static Button PillButton(Transform parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size, float fontSize = 50)
     {
         var face = Picture(parent, name, "ui_pill_button", anchor, position, size, touchable: true);
         face.PreserveAspect = false;
-        Words(face.Transform, "Label", label, Centre, new Vector2(0, 8), size - new Vector2(40, 40), 50, Color.White);
+        Words(face.Transform, "Label", label, Centre, new Vector2(0, size.Y * 0.06f), size - new Vector2(40, 40), fontSize, Color.White);
         face.AddComponent<ButtonBase>();
         return face.AddComponent<Button>();
     }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Engine;
+using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Rendering;
 using Engine.UI;
@@ -11,7 +11,7 @@ using Engine.UI;
 public sealed class AlbumPanel : Panel
 {
     /// <summary>Room left beside the photo for the arrows, in canvas units.</summary>
-    private const float ArrowRoom = 560;
+    private const float ArrowRoom = 660;
     private static readonly Vector2 LargestPhoto = new(980, 550);
 
     public Image? photo;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Engine;
+using Engine.Core;
 
 /// <summary>Turns its object steadily on real time, so a busy indicator keeps turning while the game is frozen.</summary>
 public sealed class BusySpinner : Component

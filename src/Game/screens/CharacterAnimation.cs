@@ -1,4 +1,4 @@
-using Engine;
+using Engine.Core;
 using Engine.Skeletal;
 using Engine.Tweening;
 using Helper;

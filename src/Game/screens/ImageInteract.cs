@@ -1,7 +1,8 @@
-using Engine;
+using Engine.Core;
 using Engine.Rendering;
 using Engine.Tweening;
 using Engine.UI;
+using Engine.UI.Events;
 
 /// <summary>
 /// The picture story before the title: each tap fades to black and back onto the next picture; the tap after

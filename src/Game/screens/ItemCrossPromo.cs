@@ -1,4 +1,4 @@
-using Engine;
+using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Platform;
 using Engine.Rendering;

@@ -1,4 +1,4 @@
-using Engine;
+using Engine.Core;
 using Engine.Tweening;
 
 /// <summary>A gentle endless breathing of its object's scale while it is switched on: the "come and tap me" of a button.</summary>

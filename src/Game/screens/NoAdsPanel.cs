@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Tweening;
 
 /// <summary>A short "no video right now" notice: pops up, stays a moment, shrinks away and switches itself off.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Engine;
+using Engine.Core;
 using Engine.Diagnostics;
+using Engine.Mathematics;
 using Engine.Tweening;
 using Engine.UI;
 
@@ -15,6 +16,7 @@ public sealed class ParentalGatePopup : Panel
     public const int Digits = 3, Tries = 3;
     public const string Prompt = "Grown-ups: tap these numbers", TryAgain = "Not quite. Try again!";
     private const float PopTime = 0.2f, ShakeTime = 0.4f;
+    private static readonly Color PromptColour = new(0.48f, 0.24f, 0.43f), TryAgainColour = new(0.93f, 0.33f, 0.3f);
 
     private static readonly string[] Words = ["zero", "one", "two", "three", "four", "five", "six", "seven", "eight", "nine"];
 
@@ -62,7 +64,7 @@ public sealed class ParentalGatePopup : Panel
         entered.Clear();
         wrong = 0;
         if (request is not null) request.Value = Spell(asked);
-        if (note is not null) note.Value = Prompt;
+        Say(Prompt, PromptColour);
         ShowEntered();
         if (card is null) return;
         card.LocalScale = new Vector3(0.85f);
@@ -105,7 +107,7 @@ public sealed class ParentalGatePopup : Panel
             return;
         }
         entered.Clear();
-        if (note is not null) note.Value = TryAgain;
+        Say(TryAgain, TryAgainColour);
         // The boxes empty after the shake, so the wrong answer is seen for a moment.
         var row = slots.FirstOrDefault()?.Transform.Parent;
         if (row is null)
@@ -114,6 +116,13 @@ public sealed class ParentalGatePopup : Panel
             return;
         }
         row.ShakePosition(ShakeTime, new Vector3(0.25f, 0, 0), vibrato: 14).SetIgnoreTimeScale().SetTarget(this).OnComplete(ShowEntered);
+    }
+
+    private void Say(string words, Color colour)
+    {
+        if (note is null) return;
+        note.Value = words;
+        note.Color = colour;
     }
 
     private void ShowEntered()

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Engine;
+using Engine.Core;
+using Engine.Mathematics;
 using Engine.UI;
 
 /// <summary>The frame drawn over the photo's edges: its transparent window is fitted to the picture, whatever its size.</summary>

@@ -1,4 +1,4 @@
-using Engine;
+using Engine.Core;
 using Engine.UI;
 
 /// <summary>The free-style choice between the hand and the foot; the choice opens the decorating screen.</summary>

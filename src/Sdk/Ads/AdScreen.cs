@@ -1,6 +1,7 @@
 using System.Numerics;
-using Engine;
 using Engine.Audio;
+using Engine.Core;
+using Engine.Mathematics;
 using Engine.Tweening;
 using Engine.UI;
 

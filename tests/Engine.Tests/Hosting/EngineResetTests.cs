@@ -1,4 +1,4 @@
-using Engine;
+using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Particles;

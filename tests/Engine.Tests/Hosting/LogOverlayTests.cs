@@ -1,5 +1,6 @@
 using Engine.Diagnostics;
 using Engine.Hosting;
+using Engine.Input;
 
 namespace Engine.Tests.Hosting;
 

@@ -1,4 +1,5 @@
 using Engine.Hosting;
+using Engine.Input;
 using Engine.Platform;
 
 namespace Engine.Tests.Hosting;

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Engine.Core;
 using Engine.Hosting;
 using Engine.Masking;
+using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.UI;
 

@@ -60,10 +60,10 @@ public sealed class DeviceTests : IDisposable
     public void F9_toggles_the_network_at_run_time()
     {
         Device.NetworkProbe = () => true;
-        host.Pointer.PressKey(Engine.Key.F9);
+        host.Pointer.PressKey(Engine.Input.Key.F9);
         host.Step();
         Assert.False(Device.IsReachable);
-        host.Pointer.PressKey(Engine.Key.F9);
+        host.Pointer.PressKey(Engine.Input.Key.F9);
         host.Step();
         Assert.True(Device.IsReachable);
     }

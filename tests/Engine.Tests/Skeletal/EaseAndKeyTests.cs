@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Input;
 using Engine.Skeletal;
 using Engine.Tweening;
 

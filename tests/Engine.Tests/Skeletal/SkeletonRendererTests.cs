@@ -1,5 +1,7 @@
 using System.Numerics;
+using Engine.Core;
 using Engine.Hosting;
+using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Skeletal;
 using Engine.Tweening;

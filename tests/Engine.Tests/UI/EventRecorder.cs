@@ -1,4 +1,6 @@
+using Engine.Core;
 using Engine.UI;
+using Engine.UI.Events;
 
 namespace Engine.Tests.UI;
 

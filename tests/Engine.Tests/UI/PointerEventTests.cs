@@ -1,6 +1,8 @@
 using System.Numerics;
+using Engine.Core;
 using Engine.Hosting;
 using Engine.UI;
+using Engine.UI.Events;
 
 namespace Engine.Tests.UI;
 

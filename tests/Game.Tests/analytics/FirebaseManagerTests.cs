@@ -1,4 +1,4 @@
-using Engine;
+using Engine.Core;
 using Sdk.Ads;
 using Sdk.Analytics;
 

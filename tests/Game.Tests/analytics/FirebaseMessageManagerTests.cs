@@ -55,8 +55,8 @@ public sealed class FirebaseMessageManagerTests : IDisposable
     public void The_token_survives_the_change_to_the_game_scene()
     {
         FirebaseMessageManager.Instance.Preload();
-        Engine.SceneManager.Register("Game", _ => { });
-        Engine.SceneManager.LoadScene("Game");
+        Engine.Core.SceneManager.Register("Game", _ => { });
+        Engine.Core.SceneManager.LoadScene("Game");
         Assert.True(sandbox.StepUntil(() => FirebaseMessageManager.Instance.IsTokenReady));
     }
 }

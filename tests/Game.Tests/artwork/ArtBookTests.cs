@@ -31,7 +31,7 @@ public class ArtBookTests
     public void Surfaces_are_white_so_the_game_can_tint_them()
     {
         var surface = DrawnArt.Book[SpriteNames.SurfaceFinger].Image;
-        Assert.Equal(Engine.Color.White, surface.GetPixel(surface.Width / 2, surface.Height / 2));
+        Assert.Equal(Engine.Mathematics.Color.White, surface.GetPixel(surface.Width / 2, surface.Height / 2));
     }
 
     [Theory]

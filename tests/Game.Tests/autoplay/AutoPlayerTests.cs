@@ -33,10 +33,10 @@ public sealed class AutoPlayerTests
     public void From_the_story_it_plays_design_after_design_with_a_photo_between(int seed)
     {
         using var fx = new Game.Tests.screens.ScreensFixture();
-        Engine.EngineRandom.Seed(seed);
+        Engine.Core.EngineRandom.Seed(seed);
         var player = AutoPlayer.Start(fx.Host.Pointer, freeStyle: false);
         var done = fx.Host.StepUntil(() => player.NailsFinished >= 10, maxFrames: 60 * 600);
-        var session = Engine.SceneObject.FindAll<SessionPlay>().Single();
+        var session = Engine.Core.SceneObject.FindAll<SessionPlay>().Single();
         Assert.True(done, $"{player.NailsFinished} nails; nail {fx.Game.idNail} types {string.Join(",", fx.Game.sessionTypes)} step {session.sessionIndex} menu {session.holder.ChildCount} first {session.holder.ChildCount switch { 0 => "-", _ => session.holder.GetChild(0).SceneObject.Name }} bar y {session.holderTrans.Position.Y} return {session.returnButton.SceneObject.ActiveInHierarchy} polish {fx.Game.idPolish}/{fx.Game.polishData[fx.Game.idNail]} pattern {fx.Game.idPattern}/{fx.Game.patternData[fx.Game.idNail]} colour {fx.Game.idColorPattern}/{fx.Game.patternColorData[fx.Game.idNail]} sticker {fx.Game.idSticker}/{fx.Game.stickerData[fx.Game.idNail]} spawned {session.isSpawned} hidden {fx.Game.scratchCard?.HiddenFraction} input {fx.Game.scratchCard?.InputEnabled} tappable {string.Join(",", fx.Game.nailInteract.Select(f => f.canClick))}");
         Assert.NotNull(fx.Ingame.screenCapture);
     }
@@ -73,7 +73,7 @@ public sealed class AutoPlayerAdTests
     public void It_waits_out_each_interstitial_and_closes_it_when_its_close_button_shows()
     {
         using var fx = new Game.Tests.screens.ScreensFixture(beforeScene: () => Game.Tests.ads.AdsSandbox.FillEveryRequest());
-        Engine.EngineRandom.Seed(2);
+        Engine.Core.EngineRandom.Seed(2);
         var player = AutoPlayer.Start(fx.Host.Pointer, freeStyle: false);
         var done = fx.Host.StepUntil(() => player.NailsFinished >= 6, maxFrames: 60 * 400);
 
@@ -86,7 +86,7 @@ public sealed class AutoPlayerAdTests
     {
         using var play = new SessionFixture(freeStyle: true);
         Game.Tests.ads.AdsSandbox.Serve(play.Host);
-        Engine.EngineRandom.Seed(1);
+        Engine.Core.EngineRandom.Seed(1);
         var player = AutoPlayer.Start(play.Host.Pointer, freeStyle: true);
         var unlocked = play.Host.StepUntil(() => Sdk.Analytics.AnalyticsService.EventNames.Any(n => n.StartsWith("Ads_Reward_")), maxFrames: 60 * 300);
 

@@ -1,8 +1,10 @@
 using System.Numerics;
-using Engine;
+using Engine.Core;
 using Engine.Hosting;
+using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.UI;
+using Engine.UI.Events;
 using KRV.Common;
 
 namespace Game.Tests.common;

@@ -1,4 +1,4 @@
-using Engine;
+using Engine.Core;
 using KRV.Common;
 using KRV.FirebaseLib.FA;
 using Sdk.Analytics;

@@ -1,5 +1,6 @@
 using System.Text;
-using Engine;
+using Engine.Core;
+using Engine.Mathematics;
 using Engine.Platform;
 using Game.Tests.ads;
 using Sdk.Ads;

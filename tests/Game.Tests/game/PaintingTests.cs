@@ -1,5 +1,6 @@
 using System.Numerics;
-using Engine;
+using Engine.Mathematics;
+using Engine.Rendering;
 using Engine.UI;
 
 namespace Game.Tests.game;

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Engine;
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.Rendering;
 using Engine.UI;
 using Game.Tests.ads;
 using Sdk.Ads;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Engine;
+using Engine.Core;
 using Engine.Platform;
 using Engine.UI;
 using Game.Tests.game;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Engine;
+using Engine.Mathematics;
 using Game.Tests.ads;
 using Sdk.Ads;
 using Sdk.Analytics;

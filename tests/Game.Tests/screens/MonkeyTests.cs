@@ -1,6 +1,7 @@
-using Engine;
+using Engine.Core;
 using Engine.Diagnostics;
 using Game.Tests.ads;
+using Engine.Input;
 
 namespace Game.Tests.screens;
 

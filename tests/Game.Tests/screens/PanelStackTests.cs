@@ -1,6 +1,8 @@
-using Engine;
+using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Hosting;
+using Engine.Input;
+using Engine.Rendering;
 using Engine.Resources;
 using Engine.UI;
 

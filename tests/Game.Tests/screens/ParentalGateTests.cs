@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
-using Engine;
+using Engine.Core;
 using Engine.Diagnostics;
+using Engine.Input;
 using Engine.Platform;
 using Game.Tests.game;
 using Sdk.Ads;

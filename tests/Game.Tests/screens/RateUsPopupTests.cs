@@ -1,4 +1,4 @@
-using Engine;
+using Engine.Core;
 using Engine.Platform;
 using Engine.UI;
 using Game.Tests.game;

@@ -1,4 +1,4 @@
-using Engine;
+using Engine.Mathematics;
 using Engine.UI;
 
 namespace Game.Tests.screens;

@@ -1,4 +1,6 @@
-using Engine;
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.Rendering;
 using Engine.UI;
 
 namespace Game.Tests.screens;

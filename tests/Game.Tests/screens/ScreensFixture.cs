@@ -1,6 +1,7 @@
-using Engine;
+using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Hosting;
+using Engine.Mathematics;
 using Engine.UI;
 using Game.Tests.game;
 

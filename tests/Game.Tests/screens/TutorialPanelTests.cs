@@ -1,5 +1,5 @@
 using System.Numerics;
-using Engine;
+using Engine.Core;
 using Game.Tests.game;
 
 namespace Game.Tests.screens;

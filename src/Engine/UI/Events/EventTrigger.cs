@@ -1,4 +1,6 @@
-namespace Engine.UI;
+using Engine.Core;
+
+namespace Engine.UI.Events;
 
 /// <summary>
 /// Pointer events wired by data instead of code: every entry whose type matches an event raises its callbacks,

@@ -1,4 +1,4 @@
-namespace Engine.UI;
+namespace Engine.UI.Events;
 
 /// <summary>Receives the event when the pointer comes over the object.</summary>
 public interface IPointerEnterHandler

@@ -1,4 +1,4 @@
-namespace Engine.UI;
+namespace Engine.UI.Events;
 
 /// <summary>Receives the event when the pointer leaves the object.</summary>
 public interface IPointerExitHandler

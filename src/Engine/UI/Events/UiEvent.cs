@@ -1,4 +1,4 @@
-namespace Engine.UI;
+namespace Engine.UI.Events;
 
 /// <summary>A list of callbacks raised together (a button's click). A callback that throws is logged and the rest still run.</summary>
 public sealed class UiEvent

@@ -1,4 +1,4 @@
-namespace Engine.UI;
+namespace Engine.UI.Events;
 
 /// <summary>A list of callbacks raised together with a value (a slider's new value, an event's pointer data).</summary>
 public sealed class UiEvent<T>

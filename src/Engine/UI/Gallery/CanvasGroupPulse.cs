@@ -1,3 +1,5 @@
+using Engine.Core;
+
 namespace Engine.UI.Gallery;
 
 /// <summary>Fades its canvas group in and out on real time, to show a whole subtree fading together.</summary>

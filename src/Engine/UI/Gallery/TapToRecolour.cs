@@ -1,4 +1,7 @@
+using Engine.Core;
+using Engine.Mathematics;
 using Engine.Rendering;
+using Engine.UI.Events;
 
 namespace Engine.UI.Gallery;
 

@@ -1,10 +1,10 @@
 using System.Collections;
 using System.Numerics;
-using Engine;
+using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Platform;
-using Engine.Rendering;
 using Engine.Routines;
+using Engine.Video;
 using Engine.UI;
 using KRV.Common;
 using Sdk.Analytics;
@@ -28,10 +28,8 @@ public abstract class CrossPromoFormat : Component
     public Button? openLink;
     public Image? fillCloseButton;
     public RawImage? videoImage;
-    public PromoClip? videoClipPhone;
-    public PromoClip? videoClipTablet;
-    public Texture? texturePhone;
-    public Texture? textureTablet;
+    public VideoClip? videoClipPhone;
+    public VideoClip? videoClipTablet;
     public string packageName = "zorfle.daycamp.kids.learning.games";
 
     /// <summary>The sounds this show paused; only they play again.</summary>
@@ -43,7 +41,7 @@ public abstract class CrossPromoFormat : Component
     /// <summary>"Inter" or "Rewarded", as the format's analytics events name it.</summary>
     protected abstract string EventKind { get; }
 
-    protected abstract PromoVideoPlayer? Player { get; }
+    protected abstract VideoPlayer? Player { get; }
 
     public bool IsShowing => showing;
 
@@ -54,6 +52,7 @@ public abstract class CrossPromoFormat : Component
         OnAdDidRecordImpression += () => Track("Show_");
         OnAdClosed += () => Track("Close_");
         OnAdClicked += () => Track("Click_");
+        if (Player is { } player) player.Prepared += ShowClip;
     }
 
     /// <summary>The start of every show: the sounds paused, this show's callback taken, the close button locked.</summary>
@@ -67,19 +66,23 @@ public abstract class CrossPromoFormat : Component
         if (fillCloseButton is not null) fillCloseButton.FillAmount = 0;
     }
 
-    /// <summary>The clip for phones or for tablets, on its texture, covering the whole screen.</summary>
+    /// <summary>The clip for phones or for tablets, played on real time, so the frozen game does not stop it.</summary>
     protected void PlayClip(CurrentResolution resolution)
     {
-        var tablet = resolution == CurrentResolution.TabletScreen;
-        var texture = tablet ? textureTablet : texturePhone;
-        var player = Player;
-        if (player is null || videoImage is null || texture is null) return;
-        videoImage.Texture = texture;
-        player.targetTexture = texture;
-        player.clip = tablet ? videoClipTablet : videoClipPhone;
-        videoImage.RectTransform.SizeDelta = Cover(new Vector2(texture.Width, texture.Height), GetComponentInParent<Canvas>()?.Size ?? new Vector2(1920, 1080));
+        if (Player is not { } player) return;
+        player.Clip = resolution == CurrentResolution.TabletScreen ? videoClipTablet : videoClipPhone;
+        player.Loop = true;
+        player.IgnoreTimeScale = true;
         player.SceneObject.SetActive(true);
         player.Play();
+    }
+
+    /// <summary>The player's picture, once it has one, covering the whole screen.</summary>
+    private void ShowClip(VideoPlayer player)
+    {
+        if (videoImage is null || player.Texture is not { } texture) return;
+        videoImage.Texture = texture;
+        videoImage.RectTransform.SizeDelta = Cover(new Vector2(texture.Width, texture.Height), GetComponentInParent<Canvas>()?.Size ?? new Vector2(1920, 1080));
     }
 
     /// <summary>

@@ -1,6 +1,8 @@
-using Engine;
+using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
+
+using Engine.Video;
 
 namespace KRV.CrossPromoIAA;
 
@@ -23,12 +25,12 @@ public sealed class Interstitials : CrossPromoFormat
     /// <summary>One picture frame per screen shape, indexed by <see cref="CurrentResolution"/>.</summary>
     public List<Image> AspectImages = [];
     public List<ConfigInterstitials> configInterstitials = [];
-    public PromoVideoPlayer? videoInterstitials;
+    public VideoPlayer? videoInterstitials;
     public CurrentResolution currentResolution;
     public bool imageInter;
 
     protected override string EventKind => "Inter";
-    protected override PromoVideoPlayer? Player => videoInterstitials;
+    protected override VideoPlayer? Player => videoInterstitials;
 
     protected override void Awake()
     {

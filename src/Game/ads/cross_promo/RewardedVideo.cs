@@ -1,5 +1,7 @@
 using Engine.Diagnostics;
 
+using Engine.Video;
+
 namespace KRV.CrossPromoIAA;
 
 /// <summary>
@@ -8,10 +10,10 @@ namespace KRV.CrossPromoIAA;
 /// </summary>
 public sealed class RewardedVideo : CrossPromoFormat
 {
-    public PromoVideoPlayer? videoPlayer;
+    public VideoPlayer? videoPlayer;
 
     protected override string EventKind => "Rewarded";
-    protected override PromoVideoPlayer? Player => videoPlayer;
+    protected override VideoPlayer? Player => videoPlayer;
 
     /// <summary><paramref name="onRewardedClose"/> runs once, when the player closes the video or taps through it.</summary>
     public void ShowRewardVideo(Action? onRewardedClose, CurrentResolution resolution)

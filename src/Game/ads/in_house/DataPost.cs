@@ -1,6 +1,6 @@
 using System.Globalization;
-using Engine;
 using Engine.Platform;
+using Engine.Rendering;
 using KRV.FirebaseLib.FCM;
 
 namespace KRV.Ads;

@@ -1,4 +1,3 @@
-using Engine;
 using Engine.Platform;
 using KRV.Ads.Format;
 using KRV.Common;
@@ -218,7 +217,7 @@ public sealed partial class VeyAdsManager : SafeCallBack
     }
 
     /// <summary>The format in the screen's orientation of this moment: portrait only when the width is the smaller.</summary>
-    private T? MakeFormat<T>(string portrait, string landscape) where T : Engine.Component
+    private T? MakeFormat<T>(string portrait, string landscape) where T : Engine.Core.Component
     {
         var name = Master.IsPortrait ? portrait : landscape;
         var format = LoadSource.LoadPrefab(name)?.Instantiate(Transform)?.GetComponentInChildren<T>(includeInactive: true);

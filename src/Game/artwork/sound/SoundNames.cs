@@ -1,4 +1,5 @@
 /// <summary>The clip names of the sound catalogue, in the order the sound player indexes them.</summary>
+
 public static class SoundNames
 {
     public const string Tune = "bgm_happy_salon";

@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Numerics;
-using Engine;
+using Engine.Core;
 using Engine.Routines;
 using Engine.UI;
+using Engine.UI.Events;
 
 /// <summary>
 /// A press-feedback button: grows towards <see cref="activeScale"/> while held, snaps back when released, and

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Engine;
 using Engine.Audio;
+using Engine.Core;
 using Engine.Platform;
 using Engine.UI;
 using Game.Tests.game;
@@ -78,18 +78,28 @@ public sealed class CrossPromoIAATests : IDisposable
         var inter = Promo.interstitials!;
         inter.SceneObject.SetActive(true);
         inter.ShowIntertitials(Closed, CurrentResolution.NormalScreen, draw);
-        fixture.Host.Step(3);
+        var player = inter.videoInterstitials!;
 
         Assert.Equal(picture, inter.imageInter);
         Assert.Equal(picture, inter.AspectImages[0].SceneObject.ActiveSelf);
-        Assert.Equal(!picture, inter.videoInterstitials!.IsPlaying);
+        Assert.Equal(!picture, player.SceneObject.ActiveSelf);
         if (picture) return;
-        Assert.Same(inter.texturePhone, inter.videoImage!.Texture);
+        Assert.True(StepUntil(() => player.IsPlaying), player.Error ?? "the clip never played");
+        var texture = player.Texture!;
+        Assert.Same(texture, inter.videoImage!.Texture);
+        Assert.Equal((640, 360), (texture.Width, texture.Height));
         Assert.InRange(Vector2.Distance(new Vector2(1920, 1080), inter.videoImage.RectTransform.SizeDelta), 0, 0.01f);
-        var before = (byte[])inter.texturePhone!.Image!.Rgba.Clone();
-        fixture.Host.StepSeconds(0.5f);
-        Assert.NotEqual(before, inter.texturePhone.Image.Rgba);
+        var first = (byte[])texture.Image!.Rgba.Clone();
+        Assert.True(StepUntil(() => !texture.Image.Rgba.AsSpan().SequenceEqual(first)), "the clip stood still");
     }
+
+    /// <summary>Frames on the virtual clock with real time in between, so the clip's decode thread keeps up.</summary>
+    private bool StepUntil(Func<bool> condition) => SpinWait.SpinUntil(() =>
+    {
+        fixture.Host.Step();
+        Thread.Sleep(1);
+        return condition();
+    }, TimeSpan.FromSeconds(10));
 
     [Theory]
     [InlineData("interstitial")]

@@ -1,8 +1,8 @@
-using Engine;
+using Engine.Core;
 using Engine.Platform;
 using Engine.Resources;
-using KRV.Ads;
 using KRV.Ads.Format;
+using KRV.Ads;
 using Sdk.Ads;
 
 namespace Game.Tests.ads.in_house;

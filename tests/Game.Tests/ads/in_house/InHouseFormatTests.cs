@@ -1,9 +1,9 @@
-using Engine;
 using Engine.Audio;
+using Engine.Core;
 using Engine.Platform;
+using Game.Tests.screens;
 using KRV.Ads;
 using KRV.Ads.Format;
-using Game.Tests.screens;
 
 namespace Game.Tests.ads.in_house;
 

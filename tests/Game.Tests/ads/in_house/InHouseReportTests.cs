@@ -1,7 +1,7 @@
 using Engine.Platform;
+using Game.Tests.screens;
 using KRV.Ads;
 using KRV.FirebaseLib.FA;
-using Game.Tests.screens;
 using Sdk.Analytics;
 
 namespace Game.Tests.ads.in_house;

@@ -1,4 +1,4 @@
-using Engine;
+using Engine.Core;
 using Engine.Video;
 using KRV.Ads;
 

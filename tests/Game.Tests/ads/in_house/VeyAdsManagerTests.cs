@@ -1,5 +1,5 @@
 using AdServer;
-using Engine;
+using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Platform;
 using KRV.Ads;

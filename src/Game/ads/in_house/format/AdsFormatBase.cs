@@ -1,4 +1,5 @@
-using Engine;
+using Engine.Audio;
+using Engine.Core;
 using Engine.Platform;
 using Engine.UI;
 using KRV.Common;

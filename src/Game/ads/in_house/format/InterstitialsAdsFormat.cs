@@ -1,4 +1,5 @@
-using Engine;
+using Engine.Core;
+using Engine.Mathematics;
 using Engine.UI;
 using KRV.Common;
 

@@ -1,10 +1,10 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Engine;
-using Engine.UI;
+using Engine.Core;
 using Engine.Routines;
 using Engine.Tweening;
+using Engine.UI;
 using Engine.Video;
 using KRV.Common;
 
