@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Numerics;
 using Engine.Hosting;
 
 namespace App;
@@ -87,10 +89,11 @@ internal static class CommandLine
     {
         var bounded = min > int.MinValue;
         var range = $"a whole number from {min} to {int.MaxValue}";
-        if (!System.Numerics.BigInteger.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var number))
-            throw new CommandLineException(bounded ? $"{option} takes a whole number of at least {min}, not '{text}'" : $"{option} takes a whole number, not '{text}'");
+        var refused = bounded ? $"{option} takes a whole number of at least {min}, not '{text}'" : $"{option} takes a whole number, not '{text}'";
+        if (!BigInteger.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number))
+            throw new CommandLineException(refused);
         if (number > int.MaxValue) throw new CommandLineException($"{option} takes {range}; '{text}' is too large");
-        if (number < min) throw new CommandLineException(bounded ? $"{option} takes a whole number of at least {min}, not '{text}'" : $"{option} takes {range}; '{text}' is too small");
+        if (number < min) throw new CommandLineException(bounded ? refused : $"{option} takes {range}; '{text}' is too small");
         return (int)number;
     }
 
@@ -98,16 +101,16 @@ internal static class CommandLine
         text.Length > 0 ? text : throw new CommandLineException($"{option} takes a path, not an empty value");
 
     private static double Share(string option, string text) =>
-        double.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var value) && value is >= 0 and <= 1
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value is >= 0 and <= 1
             ? value
             : throw new CommandLineException($"{option} takes a number from 0 to 1, not '{text}'");
 
     private static (int, int) WindowSize(string option, string text)
     {
         var parts = text.Split('x');
-        var invariant = System.Globalization.CultureInfo.InvariantCulture;
-        if (parts.Length == 2 && int.TryParse(parts[0], System.Globalization.NumberStyles.None, invariant, out var width)
-            && int.TryParse(parts[1], System.Globalization.NumberStyles.None, invariant, out var height)
+        var invariant = CultureInfo.InvariantCulture;
+        if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, invariant, out var width)
+            && int.TryParse(parts[1], NumberStyles.None, invariant, out var height)
             && WindowPlacement.IsPossibleSize(width, height))
             return (width, height);
         throw new CommandLineException(

@@ -62,9 +62,14 @@ internal sealed class GameLauncher(LaunchOptions options)
         Log.Info($"Nail Salon starting; data in {AppPaths.PersistentDataPath}");
         HostStarted?.Invoke(host);
 
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGTERM, ctx => { ctx.Cancel = true; host.RequestStop(); });
+        void Stop(PosixSignalContext signal)
+        {
+            signal.Cancel = true;
+            host.RequestStop();
+        }
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
         // A closed terminal ends the run as a stop request does: pause, save, quit.
-        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, ctx => { ctx.Cancel = true; host.RequestStop(); });
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Stop);
         ConsoleCancelEventHandler control = (_, e) => { e.Cancel = true; host.RequestStop(); };
         Console.CancelKeyPress += control;
         try

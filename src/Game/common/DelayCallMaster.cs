@@ -61,5 +61,6 @@ public static class DelayCallMaster
         action?.Invoke();
     }
 
-    private static Wait Seconds(float seconds, bool realTime) => realTime ? Wait.RealSeconds(seconds) : Wait.Seconds(seconds);
+    /// <summary>A wait of <paramref name="seconds"/> on game time, or on real time so that a paused game does not hold it.</summary>
+    internal static Wait Seconds(float seconds, bool realTime) => realTime ? Wait.RealSeconds(seconds) : Wait.Seconds(seconds);
 }

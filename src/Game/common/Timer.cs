@@ -72,5 +72,5 @@ public sealed class Timer
         OnDone?.Invoke();
     }
 
-    private static Wait OneSecond(bool realTime) => realTime ? Wait.RealSeconds(1f) : Wait.Seconds(1f);
+    private static Wait OneSecond(bool realTime) => DelayCallMaster.Seconds(1f, realTime);
 }

@@ -1,9 +1,9 @@
+using Engine.Core;
+
 /// <summary>
 /// Laid over a locked polish or pattern button: a rewarded video unlocks the item for good, in the game state
 /// and in the saved record (they may be different arrays after a catalogue update).
 /// </summary>
-using Engine.Core;
-
 public sealed class LockButton : Component
 {
     public enum Type

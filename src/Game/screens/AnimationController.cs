@@ -1,9 +1,9 @@
+using Engine.Core;
+
 /// <summary>
 /// Connects the character to the game: a right choice makes it cheer, a wrong one makes it sad, a tap makes it wave.
 /// The game's events reach it through <see cref="Attach"/>; the canvas click calls <see cref="OnTap"/>.
 /// </summary>
-using Engine.Core;
-
 public sealed class AnimationController : Component
 {
     public CharacterAnimation? characterAnimation;

@@ -1,9 +1,9 @@
+using Engine.Input;
+
 /// <summary>
 /// The game's panel manager. Unlike the base it belongs to its scene: it is not kept across scene loads, and
 /// <see cref="UIPanels{T}.Instance"/> finds or makes the scene's own after every change. Escape is the device back.
 /// </summary>
-using Engine.Input;
-
 public sealed class HUDSystem : UIPanels<HUDSystem>
 {
     private static bool isLock;

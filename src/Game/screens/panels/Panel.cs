@@ -1,8 +1,8 @@
+using Engine.Core;
+
 /// <summary>
 /// Base of every screen or popup opened on demand: switched on by a show, off (or destroyed, for a copy) by a hide.
 /// </summary>
-using Engine.Core;
-
 public class Panel : Component
 {
     public bool tapToHide = true;

@@ -92,8 +92,7 @@ public abstract class UIPanels<T> : Component where T : UIPanels<T>, new()
             Log.Error($"[Menu] {typeof(P).Name} is not in current activing!");
             return;
         }
-        activing.Pop().Hide(data);
-        if (activing.Count > 0) activing.Peek().Show();
+        CloseTop(top => top.Hide(data));
     }
 
     /// <summary>Hides <paramref name="panel"/>: from the top of the stack it leaves the stack and the one below shows again.</summary>
@@ -104,8 +103,7 @@ public abstract class UIPanels<T> : Component where T : UIPanels<T>, new()
             panel.Hide();
             return;
         }
-        activing.Pop().Hide();
-        if (activing.Count > 0) activing.Peek().Show();
+        CloseTop(top => top.Hide());
     }
 
     public void HideAll()
@@ -117,7 +115,13 @@ public abstract class UIPanels<T> : Component where T : UIPanels<T>, new()
     public void Back()
     {
         if (activing.Count == 0 || !activing.Peek().PhysicBackEnable) return;
-        activing.Pop().Back();
+        CloseTop(top => top.Back());
+    }
+
+    /// <summary>Takes the top panel off the stack, closes it as told, and shows again the one it covered.</summary>
+    private void CloseTop(Action<Panel> close)
+    {
+        close(activing.Pop());
         if (activing.Count > 0) activing.Peek().Show();
     }
 
