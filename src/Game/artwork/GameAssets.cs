@@ -49,6 +49,7 @@ public static class GameAssets
         var sounds = Task.Run(SoundBook.Make);
         var sprites = new List<Sprite>();
         var atlas = new List<SpriteAtlas.Entry>();
+        var firstScreens = new List<Task<Sprite>>();
         foreach (var order in ArtBook.Orders(ArtBook.Painters()))
         {
             var pivot = new Vector2(order.PivotX, order.PivotY);
@@ -56,11 +57,12 @@ public static class GameAssets
                 atlas.Add(new SpriteAtlas.Entry(order.Name, order.Width, order.Height, pivot, 100f,
                     (topLeft, rowBytes) => ArtBook.RenderInto(order, topLeft, rowBytes), KeepPixels: SpriteNames.IsPaintSurface(order.Name)));
             else if (ShownAtOnce(order.Name))
-                sprites.Add(new Sprite(order.Name, new Texture(ArtBook.Render(order).Image, order.Name, keepPixels: false), null, pivot));
+                firstScreens.Add(Task.Run(() => new Sprite(order.Name, new Texture(ArtBook.Render(order).Image, order.Name, keepPixels: false), null, pivot)));
             else
                 sprites.Add(new Sprite(order.Name, new Texture(order.Width, order.Height, () => ArtBook.Render(order).Image, order.Name, keepPixels: false), null, pivot));
         }
         sprites.AddRange(SpriteAtlas.Pack(atlas, "artwork"));
+        sprites.AddRange(firstScreens.Select(t => t.Result));
         return new Made(sprites, sounds.Result.Values);
     }
 }
