@@ -26,13 +26,8 @@ public static class UiKit
         return canvas;
     }
 
-    public static SceneObject Element(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var obj = new SceneObject(name);
-        obj.Transform.SetParent(parent, keepWorld: false);
-        obj.AddComponent<RectTransform>().Place(anchor, size, position);
-        return obj;
-    }
+    public static SceneObject Element(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
+        UiElement.Create(parent, name, anchor, position, size).SceneObject;
 
     /// <summary>
     /// An element that fills its parent: a screen of its own. A screen that carries its own behaviour is made
@@ -65,15 +60,8 @@ public static class UiKit
         return image;
     }
 
-    public static Text Words(Transform parent, string name, string value, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, Color? color = null)
-    {
-        var text = Element(parent, name, anchor, position, size).AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = fontSize;
-        text.Font = Font.Bold;
-        text.Color = color ?? Ink;
-        return text;
-    }
+    public static Text Words(Transform parent, string name, string value, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, Color? color = null) =>
+        UiElement.Label(parent, name, value, anchor, position, size, fontSize, color ?? Ink);
 
     /// <summary>A round candy button that swells while pressed.</summary>
     public static Button RoundButton(Transform parent, string name, string sprite, Vector2 anchor, Vector2 position, float size)

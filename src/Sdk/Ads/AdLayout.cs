@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
-using Engine.Rendering;
 using Engine.Resources;
 using Engine.UI;
 
@@ -26,19 +25,10 @@ internal static class AdLayout
         return canvas;
     }
 
-    public static RectTransform Element(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var obj = new SceneObject(name);
-        obj.Transform.SetParent(parent, keepWorld: false);
-        var rect = obj.AddComponent<RectTransform>();
-        rect.Place(anchor, size, position);
-        return rect;
-    }
-
     /// <summary>A picture from the art by name; without the sprite a plain patch of <paramref name="fallback"/>.</summary>
     public static Image Picture(Transform parent, string name, string sprite, Vector2 anchor, Vector2 position, Vector2 size, Color fallback)
     {
-        var image = Element(parent, name, anchor, position, size).AddComponent<Image>();
+        var image = UiElement.Create(parent, name, anchor, position, size).AddComponent<Image>();
         image.Sprite = ResourceStore.GetSprite(sprite);
         image.PreserveAspect = image.Sprite is not null;
         image.Color = image.Sprite is null ? fallback : Color.White;
@@ -46,15 +36,8 @@ internal static class AdLayout
         return image;
     }
 
-    public static Text Words(Transform parent, string name, string value, Vector2 position, Vector2 size, float fontSize, Color color, Vector2? anchor = null)
-    {
-        var text = Element(parent, name, anchor ?? Centre, position, size).AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = fontSize;
-        text.Font = Font.Bold;
-        text.Color = color;
-        return text;
-    }
+    public static Text Words(Transform parent, string name, string value, Vector2 position, Vector2 size, float fontSize, Color color, Vector2? anchor = null) =>
+        UiElement.Label(parent, name, value, anchor ?? Centre, position, size, fontSize, color);
 
     public static Button Press(Image face, Action onClick)
     {

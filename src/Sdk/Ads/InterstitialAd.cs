@@ -3,8 +3,7 @@ namespace Sdk.Ads;
 /// <summary>A full-screen ad between two moments of play, closed by the player once its countdown has run out.</summary>
 public sealed class InterstitialAd(string adUnitId)
 {
-    private volatile AdCreative? creative;
-    private volatile ResponseInfo? response;
+    private readonly LoadedAd loaded = new();
     private volatile bool destroyed;
 
     public string AdUnitId { get; } = adUnitId ?? "";
@@ -17,23 +16,19 @@ public sealed class InterstitialAd(string adUnitId)
     public event Action? OnAdLeftApplication;
     public event Action<AdValue>? OnPaidEvent;
 
-    public void LoadAd(AdRequest request) => AdNetwork.Load(AdUnitId, loaded =>
-    {
-        creative = loaded;
-        response = AdNetwork.Response();
-        OnAdLoaded?.Invoke();
-    }, error => OnAdFailedToLoad?.Invoke(error));
+    public void LoadAd(AdRequest request) =>
+        loaded.Load(AdUnitId, () => OnAdLoaded?.Invoke(), error => OnAdFailedToLoad?.Invoke(error));
 
-    public bool IsLoaded() => creative is not null && !destroyed;
+    public bool IsLoaded() => loaded.IsLoaded && !destroyed;
 
-    /// <summary>Who served the ad, from its load on; none before.</summary>
-    public ResponseInfo? GetResponseInfo() => response;
+    /// <inheritdoc cref="LoadedAd.Response"/>
+    public ResponseInfo? GetResponseInfo() => loaded.Response;
 
     /// <summary>Shows the ad once; a second show, or one before the load, fails to show.</summary>
     public void Show()
     {
-        var shown = destroyed ? null : creative;
-        creative = null;
+        var shown = loaded.Take();
+        if (destroyed) shown = null;
         AdNetwork.Present(AdFormat.Interstitial, shown, new Presentation(
             () => OnAdOpening?.Invoke(), error => OnAdFailedToShow?.Invoke(error), null,
             () => OnAdClosed?.Invoke(), () => OnAdLeftApplication?.Invoke(), value => OnPaidEvent?.Invoke(value)));
@@ -42,7 +37,7 @@ public sealed class InterstitialAd(string adUnitId)
     public void Destroy()
     {
         destroyed = true;
-        creative = null;
+        _ = loaded.Take();
     }
 
     public override string ToString() => $"InterstitialAd({AdUnitId})";

@@ -5,8 +5,7 @@ public sealed class RewardedAd(string adUnitId)
 {
     public static readonly Reward Granted = new("Reward", 1);
 
-    private volatile AdCreative? creative;
-    private volatile ResponseInfo? response;
+    private readonly LoadedAd loaded = new();
 
     public string AdUnitId { get; } = adUnitId ?? "";
 
@@ -18,23 +17,17 @@ public sealed class RewardedAd(string adUnitId)
     public event Action<Reward>? OnUserEarnedReward;
     public event Action<AdValue>? OnPaidEvent;
 
-    public void LoadAd(AdRequest request) => AdNetwork.Load(AdUnitId, loaded =>
-    {
-        creative = loaded;
-        response = AdNetwork.Response();
-        OnAdLoaded?.Invoke();
-    }, error => OnAdFailedToLoad?.Invoke(error));
+    public void LoadAd(AdRequest request) =>
+        loaded.Load(AdUnitId, () => OnAdLoaded?.Invoke(), error => OnAdFailedToLoad?.Invoke(error));
 
-    public bool IsLoaded() => creative is not null;
+    public bool IsLoaded() => loaded.IsLoaded;
 
-    /// <summary>Who served the ad, from its load on; none before.</summary>
-    public ResponseInfo? GetResponseInfo() => response;
+    /// <inheritdoc cref="LoadedAd.Response"/>
+    public ResponseInfo? GetResponseInfo() => loaded.Response;
 
     public void Show()
     {
-        var shown = creative;
-        creative = null;
-        AdNetwork.Present(AdFormat.Rewarded, shown, new Presentation(
+        AdNetwork.Present(AdFormat.Rewarded, loaded.Take(), new Presentation(
             () => OnAdOpening?.Invoke(), error => OnAdFailedToShow?.Invoke(error), () => OnUserEarnedReward?.Invoke(Granted),
             () => OnAdClosed?.Invoke(), () => { }, value => OnPaidEvent?.Invoke(value)));
     }

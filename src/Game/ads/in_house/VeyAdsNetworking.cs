@@ -105,8 +105,7 @@ public static class VeyAdsNetworking
     {
         var config = VeyAdsManager.Config;
         var baseUrl = config?.URL ?? "";
-        // The messaging token in the record can address this device; the log shows the record without it.
-        AdsManager.Log("Request-" + cmd, Scrub(data, dataPost?.Fb_token ?? ""), ConfigLog);
+        AdsManager.Log("Request-" + cmd, Scrub(data, header), ConfigLog);
         var url = baseUrl + "/" + cmd + "/?access_token=" + header;
         AdsManager.Log("URL", baseUrl + "/" + cmd + "/?access_token=" + Hidden, ConfigLog);
         var transfer = WebTransfer.Send(requestMethob.ToString(), url, Encoding.UTF8.GetBytes(data), "application/json", FileLib.TextLimit);
@@ -156,8 +155,13 @@ public static class VeyAdsNetworking
 
     private static string Excerpt(string body) => body.Length <= 120 ? body : body[..120] + "...";
 
-    /// <summary>Takes a secret out of a text that is logged or handed on (a server may echo the request back).</summary>
-    private static string Scrub(string text, string secret) =>
+    /// <summary>
+    /// Takes the access key and the messaging token (which can address this device) out of a text that is logged
+    /// or handed on: the record carries the token, and a server may echo the request back.
+    /// </summary>
+    private static string Scrub(string text, string key) => Hide(Hide(text, key), dataPost?.Fb_token ?? "");
+
+    private static string Hide(string text, string secret) =>
         secret.Length == 0 ? text : text.Replace(secret, Hidden, StringComparison.Ordinal);
 
     private static bool ConfigLog => VeyAdsManager.Config?.EnableLog ?? false;
