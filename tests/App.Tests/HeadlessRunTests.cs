@@ -1,7 +1,9 @@
 using System.Text.Json;
 using AdServer;
 using App;
+using Engine.Hosting;
 using Engine.Input;
+using Engine.Rendering;
 
 namespace App.Tests;
 
@@ -11,15 +13,17 @@ public sealed class HeadlessRunTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
+    private int Run(params string[] args) => new GameLauncher(CommandLine.Parse(["--headless", "--data-dir", folder, .. args])).Run();
+
     [Fact]
     public void A_headless_run_of_some_frames_exits_cleanly_and_writes_its_log_and_screenshot()
     {
         var shot = Path.Combine(folder, "shot.png");
-        var status = new GameLauncher(CommandLine.Parse(["--headless", "--frames", "120", "--data-dir", folder, "--screenshot", shot])).Run();
+        var status = Run("--frames", "120", "--screenshot", shot);
 
         Assert.Equal(0, status);
         Assert.Contains("Nail Salon starting", File.ReadAllText(Path.Combine(folder, "log.txt")));
-        var image = Engine.Rendering.PixelImage.Load(shot);
+        var image = PixelImage.Load(shot);
         Assert.Equal((1280, 720), (image.Width, image.Height));
     }
 
@@ -27,9 +31,9 @@ public sealed class HeadlessRunTests : IDisposable
     public void A_frame_report_counts_every_frame_with_its_draw_counters_and_memory()
     {
         var path = Path.Combine(folder, "report", "perf.json");
-        Assert.Equal(0, new GameLauncher(CommandLine.Parse(["--headless", "--frames", "300", "--data-dir", folder, "--perf-report", path])).Run());
+        Assert.Equal(0, Run("--frames", "300", "--perf-report", path));
 
-        using var report = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
+        using var report = JsonDocument.Parse(File.ReadAllText(path));
         var root = report.RootElement;
         Assert.Equal(300, root.GetProperty("frames").GetInt32());
         var frame = root.GetProperty("frame_ms");
@@ -44,10 +48,8 @@ public sealed class HeadlessRunTests : IDisposable
     public async Task A_run_given_the_two_urls_registers_with_that_server_and_fetches_its_ads()
     {
         await using var server = await ReferenceAdServer.StartAsync(new AdServerOptions { AccessKey = ConfiguredKey(), MakeVideos = false });
-        var status = new GameLauncher(CommandLine.Parse([
-            "--headless", "--realtime", "--frames", "120", "--data-dir", folder,
-            "--ad-server", server.ApiBase.ToString(), "--ip-lookup", server.IpLookupBase.ToString(),
-        ])).Run();
+        var status = Run(
+            "--realtime", "--frames", "120", "--ad-server", server.ApiBase.ToString(), "--ip-lookup", server.IpLookupBase.ToString());
 
         Assert.Equal(0, status);
         // The device record may be left from an earlier run in this test process, so the IP lookup is not asked for.
@@ -76,8 +78,8 @@ public sealed class LogOverlayRunTests : IDisposable
         {
             HostStarted = host =>
             {
-                var headless = (Engine.Hosting.HeadlessHost)host;
-                headless.Pointer.PressKey(Engine.Input.Key.F12);
+                var headless = (HeadlessHost)host;
+                headless.Pointer.PressKey(Key.F12);
                 // The overlay of the last frame: its newest lines.
                 host.FrameDrawn += _ =>
                 {

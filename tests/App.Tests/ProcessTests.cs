@@ -8,7 +8,9 @@ public sealed class ProcessTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    private string LogText => File.ReadAllText(Path.Combine(folder, "log.txt"));
+    private string LogPath => Path.Combine(folder, "log.txt");
+
+    private string LogText => File.ReadAllText(LogPath);
 
     [Fact]
     public void Without_a_display_the_window_run_says_so_in_one_line_logs_why_and_exits_with_1()
@@ -29,9 +31,8 @@ public sealed class ProcessTests : IDisposable
     public void A_hang_up_pauses_saves_and_quits_as_a_stop_request_does()
     {
         using var app = new AppProcess(folder, ["--headless", "--realtime", "--data-dir", folder]);
-        var logPath = Path.Combine(folder, "log.txt");
         var deadline = DateTime.UtcNow.AddSeconds(60);
-        while (DateTime.UtcNow < deadline && !(File.Exists(logPath) && File.ReadAllText(logPath).Contains("Nail Salon starting")))
+        while (DateTime.UtcNow < deadline && !(File.Exists(LogPath) && LogText.Contains("Nail Salon starting")))
             Thread.Sleep(50);
         Thread.Sleep(300); // some frames in
 

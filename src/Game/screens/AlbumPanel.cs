@@ -28,8 +28,6 @@ public sealed class AlbumPanel : Panel
 
     /// <summary>The album's photo files, newest first, less those found unreadable.</summary>
     public IReadOnlyList<string> Pages => pages;
-    /// <summary>The file on show, if any.</summary>
-    public string? ShownFile => index < pages.Count ? pages[index] : null;
     public Texture? ShownPicture => shown;
 
     protected override void Start()

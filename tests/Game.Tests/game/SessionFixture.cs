@@ -38,6 +38,7 @@ internal sealed class SessionFixture : IDisposable
     public SessionPlay Session => World.Session;
     public DecoratingWorld World { get; }
     public CapturingLogSink Logged => inner.Logged;
+    public GameEvents Events => inner.Events;
     public string Folder => inner.Folder;
 
     /// <summary>Gives every nail the same target, as a generated example would.</summary>

@@ -274,19 +274,12 @@ public sealed class SessionPlayTests
     {
         using var play = new SessionFixture(freeStyle: true, isHand: isHand);
         var played = new List<Vector3>();
-        Action<Vector3> record = played.Add;
-        GameManager.OnEffectPlay += record;
-        try
-        {
-            play.TapNail(2);
-            play.Tap(play.Session.nextButton);
-            play.Host.StepSeconds(1.2f);
-            play.TapItem(1);
-        }
-        finally
-        {
-            GameManager.OnEffectPlay -= record;
-        }
+        play.Events.Add<Vector3>(nameof(GameManager.OnEffectPlay), played.Add);
+
+        play.TapNail(2);
+        play.Tap(play.Session.nextButton);
+        play.Host.StepSeconds(1.2f);
+        play.TapItem(1);
 
         var nail = (isHand ? play.Game.nails : play.Game.toeNails)[2].Transform.Position;
         Assert.NotEmpty(played);

@@ -172,6 +172,7 @@ internal static class DamagedSaveCorpus
         return bytes.ToArray();
     }
 
+    /// <summary>A member reference, or an array element that refers to another object by id.</summary>
     public static byte[] Reference(int id) => [0x09, .. BitConverter.GetBytes(id)];
 
     public static byte[] ArrayHeader(int length) => [0x11, 0x03, 0, 0, 0, .. BitConverter.GetBytes(length)];

@@ -32,18 +32,11 @@ internal static class SaveFileFixtures
         [0x0C, 0x02, 0, 0, 0, 0x3B], Text("Game, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null"),
         ClassLocalData,
         memberReference ?? [0x09, 0x03, 0, 0, 0],
-        array ?? Bytes(SingleStringArray(1), FreshString),
+        array ?? Bytes(DamagedSaveCorpus.ArrayHeader(1), FreshString),
         [0x0B]);
 
     /// <summary>A stream holding <paramref name="json"/> as the record's text.</summary>
-    public static byte[] FileHolding(string json) => FreshFileWith(array: Bytes(SingleStringArray(1), StringRecord(4, json)));
-
-    /// <summary>A member reference, or an array element that refers to another object by id.</summary>
-    public static byte[] Reference(int id) => DamagedSaveCorpus.Reference(id);
-
-    public static byte[] SingleStringArray(int length) => DamagedSaveCorpus.ArrayHeader(length);
-
-    public static byte[] StringRecord(int id, string text) => DamagedSaveCorpus.StringRecord(id, text);
+    public static byte[] FileHolding(string json) => FreshFileWith(array: Bytes(DamagedSaveCorpus.ArrayHeader(1), DamagedSaveCorpus.StringRecord(4, json)));
 
     private static byte[] FreshString => Bytes([0x06, 0x04, 0, 0, 0, 0xB2, 0x01], Text(FreshJson));
 
@@ -68,5 +61,5 @@ internal static class SaveFileFixtures
 
     private static byte[] Text(string text) => Encoding.UTF8.GetBytes(text);
 
-    public static byte[] Bytes(params byte[][] parts) => parts.SelectMany(p => p).ToArray();
+    private static byte[] Bytes(params byte[][] parts) => parts.SelectMany(p => p).ToArray();
 }

@@ -195,8 +195,8 @@ public sealed class SaveFileTests : IDisposable
     // Ids: 1 the root, 2 the library, 3 the array, 4 the string; 7 is no object at all.
     private static IEnumerable<(string, byte[]?, byte[]?)> BrokenReferences()
     {
-        var reference = SaveFileFixtures.Reference;
-        var oneElement = SaveFileFixtures.SingleStringArray(1);
+        var reference = DamagedSaveCorpus.Reference;
+        var oneElement = DamagedSaveCorpus.ArrayHeader(1);
         yield return ("member refers to a missing object", reference(7), null);
         yield return ("member refers to the root", reference(1), null);
         yield return ("member refers to the library", reference(2), null);
