@@ -80,12 +80,8 @@ public sealed partial class TweenManager
     public EulerTweener TweenRotate(Transform trans, Vector3 to, float duration, RotateMode mode = RotateMode.ShortestPath, bool isLocal = false, bool isUsingUnscaleTime = false) =>
         (isLocal ? trans.LocalRotateTo(to, duration, mode) : trans.RotateTo(to, duration, mode)).SetIgnoreTimeScale(isUsingUnscaleTime);
 
-    public EulerTweener TweenRotate(Transform trans, Vector3 start, Vector3 to, float duration, RotateMode mode = RotateMode.ShortestPath, bool isLocal = false, bool isUsingUnscaleTime = false)
-    {
-        if (isLocal) trans.LocalEulerAngles = start;
-        else trans.EulerAngles = start;
-        return TweenRotate(trans, to, duration, mode, isLocal, isUsingUnscaleTime);
-    }
+    public EulerTweener TweenRotate(Transform trans, Vector3 start, Vector3 to, float duration, RotateMode mode = RotateMode.ShortestPath, bool isLocal = false, bool isUsingUnscaleTime = false) =>
+        TweenRotate(Starting(trans, t => SetEulerAngles(t, start, isLocal)), to, duration, mode, isLocal, isUsingUnscaleTime);
 
     /// <summary>Shakes the position by the same strength on every axis and settles back.</summary>
     public ShakeTweener TweenShake(Transform trans, float duration, float strength, int vibrato = 10, float randomness = 90f,
@@ -120,5 +116,11 @@ public sealed partial class TweenManager
     {
         if (isLocal) trans.LocalPosition = position;
         else trans.Position = position;
+    }
+
+    private static void SetEulerAngles(Transform trans, Vector3 angles, bool isLocal)
+    {
+        if (isLocal) trans.LocalEulerAngles = angles;
+        else trans.EulerAngles = angles;
     }
 }

@@ -67,11 +67,8 @@ public sealed partial class TweenManager
     public ValueTweener<float> TweenChangeAlphaSpriteRend(SpriteRenderer spriteRend, float start, float to, float duration, bool isUsingUnscaleTime = false) =>
         TweenChangeAlphaSpriteRend(Starting(spriteRend, t => Master.ChangeAlpha(t, start)), to, duration, isUsingUnscaleTime);
 
-    public ValueTweener<Color> TweenColorSpriteRend(SpriteRenderer spriteRend, Color start, Color to, float duration, bool isUsingUnscaleTime = false)
-    {
-        spriteRend.Color = start;
-        return spriteRend.ColorTo(to, duration).SetIgnoreTimeScale(isUsingUnscaleTime);
-    }
+    public ValueTweener<Color> TweenColorSpriteRend(SpriteRenderer spriteRend, Color start, Color to, float duration, bool isUsingUnscaleTime = false) =>
+        Starting(spriteRend, t => t.Color = start).ColorTo(to, duration).SetIgnoreTimeScale(isUsingUnscaleTime);
 
     public ValueTweener<Vector2> TweenSizeDelta(RectTransform rectTrans, Vector2 to, float duration, bool isUsingUnscaleTime = false) =>
         rectTrans.SizeTo(to, duration).SetIgnoreTimeScale(isUsingUnscaleTime);

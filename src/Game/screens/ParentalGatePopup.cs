@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using Engine.Diagnostics;
@@ -127,6 +128,6 @@ public sealed class ParentalGatePopup : Panel
 
     private void ShowEntered()
     {
-        for (var i = 0; i < slots.Length; i++) slots[i].Value = i < entered.Count ? entered[i].ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
+        for (var i = 0; i < slots.Length; i++) slots[i].Value = i < entered.Count ? entered[i].ToString(CultureInfo.InvariantCulture) : "";
     }
 }

@@ -1,9 +1,9 @@
 using Engine.Core;
+using Engine.Diagnostics;
+using Game.Tests.analytics;
 using KRV.Common;
 using KRV.FirebaseLib.FA;
 using Sdk.Analytics;
-
-using Game.Tests.analytics;
 
 namespace Game.Tests.game;
 
@@ -58,7 +58,7 @@ public sealed class FirstSceneInitTests : IDisposable
         sandbox.Host.Step(5);
 
         Assert.Equal("First", SceneManager.ActiveScene.Name);
-        Assert.DoesNotContain(sandbox.Logged.Entries, e => e.Level == Engine.Diagnostics.LogLevel.Error);
+        Assert.DoesNotContain(sandbox.Logged.Entries, e => e.Level == LogLevel.Error);
     }
 
     [Fact]
