@@ -85,8 +85,6 @@ public sealed class AdsAdmob : SafeCallBack
         RequestRewardInter();
     }
 
-    // ---- requests ----
-
     private static int Delay(ref int retry)
     {
         if (retry >= retryTimes.Length) retry = retryTimes.Length - 1;
@@ -144,8 +142,6 @@ public sealed class AdsAdmob : SafeCallBack
         InternetManager.WaitInternet(this, load);
     });
 
-    // ---- readiness ----
-
     public bool HasInter => Ready(inter is not null && inter.IsLoaded(), RequestInterstitial);
     public bool HasRewardVideo => Ready(rewardVideo is not null && rewardVideo.IsLoaded(), RequestRewardVideo);
     public bool HasRewardInter => Ready(rewardInter is not null && isRewardInterReady, RequestRewardInter);
@@ -158,8 +154,6 @@ public sealed class AdsAdmob : SafeCallBack
         request();
         return false;
     }
-
-    // ---- loads and their reports (every handler hops to the main thread first) ----
 
     private void LoadBanner()
     {
@@ -330,8 +324,6 @@ public sealed class AdsAdmob : SafeCallBack
             new AnalyticsParameter("network", response?.MediationAdapterClassName ?? ""),
         ]);
 
-    // ---- banner ----
-
     public void ShowBanner()
     {
         if (IsBlockAds || isBannerShowing) return;
@@ -364,8 +356,6 @@ public sealed class AdsAdmob : SafeCallBack
         bannerView.Destroy();
         bannerView = null;
     }
-
-    // ---- shows ----
 
     /// <returns>whether a show was started; the completion comes when the ad closes</returns>
     public bool ShowInterstitial(string showPos, Action<bool>? onShowAdFinished = null)

@@ -16,7 +16,6 @@ public static class CrossPromoCanvasLayout
 {
     private const float CloseSize = 150, RingSize = 190;
     private static readonly Vector2 CloseSpot = new(-120, -120);
-    private static readonly Color Backdrop = new(0.16f, 0.06f, 0.18f, 1f);
 
     public static void Register() => ResourceStore.RegisterTemplate(CrossPromoIAA.TemplateName, Build);
 
@@ -39,7 +38,7 @@ public static class CrossPromoCanvasLayout
     {
         var screen = UiKit.Screen(parent, "Interstitials", active: false);
         var format = screen.AddComponent<Interstitials>();
-        UiKit.Cover(screen.Transform, "Backdrop", Backdrop, blocksTouches: true);
+        UiKit.Cover(screen.Transform, "Backdrop", InHouseAdLayout.Stage, blocksTouches: true);
         foreach (var resolution in Enum.GetValues<CurrentResolution>())
         {
             var frame = UiKit.Cover(screen.Transform, $"Picture {resolution}", Color.White, blocksTouches: false, active: false);
@@ -59,7 +58,7 @@ public static class CrossPromoCanvasLayout
     {
         var screen = UiKit.Screen(parent, "Rewarded Video", active: false);
         var format = screen.AddComponent<RewardedVideo>();
-        UiKit.Cover(screen.Transform, "Backdrop", Backdrop, blocksTouches: true);
+        UiKit.Cover(screen.Transform, "Backdrop", InHouseAdLayout.Stage, blocksTouches: true);
         format.videoPlayer = BuildVideo(screen.Transform, format);
         format.videoPlayer.SceneObject.SetActive(true);
         Finish(format, screen.Transform);

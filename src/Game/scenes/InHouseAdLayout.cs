@@ -21,7 +21,8 @@ public static class InHouseAdLayout
 
     private static readonly Vector2 Centre = UiKit.Centre;
     private static readonly Color Dim = new(0.2f, 0.07f, 0.2f, 0.78f);
-    private static readonly Color Stage = new(0.16f, 0.06f, 0.18f, 1f);
+    /// <summary>The dark stage behind a video, shared with the cross-promotion ads.</summary>
+    internal static readonly Color Stage = new(0.16f, 0.06f, 0.18f, 1f);
     private static readonly Color CountingClose = new(1f, 1f, 1f, 0.55f);
 
     public static void Register()
@@ -60,8 +61,8 @@ public static class InHouseAdLayout
         Badge(card, portrait ? new Vector2(-370, 770) : new Vector2(-755, -405));
         BuildCloseButton(card, format, portrait ? new Vector2(300, 770) : new Vector2(680, 390));
 
-        var sample = UiKit.Element(card, "Banner Area", Centre, portrait ? new Vector2(0, 420) : new Vector2(0, 15),
-            portrait ? new Vector2(880, 600) : new Vector2(1600, 600)).GetComponent<RectTransform>()!;
+        var sample = UiElement.Create(card, "Banner Area", Centre, portrait ? new Vector2(0, 420) : new Vector2(0, 15),
+            portrait ? new Vector2(880, 600) : new Vector2(1600, 600));
         var banner = UiKit.Picture(sample.Transform, "Banner", "", Centre, Vector2.Zero, sample.SizeDelta, touchable: true);
         banner.PreserveAspect = false;
         banner.AddComponent<Button>();
@@ -102,8 +103,8 @@ public static class InHouseAdLayout
         sky.Color = Color.White.WithAlpha(0.16f);
         sky.AddComponent<BackdropFit>().pictureSize = new Vector2(1920, 1080);
 
-        var sample = UiKit.Element(root.Transform, "Video Area", Centre, portrait ? new Vector2(0, 110) : new Vector2(0, 10),
-            portrait ? new Vector2(1080, 1320) : new Vector2(1920, 800)).GetComponent<RectTransform>()!;
+        var sample = UiElement.Create(root.Transform, "Video Area", Centre, portrait ? new Vector2(0, 110) : new Vector2(0, 10),
+            portrait ? new Vector2(1080, 1320) : new Vector2(1920, 800));
         var surface = UiKit.Element(sample.Transform, "Video", Centre, Vector2.Zero, sample.SizeDelta);
         format.bannerVideo_Surface = surface.AddComponent<RawImage>();
         surface.AddComponent<Button>();
@@ -135,7 +136,7 @@ public static class InHouseAdLayout
     /// </summary>
     private static void BuildCountdownBar(Transform parent, VideoRewardAdsFormat format, Vector2 rightEnd)
     {
-        var cover = UiKit.Element(parent, "Close Cover", Centre, rightEnd, new Vector2(530, HouseAdPainter.BarHeight)).GetComponent<RectTransform>()!;
+        var cover = UiElement.Create(parent, "Close Cover", Centre, rightEnd, new Vector2(530, HouseAdPainter.BarHeight));
         cover.Pivot = new Vector2(1, 0.5f);
         cover.AnchoredPosition = rightEnd;
         var left = UiKit.Picture(cover.Transform, "Left", HouseAdPainter.BarLeft, Vector2.Zero, Vector2.Zero, Vector2.Zero);

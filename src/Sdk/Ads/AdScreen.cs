@@ -28,6 +28,7 @@ public sealed class AdScreen : Component
     private float frozenTimeScale;
     private bool wasSilent;
     private Text countdown = null!;
+    private int secondsShown = -1;
     private Image? progress;
 
     /// <summary>The ads on screen now, oldest first.</summary>
@@ -132,8 +133,13 @@ public sealed class AdScreen : Component
 
     private void UpdateCountdown()
     {
+        // The number changes once a second; writing it every frame would make a new string each frame.
         var left = (int)MathF.Ceiling(SecondsLeft);
-        countdown.Value = left.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (left != secondsShown)
+        {
+            secondsShown = left;
+            countdown.Value = left.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
         if (progress is not null) progress.FillAmount = closeAfter <= 0 ? 1 : Math.Clamp(shown / closeAfter, 0, 1);
     }
 

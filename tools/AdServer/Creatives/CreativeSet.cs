@@ -29,8 +29,6 @@ internal sealed class CreativeSet
 
     public byte[]? Find(string fileName) => files.GetValueOrDefault(fileName);
 
-    public IEnumerable<KeyValuePair<string, byte[]>> Files => files;
-
     /// <summary>The set for this process; <paramref name="log"/> hears once whether videos could be made.</summary>
     public static Task<CreativeSet> GetAsync(bool makeVideos, Action<string>? log)
     {

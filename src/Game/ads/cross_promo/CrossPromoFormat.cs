@@ -89,7 +89,7 @@ public abstract class CrossPromoFormat : Component
     /// The size at which a picture of <paramref name="content"/>'s shape just covers <paramref name="screen"/>,
     /// overflowing it on one axis: a phone clip on a long phone loses a little at the top and bottom, never a bar.
     /// </summary>
-    public static Vector2 Cover(Vector2 content, Vector2 screen) => content * Math.Max(screen.X / content.X, screen.Y / content.Y);
+    public static Vector2 Cover(Vector2 content, Vector2 screen) => KeepRatio.Fit(KeepRatio.Mode.FullSample, screen, content);
 
     /// <summary>The ad is up: the impression is reported, the game freezes and the close countdown starts.</summary>
     protected void Present()

@@ -1,7 +1,6 @@
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
-
 using Engine.Video;
 
 namespace KRV.CrossPromoIAA;

@@ -24,9 +24,6 @@ public sealed partial class VeyAdsManager
             protected SafeCallBack SafeCallBackControl => safeCallBackControl;
 
             public bool IsDownloaded => isDownloaded;
-            public int RetryTurn => retryTurn;
-
-            public static IReadOnlyList<int> RetryTimes => retryTimes;
 
             public void RequestDownload()
             {

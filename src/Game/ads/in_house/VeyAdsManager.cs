@@ -107,7 +107,7 @@ public sealed partial class VeyAdsManager : SafeCallBack
 
     private void OnAdGet(bool ok, string text, Action onComplete)
     {
-        var stats = ok ? ReadAdGetData(text) : null;
+        var stats = ok ? VeyAdsNetworking.ReadAnswer<AdGetData>(text, "Ads infor") : null;
         if (stats is null)
         {
             Info("Requesting ads infor fail: " + text);
@@ -118,19 +118,6 @@ public sealed partial class VeyAdsManager : SafeCallBack
         isInforAdsAble = true;
         adsStats = stats;
         onComplete();
-    }
-
-    private static AdGetData? ReadAdGetData(string text)
-    {
-        try
-        {
-            return JsonTool.DeserializeObject<AdGetData>(text);
-        }
-        catch (System.Text.Json.JsonException error)
-        {
-            AdsManager.LogError(ConstValue.VeyAds, "Ads infor unreadable: " + error.Message);
-            return null;
-        }
     }
 
     private void RequestAdsAssets()

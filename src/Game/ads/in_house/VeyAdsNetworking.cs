@@ -70,20 +70,21 @@ public static class VeyAdsNetworking
     {
         AdsManager.Log(ConstValue.VeyAds, "Get ip: " + (isSuccess ? "Success" : "Fail"), ConfigLog);
         var (country, region) = ("Unknow", "Unknow");
-        if (isSuccess && ReadIpUser(text) is { } user) (country, region) = (user.CountryCode, user.Region);
+        if (isSuccess && ReadAnswer<IpUser>(text, "IP lookup answer") is { } user) (country, region) = (user.CountryCode, user.Region);
         dataPost = new DataPost(country, region);
         isDataPostable = true;
     }
 
-    private static IpUser? ReadIpUser(string? text)
+    /// <summary>A server's JSON answer read as <typeparamref name="T"/>; null, with an error line naming <paramref name="what"/>, when it is not one.</summary>
+    internal static T? ReadAnswer<T>(string? text, string what) where T : class
     {
         try
         {
-            return JsonTool.DeserializeObject<IpUser>(text ?? "");
+            return JsonTool.DeserializeObject<T>(text ?? "");
         }
         catch (JsonException error)
         {
-            AdsManager.LogError(ConstValue.VeyAds, "IP lookup answer unreadable: " + error.Message);
+            AdsManager.LogError(ConstValue.VeyAds, what + " unreadable: " + error.Message);
             return null;
         }
     }

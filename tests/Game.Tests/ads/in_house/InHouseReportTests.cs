@@ -18,8 +18,9 @@ public sealed class InHouseReportTests : ReferenceServerTests
         var ad = InHouseSandbox.SampleAd();
 
         video.Show("Unlock", ad, null);
-        // The two reports go out together; either may reach the server first.
-        Assert.True(sandbox.StepUntil(() => server.RequestsOf("ad-count").Count == 1 && server.RequestsOf("ad-impression").Count == 1));
+        // The two reports travel side by side, so either may reach the server first.
+        Assert.True(sandbox.StepUntil(() => server.RequestsOf("ad-count").Count == 1 && server.RequestsOf("ad-impression").Count > 0));
+        Assert.Single(server.RequestsOf("ad-impression"));
         Assert.Contains(GAManager.EventName.RewardVideo_Show + "_vey_ads_Unlock", AnalyticsService.EventNames);
 
         sandbox.Tap(video.downloadBtn!);
