@@ -88,7 +88,9 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     /// <summary>
     /// For an upright quad smaller than its source, the source resampled once to the quad's pixel size (again when the
-    /// size changes, as when the window does); null for any other quad. The copy is the very picture the quad would show.
+    /// size or the pixel grid changes, as when the window does); null for any other quad. The copy is the very picture
+    /// the quad would show. On whole pixels each screen pixel meets one texel's centre, so the copy is sampled nearest,
+    /// which a software rasteriser fills much faster and which shows the same pixels bilinear sampling would.
     /// </summary>
     private Texture2D? CopyAtDrawnSize(Texture texture, Texture2D handle, in Quad corners, RectInt source)
     {
@@ -97,21 +99,24 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         var width = (int)MathF.Round(corners.TopRight.X - corners.TopLeft.X);
         var height = (int)MathF.Round(corners.BottomLeft.Y - corners.TopLeft.Y);
         if (!upright || width <= 0 || height <= 0 || width >= source.Width && height >= source.Height) return null;
-        if (copies.TryGetValue(texture, out var copy) && copy.Width == width && copy.Height == height && copy.Source == source)
+        var onPixels = IsWhole(corners.TopLeft.X) && IsWhole(corners.TopLeft.Y) && IsWhole(corners.BottomRight.X) && IsWhole(corners.BottomRight.Y);
+        if (copies.TryGetValue(texture, out var copy) && copy.Width == width && copy.Height == height && copy.Source == source && copy.OnPixels == onPixels)
             return copy.Target.Texture;
         if (copies.Remove(texture, out var stale)) Raylib.UnloadRenderTexture(stale.Target);
         var target = Raylib.LoadRenderTexture(width, height);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(target.Texture, onPixels ? TextureFilter.Point : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
         Raylib.BeginTextureMode(target);
         Raylib.DrawTexturePro(handle, new Rectangle(source.X, source.Y, source.Width, source.Height),
             new Rectangle(0, 0, width, height), Vector2.Zero, 0, Raylib_cs.Color.White);
         Raylib.EndTextureMode();
-        copies[texture] = new DrawnSizeCopy(width, height, source, target);
+        copies[texture] = new DrawnSizeCopy(width, height, source, onPixels, target);
         return target.Texture;
+
+        static bool IsWhole(float value) => MathF.Abs(value - MathF.Round(value)) < Tolerance;
     }
 
-    private readonly record struct DrawnSizeCopy(int Width, int Height, RectInt Source, RenderTexture2D Target);
+    private readonly record struct DrawnSizeCopy(int Width, int Height, RectInt Source, bool OnPixels, RenderTexture2D Target);
 
     public void DrawFan(Texture texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Color tint)
     {
