@@ -54,15 +54,30 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
             EmitQuad(handle.Id, corners, u0, u1, v0, v1, r, g, b, a);
             return;
         }
-        // An opaque picture (the backdrop) hides what is under it, so it is drawn without blending; drawn smaller than
-        // its pixels, it comes from a copy made once at the size it covers, which reads a fraction of the texture.
+        // An opaque picture (the backdrop, a film) hides what is under it, so it is drawn without blending; an unchanging
+        // one drawn smaller than its pixels comes from a copy made once at the size it covers, which reads a fraction of
+        // the texture.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        if (CopyAtDrawnSize(texture, handle, corners, source) is { } copy) EmitQuad(copy.Id, corners, 0, 1, 1, 0, r, g, b, a);
+        if (texture.Unchanging && CopyAtDrawnSize(texture, handle, corners, source) is { } copy) EmitQuad(copy.Id, corners, 0, 1, 1, 0, r, g, b, a);
+        else if (texture.Smooth && OnPixelsAtSourceSize(corners, source))
+        {
+            // Each screen pixel meets one texel's centre: nearest sampling shows the same pixels, and a software
+            // rasteriser fills it much faster.
+            Raylib.SetTextureFilter(handle, TextureFilter.Point);
+            EmitQuad(handle.Id, corners, u0, u1, v0, v1, r, g, b, a);
+            Rlgl.DrawRenderBatchActive();
+            Raylib.SetTextureFilter(handle, TextureFilter.Bilinear);
+        }
         else EmitQuad(handle.Id, corners, u0, u1, v0, v1, r, g, b, a);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }
+
+    private static bool OnPixelsAtSourceSize(in Quad corners, RectInt source) =>
+        IsUpright(corners) && IsWhole(corners.TopLeft.X) && IsWhole(corners.TopLeft.Y)
+        && MathF.Abs(corners.TopRight.X - corners.TopLeft.X - source.Width) < PixelTolerance
+        && MathF.Abs(corners.BottomLeft.Y - corners.TopLeft.Y - source.Height) < PixelTolerance;
 
     private void EmitQuad(uint textureId, in Quad corners, float u0, float u1, float v0, float v1, byte r, byte g, byte b, byte a)
     {
@@ -94,8 +109,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
     /// </summary>
     private Texture2D? CopyAtDrawnSize(Texture texture, Texture2D handle, in Quad corners, RectInt source)
     {
-        const float Tolerance = 0.01f;
-        var upright = MathF.Abs(corners.TopLeft.Y - corners.TopRight.Y) < Tolerance && MathF.Abs(corners.TopLeft.X - corners.BottomLeft.X) < Tolerance;
+        var upright = IsUpright(corners);
         var width = (int)MathF.Round(corners.TopRight.X - corners.TopLeft.X);
         var height = (int)MathF.Round(corners.BottomLeft.Y - corners.TopLeft.Y);
         if (!upright || width <= 0 || height <= 0 || width >= source.Width && height >= source.Height) return null;
@@ -112,9 +126,14 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         Raylib.EndTextureMode();
         copies[texture] = new DrawnSizeCopy(width, height, source, onPixels, target);
         return target.Texture;
-
-        static bool IsWhole(float value) => MathF.Abs(value - MathF.Round(value)) < Tolerance;
     }
+
+    private const float PixelTolerance = 0.01f;
+
+    private static bool IsUpright(in Quad corners) =>
+        MathF.Abs(corners.TopLeft.Y - corners.TopRight.Y) < PixelTolerance && MathF.Abs(corners.TopLeft.X - corners.BottomLeft.X) < PixelTolerance;
+
+    private static bool IsWhole(float value) => MathF.Abs(value - MathF.Round(value)) < PixelTolerance;
 
     private readonly record struct DrawnSizeCopy(int Width, int Height, RectInt Source, bool OnPixels, RenderTexture2D Target);
 

@@ -53,8 +53,17 @@ public sealed class Texture
     public bool IsRenderTarget { get; }
     /// <summary>Smooth scaling (bilinear); off for pixel-exact masks.</summary>
     public bool Smooth { get; set; } = true;
-    /// <summary>An unchanging texture whose every pixel is fully opaque (a backdrop): it can be drawn without blending.</summary>
+    /// <summary>
+    /// Every pixel fully opaque, so the texture can be drawn without blending: found for an unchanging picture (a
+    /// backdrop), declared by the owner of one whose pixels change but stay opaque (a film's frames).
+    /// </summary>
     public bool IsOpaque { get; private set; }
+
+    /// <summary>The owner's word that every pixel stays fully opaque, however the pixels change.</summary>
+    public void DeclareOpaque(bool opaque) => IsOpaque = opaque;
+
+    /// <summary>Pixels that never change after the first upload, so a copy of them stays true.</summary>
+    internal bool Unchanging => !keepPixels;
 
     internal object? BackendHandle { get; set; }
 

@@ -42,6 +42,9 @@ internal sealed class FfmpegFrameSource : IVideoFrameSource
     public double Duration => probe.Duration;
     public AudioClip? Sound { get; }
 
+    // Asked for as RGBA, a film's frames carry no transparency: alpha is always full.
+    public bool IsOpaque => true;
+
     public static FfmpegFrameSource Open(FfmpegTools tools, string path, bool withSound, CancellationToken cancel)
     {
         var probe = VideoProbe.Run(tools, path, cancel);

@@ -24,6 +24,9 @@ public interface IVideoFrameSource : IDisposable
     /// <summary>Writes the next frame as straight RGBA rows, top to bottom, into <paramref name="rgba"/> (Width × Height × 4 bytes); false at the end.</summary>
     bool ReadFrame(Span<byte> rgba);
 
+    /// <summary>True when every pixel of every frame is fully opaque (a decoded film), so the picture needs no blending.</summary>
+    bool IsOpaque => false;
+
     /// <summary>Goes back to the first frame, for a loop.</summary>
     void Rewind();
 }

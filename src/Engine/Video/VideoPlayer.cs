@@ -200,6 +200,7 @@ public sealed class VideoPlayer : Component
             Texture?.Release();
             Texture = new Texture(new PixelImage(source.Width, source.Height), clip!.Name);
         }
+        Texture.DeclareOpaque(source.IsOpaque);
         decoder.TryTake(out var first);
         Show(first);
         IsPrepared = true;

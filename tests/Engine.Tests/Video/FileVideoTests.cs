@@ -21,6 +21,7 @@ public class FileVideoTests(TinyVideos videos) : IClassFixture<TinyVideos>
         PrepareAndPlay(host, player);
         Assert.Equal((64, 48, 10.0), (player.Width, player.Height, player.FrameRate));
         Assert.Equal(1.0, player.Length, 1);
+        Assert.True(player.Texture!.IsOpaque); // a film has no transparency, so it is drawn without blending
         var first = player.Texture!.Image!.GetPixel(32, 24);
         StepSeconds(host, player, 0.7f);
         var later = player.Texture.Image.GetPixel(32, 24);
