@@ -1,7 +1,6 @@
-using Xunit;
-using Type = GameManager.SessionType;
-
+using Engine.Core;
 using Game.Tests.game;
+using Type = GameManager.SessionType;
 
 namespace Game.Tests.autoplay;
 
@@ -33,7 +32,7 @@ public sealed class AutoPlayerTests
     public void From_the_story_it_plays_design_after_design_with_a_photo_between(int seed)
     {
         using var fx = new Game.Tests.screens.ScreensFixture();
-        Engine.Core.EngineRandom.Seed(seed);
+        EngineRandom.Seed(seed);
         var player = AutoPlayer.Start(fx.Host.Pointer, freeStyle: false);
         var done = fx.Host.StepUntil(() => player.NailsFinished >= 10, maxFrames: 60 * 600);
         var session = Engine.Core.SceneObject.FindAll<SessionPlay>().Single();
@@ -73,7 +72,7 @@ public sealed class AutoPlayerAdTests
     public void It_waits_out_each_interstitial_and_closes_it_when_its_close_button_shows()
     {
         using var fx = new Game.Tests.screens.ScreensFixture(beforeScene: () => Game.Tests.ads.AdsSandbox.FillEveryRequest());
-        Engine.Core.EngineRandom.Seed(2);
+        EngineRandom.Seed(2);
         var player = AutoPlayer.Start(fx.Host.Pointer, freeStyle: false);
         var done = fx.Host.StepUntil(() => player.NailsFinished >= 6, maxFrames: 60 * 400);
 
@@ -86,7 +85,7 @@ public sealed class AutoPlayerAdTests
     {
         using var play = new SessionFixture(freeStyle: true);
         Game.Tests.ads.AdsSandbox.Serve(play.Host);
-        Engine.Core.EngineRandom.Seed(1);
+        EngineRandom.Seed(1);
         var player = AutoPlayer.Start(play.Host.Pointer, freeStyle: true);
         var unlocked = play.Host.StepUntil(() => Sdk.Analytics.AnalyticsService.EventNames.Any(n => n.StartsWith("Ads_Reward_")), maxFrames: 60 * 300);
 

@@ -1,4 +1,4 @@
-using Xunit;
+using Engine.Core;
 
 namespace Game.Tests.screens;
 
@@ -8,7 +8,7 @@ public sealed class TextureLifetimeTests
     public void Twenty_nails_later_the_graphics_card_holds_as_many_textures_as_before()
     {
         using var fx = new ScreensFixture();
-        Engine.Core.EngineRandom.Seed(2);
+        EngineRandom.Seed(2);
         var player = AutoPlayer.Start(fx.Host.Pointer, freeStyle: false);
         int LiveTextures() => fx.Host.NullBackend.Counters.LiveTextures;
         // A design is over once its photo is gone and the fresh hand has no polish layers yet.

@@ -89,13 +89,8 @@ public static class GalleryScene
 
     private static Sprite Pill(Vector2 size) => Rounded(size, size.Y / 2);
 
-    private static SceneObject AddElement(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var obj = new SceneObject(name);
-        obj.Transform.SetParent(parent, keepWorld: false);
-        obj.AddComponent<RectTransform>().Place(anchor, size, position);
-        return obj;
-    }
+    private static SceneObject AddElement(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
+        UiElement.Create(parent, name, anchor, position, size).SceneObject;
 
     private static Text AddText(Transform parent, string name, string value, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, Color color)
     {

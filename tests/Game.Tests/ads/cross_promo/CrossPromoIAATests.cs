@@ -3,6 +3,7 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.Platform;
 using Engine.UI;
+using Game.Tests.common;
 using Game.Tests.game;
 using Game.Tests.screens;
 using KRV.CrossPromoIAA;
@@ -84,22 +85,14 @@ public sealed class CrossPromoIAATests : IDisposable
         Assert.Equal(picture, inter.AspectImages[0].SceneObject.ActiveSelf);
         Assert.Equal(!picture, player.SceneObject.ActiveSelf);
         if (picture) return;
-        Assert.True(StepUntil(() => player.IsPlaying), player.Error ?? "the clip never played");
+        Assert.True(fixture.Host.StepUntilReal(() => player.IsPlaying), player.Error ?? "the clip never played");
         var texture = player.Texture!;
         Assert.Same(texture, inter.videoImage!.Texture);
         Assert.Equal((640, 360), (texture.Width, texture.Height));
         Assert.InRange(Vector2.Distance(new Vector2(1920, 1080), inter.videoImage.RectTransform.SizeDelta), 0, 0.01f);
         var first = (byte[])texture.Image!.Rgba.Clone();
-        Assert.True(StepUntil(() => !texture.Image.Rgba.AsSpan().SequenceEqual(first)), "the clip stood still");
+        Assert.True(fixture.Host.StepUntilReal(() => !texture.Image.Rgba.AsSpan().SequenceEqual(first)), "the clip stood still");
     }
-
-    /// <summary>Frames on the virtual clock with real time in between, so the clip's decode thread keeps up.</summary>
-    private bool StepUntil(Func<bool> condition) => SpinWait.SpinUntil(() =>
-    {
-        fixture.Host.Step();
-        Thread.Sleep(1);
-        return condition();
-    }, TimeSpan.FromSeconds(10));
 
     [Theory]
     [InlineData("interstitial")]
