@@ -24,7 +24,10 @@ internal sealed class GameLauncher(LaunchOptions options)
     {
         RefuseConflictingOptions();
         if (options.ArtSheet is { } sheet) return WriteArtSheet(sheet);
-        GameAssets.BeginLoading(); // the art is drawn while the window opens and the SDKs come up
+        // The art, the icon and the JSON readers are made on workers while the window opens and the SDKs come up.
+        GameAssets.BeginLoading();
+        if (!options.Headless) windowIcon = Task.Factory.StartNew(AppIconPainter.Picture, TaskCreationOptions.LongRunning);
+        StartupJson.BeginPreparing();
         AppPaths.PersistentDataPath = DataFolder.Prepare(options.DataDir, DataFolderName);
         using var fileLog = new FileLogSink(Path.Combine(AppPaths.PersistentDataPath, "log.txt"));
         try
@@ -149,8 +152,12 @@ internal sealed class GameLauncher(LaunchOptions options)
         if (options.Autoplay is not null || options.Monkey is not null) pointer = new ScriptedPointer();
         if (options.Headless) return new HeadlessHost(pointer: pointer) { Realtime = options.Realtime };
         EngineRuntime.Reset();
-        return WindowHost.Open(Title, StartPlacement(), AppIconPainter.Picture(), pointer, options.Fps);
+        var window = WindowHost.Open(Title, StartPlacement(), pointer, options.Fps);
+        window.SetIcon((windowIcon ?? Task.Run(AppIconPainter.Picture)).Result);
+        return window;
     }
+
+    private Task<PixelImage>? windowIcon;
 
     private const string Title = "Nail Salon";
 

@@ -25,6 +25,7 @@ public static class EngineRuntime
         Preferences.Unload();
         RoutineScheduler.Clear();
         ResourceStore.ResetRegistrations();
+        TexturePreload.Clear();
         FrameSystems.ResetAll();
         EngineRandom.Reset();
         Log.Reset();

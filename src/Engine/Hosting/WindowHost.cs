@@ -29,7 +29,7 @@ public sealed class WindowHost : GameHost
     /// <param name="frameRate">Frames a second whatever the game asks; 0 for as fast as the machine goes.</param>
     /// <param name="multisample">4× multisampling, for scenes whose geometry (circles, fans, opaque quads turned at an
     /// angle) shows hard edges; pictures with soft edges of their own do not need it, and it costs more than half a frame.</param>
-    public static WindowHost Open(string title, WindowPlacement placement, PixelImage? icon = null, IInputSource? input = null, int? frameRate = null,
+    public static WindowHost Open(string title, WindowPlacement placement, IInputSource? input = null, int? frameRate = null,
         bool multisample = false)
     {
         // Without a display the window library crashes the process inside InitWindow, so ask first.
@@ -47,7 +47,6 @@ public sealed class WindowHost : GameHost
         if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("the window could not be opened; --headless runs without one");
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the device back action, not "close"
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
-        if (icon is not null) SetIcon(icon);
         Application.IsHeadless = false;
         var host = new WindowHost(new RaylibRenderBackend(), input ?? new RaylibInputSource(), frameRate)
         {
@@ -100,7 +99,8 @@ public sealed class WindowHost : GameHost
         }
     }
 
-    private static unsafe void SetIcon(PixelImage icon)
+    /// <summary>The window's icon; set once the window is open, so painting it need not hold the window up.</summary>
+    public unsafe void SetIcon(PixelImage icon)
     {
         fixed (byte* pixels = icon.Rgba)
         {

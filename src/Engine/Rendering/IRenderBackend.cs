@@ -19,6 +19,9 @@ public interface IRenderBackend : IDisposable
     void BeginFrame(Color clear);
     void EndFrame();
 
+    /// <summary>Puts the texture on the graphics card now, ahead of its first draw (see <see cref="TexturePreload"/>).</summary>
+    void Prepare(Texture texture);
+
     /// <summary>A textured quad: corners in screen pixels (top-left, top-right, bottom-right, bottom-left) and the texture's pixel rectangle.</summary>
     void DrawQuad(Texture texture, in Quad corners, RectInt source, Color tint);
 

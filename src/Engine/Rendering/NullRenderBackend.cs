@@ -40,6 +40,11 @@ public sealed class NullRenderBackend(int width = 1280, int height = 720) : IRen
         resident.CollectLetGoPixels();
     }
 
+    public void Prepare(Texture texture)
+    {
+        if (!texture.IsReleased && resident.Admit(texture)) resident.Uploaded(texture);
+    }
+
     public void DrawQuad(Texture texture, in Quad corners, RectInt source, Color tint) => Use(texture);
     public void DrawFan(Texture texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Color tint) => Use(texture);
     public void FillRect(in Quad corners, Color color) => Use(null);

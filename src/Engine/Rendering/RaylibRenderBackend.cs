@@ -41,6 +41,8 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         owned.CollectLetGoPixels();
     }
 
+    public void Prepare(Texture texture) => Upload(texture);
+
     public void DrawQuad(Texture texture, in Quad corners, RectInt source, Color tint)
     {
         if (Upload(texture) is not { } handle) return;

@@ -28,6 +28,7 @@ internal sealed class RenderPipeline(IRenderBackend backend)
         Array.Sort(keys, renderers, 0, count);
 
         backend.BeginFrame(camera.Background);
+        TexturePreload.UploadWaiting(backend);
         for (var i = 0; i < count; i++)
         {
             try

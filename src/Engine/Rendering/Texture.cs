@@ -3,7 +3,7 @@ namespace Engine.Rendering;
 /// <summary>
 /// Pixels that the render backend can draw. Created from a <see cref="PixelImage"/> or as a render target.
 /// Changes to the image are re-uploaded by rows, not whole. A texture made with <c>keepPixels: false</c> (an
-/// atlas page that never changes) lets go of its colours once uploaded and keeps only its alpha for hit tests;
+/// atlas page that never changes) lets go of its colours once uploaded and keeps only its alpha for hit tests (none when all opaque);
 /// masks and photos keep theirs. Its owner (a mask, a photo) calls <see cref="Release"/> when it is gone, so
 /// the backend unloads it.
 /// </summary>
@@ -22,7 +22,7 @@ public sealed class Texture
         Height = image.Height;
         Name = name;
         this.keepPixels = keepPixels;
-        IsOpaque = !keepPixels && AllOpaque(image);
+        if (!keepPixels) KeepAlphaOnly(image);
     }
 
     /// <summary>A picture painted only when first needed (drawn, or its alpha read): large pictures seldom shown cost nothing until then.</summary>
@@ -72,22 +72,33 @@ public sealed class Texture
 
     public void Release() => IsReleased = true;
 
-    /// <summary>Alpha at a pixel (rows from the top); 255 where the pixels are not in memory (render targets).</summary>
+    /// <summary>Alpha at a pixel (rows from the top); 255 where the pixels are not in memory (render targets) and where all are opaque.</summary>
     public byte AlphaAt(int x, int y)
     {
         if (Painted() is { } image) return image.AlphaAt(x, y);
         return alpha is null ? (byte)255 : alpha[y * Width + x];
     }
 
-    /// <summary>The backend has the pixels: a texture that need not keep its colours keeps only its alpha. The bytes let go.</summary>
+    /// <summary>The backend has the pixels: a texture that need not keep its colours lets them go. The bytes let go.</summary>
     internal long Uploaded()
     {
         TakeDirtyRows(out _, out _);
         if (keepPixels || Painted() is not { } image) return 0;
-        alpha = new byte[Width * Height];
-        for (var i = 0; i < alpha.Length; i++) alpha[i] = image.Rgba[i * 4 + 3];
         Image = null;
         return image.Rgba.Length;
+    }
+
+    /// <summary>
+    /// What a texture that lets go of its colours keeps for hit tests: its alpha, or nothing when it is all opaque.
+    /// Found where the pixels are painted (a worker, for the art made at start-up), not in the frame that uploads them.
+    /// </summary>
+    private void KeepAlphaOnly(PixelImage image)
+    {
+        IsOpaque = AllOpaque(image);
+        if (IsOpaque) return;
+        alpha = new byte[Width * Height];
+        var rgba = image.Rgba;
+        for (var i = 0; i < alpha.Length; i++) alpha[i] = rgba[i * 4 + 3];
     }
 
     /// <summary>The pixels in memory, painting them first for a texture painted when needed.</summary>
@@ -99,7 +110,7 @@ public sealed class Texture
             throw new InvalidOperationException($"texture {Name} was painted {image.Width} × {image.Height}, not {Width} × {Height}");
         paint = null;
         Image = image;
-        IsOpaque = !keepPixels && AllOpaque(image);
+        if (!keepPixels) KeepAlphaOnly(image);
         return image;
     }
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Platform;
@@ -26,9 +27,21 @@ public static class ResourceStore
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         Converters = { new SpriteNameConverter(), new AudioClipNameConverter(), new ColorJsonConverter() },
+        // Named, as the serializer would pick it, so that readers can be built ahead (PrepareConfigReaders).
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver(),
     };
 
     public static string ConfigFolder => Path.Combine(AppPaths.DataPath, "config");
+
+    /// <summary>
+    /// Builds the JSON readers of these configuration types, which takes reflection and compilation: done on a worker at
+    /// launch, the first loads on the main thread find them ready.
+    /// </summary>
+    public static void PrepareConfigReaders(IEnumerable<Type> types)
+    {
+        ConfigJson.MakeReadOnly(); // only locked options keep what they build
+        foreach (var type in types) ConfigJson.GetTypeInfo(type);
+    }
 
     /// <summary>Loads a configuration asset, or null when there is none by that name or it cannot be read.</summary>
     public static T? LoadConfig<T>(string name) where T : class

@@ -19,6 +19,13 @@ public static class JsonUtility
         TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { KeepWritableFieldsInDeclarationOrder } },
     };
 
+    /// <summary>Builds the readers and writers of these record types ahead of their first use (see <see cref="Resources.ResourceStore.PrepareConfigReaders"/>).</summary>
+    public static void Prepare(IEnumerable<Type> types)
+    {
+        Options.MakeReadOnly(); // only locked options keep what they build
+        foreach (var type in types) Options.GetTypeInfo(type);
+    }
+
     public static string ToJson(object obj) => JsonSerializer.Serialize(obj, obj.GetType(), Options);
 
     /// <summary>Parses <paramref name="json"/> into a new <typeparamref name="T"/>;

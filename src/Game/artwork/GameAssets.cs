@@ -9,17 +9,28 @@ using Engine.Resources;
 /// pixels the polish layers are masked from, keeps a copy of them. Large pictures keep textures of their own, and all
 /// but those of the first screens are painted only when first shown, so pictures never shown cost nothing; an opaque
 /// one (a backdrop) is drawn without blending. <see cref="BeginLoading"/> starts the work on worker
-/// threads at launch, so it is done while the window opens and the SDKs come up.
+/// threads at launch, so it is done while the window opens and the SDKs come up; the first scene, waiting for the
+/// SDKs, puts the first screens' textures on the graphics card (<see cref="PreloadFirstScreens"/>).
 /// </summary>
 public static class GameAssets
 {
     private static readonly object Gate = new();
     private static Task<Made>? making;
     private static bool loaded;
+    private static IReadOnlyList<Texture> firstScreens = [];
 
     public static void BeginLoading()
     {
         lock (Gate) making ??= Task.Run(Make);
+    }
+
+    /// <summary>True once the art and sounds are made, so <see cref="EnsureLoaded"/> would not wait.</summary>
+    public static bool IsMade
+    {
+        get
+        {
+            lock (Gate) return making is { IsCompleted: true };
+        }
     }
 
     public static void EnsureLoaded()
@@ -31,8 +42,16 @@ public static class GameAssets
             var made = making.GetAwaiter().GetResult();
             foreach (var sprite in made.Sprites) ResourceStore.RegisterSprite(sprite);
             foreach (var clip in made.Clips) ResourceStore.RegisterClip(clip);
+            firstScreens = made.FirstScreens;
             loaded = true;
         }
+    }
+
+    /// <summary>Asks for the atlas pages and the first screens' large pictures to go to the graphics card at the next frame.</summary>
+    public static void PreloadFirstScreens()
+    {
+        EnsureLoaded();
+        foreach (var texture in firstScreens) TexturePreload.Request(texture);
     }
 
     /// <summary>Pictures this large (backdrops, story pictures, hands, cards, dialogs) are few on screen at once: each has a texture of its own.</summary>
@@ -42,7 +61,8 @@ public static class GameAssets
     private static bool ShownAtOnce(string name) =>
         name == SpriteNames.Background(0) || name == TitlePainter.Name || Enumerable.Range(0, 3).Any(i => name == ScreenPainter.Story(i));
 
-    private sealed record Made(IReadOnlyList<Sprite> Sprites, IEnumerable<AudioClip> Clips);
+    /// <param name="FirstScreens">The atlas pages and the large pictures of the first screens.</param>
+    private sealed record Made(IReadOnlyList<Sprite> Sprites, IEnumerable<AudioClip> Clips, IReadOnlyList<Texture> FirstScreens);
 
     private static Made Make()
     {
@@ -61,8 +81,10 @@ public static class GameAssets
             else
                 sprites.Add(new Sprite(order.Name, new Texture(order.Width, order.Height, () => ArtBook.Render(order).Image, order.Name, keepPixels: false), null, pivot));
         }
-        sprites.AddRange(SpriteAtlas.Pack(atlas, "artwork"));
-        sprites.AddRange(firstScreens.Select(t => t.Result));
-        return new Made(sprites, sounds.Result.Values);
+        var packed = SpriteAtlas.Pack(atlas, "artwork");
+        var shownFirst = firstScreens.Select(t => t.Result).ToList();
+        sprites.AddRange(packed);
+        sprites.AddRange(shownFirst);
+        return new Made(sprites, sounds.Result.Values, packed.Concat(shownFirst).Select(s => s.Texture).Distinct().ToList());
     }
 }

@@ -3,7 +3,7 @@ using Engine.Mathematics;
 using Engine.Rendering;
 using KRV.Common;
 
-/// <summary>The first scene: only the start-up object, which brings up the SDKs and then loads the game scene.</summary>
+/// <summary>The first scene: the start-up object, which brings up the SDKs and then loads the game scene, and the art's preload.</summary>
 public static class FirstScene
 {
     public const string Name = "First";
@@ -13,6 +13,7 @@ public static class FirstScene
         new SceneObject("Main Camera").AddComponent<Camera>().Background = new Color(1f, 0.86f, 0.92f);
         RewardInterPopupLayout.Register();
         new SceneObject("Bootstrap").AddComponent<KRV.Ads.Bootstrap>();
+        new SceneObject("First Screens Preload").AddComponent<FirstScreensPreload>();
         var init = new SceneObject("FirstSceneInit").AddComponent<FirstSceneInit>();
         init.nextScene = GameScene.Name;
     }

@@ -63,4 +63,35 @@ public sealed class TextureResidencyTests
         Assert.True(backdrop.IsOpaque);
         Assert.False(Picture("sticker", alpha: 200).IsOpaque);
     }
+
+    [Fact]
+    public void A_texture_asked_for_ahead_is_on_the_graphics_card_after_the_next_frame_without_being_drawn()
+    {
+        using var host = new Engine.Hosting.HeadlessHost();
+        var title = Picture("title", alpha: 128);
+        TexturePreload.Request(title);
+        Assert.NotNull(title.Image);
+
+        host.Step(1);
+
+        Assert.Equal(1, host.NullBackend.Counters.LiveTextures);
+        Assert.Equal(0, host.NullBackend.Counters.Quads);
+        Assert.Null(title.Image); // its colours were let go, as at a first draw
+        Assert.Equal(128, title.AlphaAt(1, 1));
+    }
+
+    [Fact]
+    public void Once_its_colours_are_let_go_a_picture_answers_hit_tests_from_its_alpha_or_as_opaque()
+    {
+        using var backend = new NullRenderBackend();
+        var translucent = Picture("sticker", alpha: 90);
+        var opaque = Picture("backdrop");
+
+        Frame(backend, translucent, opaque);
+
+        Assert.Null(translucent.Image);
+        Assert.Null(opaque.Image);
+        Assert.Equal(90, translucent.AlphaAt(2, 3));
+        Assert.Equal(255, opaque.AlphaAt(2, 3));
+    }
 }

@@ -18,6 +18,7 @@ public class SkeletonRendererTests
         public RenderCounters Counters => default;
         public void BeginFrame(Color clear) { }
         public void EndFrame() { }
+        public void Prepare(Texture texture) { }
         public void DrawQuad(Texture texture, in Quad corners, RectInt source, Color tint) => Quads.Add((texture.Name, corners));
         public void DrawFan(Texture texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Color tint) { }
         public void FillRect(in Quad corners, Color color) { }
