@@ -27,7 +27,7 @@ public sealed class NullRenderBackend(int width = 1280, int height = 720) : IRen
 
     public void BeginFrame(Color clear)
     {
-        resident.Sweep(_ => { });
+        resident.Sweep(_ => { }, _ => false);
         QuadsDrawn = binds = 0;
         bound = null;
         textsDrawn.Clear();

@@ -27,7 +27,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     public void BeginFrame(Color clear)
     {
-        owned.Sweep(Unload);
+        owned.Sweep(Unload, LetGoOfOwnPixels);
         quads = binds = 0;
         boundTexture = 0;
         Raylib.BeginDrawing();
@@ -45,8 +45,14 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     public void DrawQuad(Texture texture, in Quad corners, RectInt source, Color tint)
     {
-        if (Upload(texture) is not { } handle) return;
         var (r, g, b, a) = tint.ToBytes();
+        if (!texture.IsReleased && DrawsFromCopy(texture, a) && CopyAt(SizeDrawn(corners, source), texture, source) is { } ready)
+        {
+            // The copy is all that is drawn: its picture need not be on the graphics card (it may have left, see MakeCopy).
+            DrawOpaque(ready.Id, corners, 0, 1, 1, 0, r, g, b, a);
+            return;
+        }
+        if (Upload(texture) is not { } handle) return;
         float w = texture.Width, h = texture.Height;
         float u0 = source.X / w, u1 = (source.X + source.Width) / w;
         float v0 = source.Y / h, v1 = (source.Y + source.Height) / h;
@@ -59,19 +65,30 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         // An opaque picture (the backdrop, a film) hides what is under it, so it is drawn without blending; an unchanging
         // one drawn smaller than its pixels comes from a copy made once at the size it covers, which reads a fraction of
         // the texture.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        if (texture.Unchanging && CopyAtDrawnSize(texture, handle, corners, source) is { } copy) EmitQuad(copy.Id, corners, 0, 1, 1, 0, r, g, b, a);
-        else if (texture.Smooth && OnPixelsAtSourceSize(corners, source))
+        if (DrawsFromCopy(texture, a) && SizeDrawn(corners, source) is { } size)
+        {
+            DrawOpaque(MakeCopy(size, texture, handle, source).Id, corners, 0, 1, 1, 0, r, g, b, a);
+            return;
+        }
+        if (texture.Smooth && OnPixelsAtSourceSize(corners, source))
         {
             // Each screen pixel meets one texel's centre: nearest sampling shows the same pixels, and a software
             // rasteriser fills it much faster.
             Raylib.SetTextureFilter(handle, TextureFilter.Point);
-            EmitQuad(handle.Id, corners, u0, u1, v0, v1, r, g, b, a);
-            Rlgl.DrawRenderBatchActive();
+            DrawOpaque(handle.Id, corners, u0, u1, v0, v1, r, g, b, a);
             Raylib.SetTextureFilter(handle, TextureFilter.Bilinear);
         }
-        else EmitQuad(handle.Id, corners, u0, u1, v0, v1, r, g, b, a);
+        else DrawOpaque(handle.Id, corners, u0, u1, v0, v1, r, g, b, a);
+    }
+
+    private static bool DrawsFromCopy(Texture texture, byte alpha) => texture.IsOpaque && alpha == 255 && texture.Unchanging;
+
+    /// <summary>A quad drawn by itself without blending.</summary>
+    private void DrawOpaque(uint textureId, in Quad corners, float u0, float u1, float v0, float v1, byte r, byte g, byte b, byte a)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        EmitQuad(textureId, corners, u0, u1, v0, v1, r, g, b, a);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }
@@ -104,29 +121,40 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
     }
 
     /// <summary>
-    /// For an upright quad smaller than its source, the source resampled once to the quad's pixel size (again when the
-    /// size or the pixel grid changes, as when the window does); null for any other quad. The copy is the very picture
-    /// the quad would show. On whole pixels each screen pixel meets one texel's centre, so the copy is sampled nearest,
-    /// which a software rasteriser fills much faster and which shows the same pixels bilinear sampling would.
+    /// The pixel size an upright quad smaller than its source covers, and whether it lies on whole pixels; null for
+    /// any other quad. Such a quad is drawn from a copy of the source resampled once to that size (again when the size
+    /// or the pixel grid changes, as when the window does): the very picture the quad would show. On whole pixels each
+    /// screen pixel meets one texel's centre, so the copy is sampled nearest, which a software rasteriser fills much
+    /// faster and which shows the same pixels bilinear sampling would.
     /// </summary>
-    private Texture2D? CopyAtDrawnSize(Texture texture, Texture2D handle, in Quad corners, RectInt source)
+    private static DrawnSize? SizeDrawn(in Quad corners, RectInt source)
     {
-        var upright = IsUpright(corners);
         var width = (int)MathF.Round(corners.TopRight.X - corners.TopLeft.X);
         var height = (int)MathF.Round(corners.BottomLeft.Y - corners.TopLeft.Y);
-        if (!upright || width <= 0 || height <= 0 || width >= source.Width && height >= source.Height) return null;
+        if (!IsUpright(corners) || width <= 0 || height <= 0 || width >= source.Width && height >= source.Height) return null;
         var onPixels = IsWhole(corners.TopLeft.X) && IsWhole(corners.TopLeft.Y) && IsWhole(corners.BottomRight.X) && IsWhole(corners.BottomRight.Y);
-        if (copies.TryGetValue(texture, out var copy) && copy.Width == width && copy.Height == height && copy.Source == source && copy.OnPixels == onPixels)
-            return copy.Target.Texture;
+        return new DrawnSize(width, height, onPixels);
+    }
+
+    private Texture2D? CopyAt(DrawnSize? size, Texture texture, RectInt source) =>
+        size is { } wanted && copies.TryGetValue(texture, out var copy) && copy.Size == wanted && copy.Source == source ? copy.Target.Texture : null;
+
+    /// <summary>
+    /// Resamples the source into a new copy at the drawn size. A picture that can be painted again then leaves the
+    /// graphics card: only the copy is drawn, and a new size (the window resized) paints the picture again.
+    /// </summary>
+    private Texture2D MakeCopy(DrawnSize size, Texture texture, Texture2D handle, RectInt source)
+    {
         if (copies.Remove(texture, out var stale)) Raylib.UnloadRenderTexture(stale.Target);
-        var target = Raylib.LoadRenderTexture(width, height);
-        Raylib.SetTextureFilter(target.Texture, onPixels ? TextureFilter.Point : TextureFilter.Bilinear);
+        var target = Raylib.LoadRenderTexture(size.Width, size.Height);
+        Raylib.SetTextureFilter(target.Texture, size.OnPixels ? TextureFilter.Point : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
         Raylib.BeginTextureMode(target);
         Raylib.DrawTexturePro(handle, new Rectangle(source.X, source.Y, source.Width, source.Height),
-            new Rectangle(0, 0, width, height), Vector2.Zero, 0, Raylib_cs.Color.White);
+            new Rectangle(0, 0, size.Width, size.Height), Vector2.Zero, 0, Raylib_cs.Color.White);
         Raylib.EndTextureMode();
-        copies[texture] = new DrawnSizeCopy(width, height, source, onPixels, target);
+        copies[texture] = new DrawnSizeCopy(size, source, target);
+        if (texture.CanPaintAgain) texture.Evict();
         return target.Texture;
     }
 
@@ -137,7 +165,9 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     private static bool IsWhole(float value) => MathF.Abs(value - MathF.Round(value)) < PixelTolerance;
 
-    private readonly record struct DrawnSizeCopy(int Width, int Height, RectInt Source, bool OnPixels, RenderTexture2D Target);
+    private readonly record struct DrawnSize(int Width, int Height, bool OnPixels);
+
+    private readonly record struct DrawnSizeCopy(DrawnSize Size, RectInt Source, RenderTexture2D Target);
 
     public void DrawFan(Texture texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Color tint)
     {
@@ -277,6 +307,13 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         owned.Admit(texture);
         owned.Uploaded(texture);
         return handle;
+    }
+
+    /// <summary>An evicted texture's own pixels leave; a copy at its drawn size stays, since that is what is drawn.</summary>
+    private bool LetGoOfOwnPixels(Texture texture)
+    {
+        if (texture.BackendHandle is Texture2D handle) Raylib.UnloadTexture(handle);
+        return copies.ContainsKey(texture);
     }
 
     private void Unload(Texture texture)

@@ -13,7 +13,10 @@ public sealed class Texture
     private int dirtyTo = -1;
     private readonly bool keepPixels;
     private byte[]? alpha;
-    private Func<PixelImage>? paint;
+    private bool alphaKnown;
+    /// <summary>Kept after painting: a picture painted on demand can leave the graphics card and be painted again.</summary>
+    private readonly Func<PixelImage>? paint;
+    private bool painted;
 
     public Texture(PixelImage image, string name = "", bool keepPixels = true)
     {
@@ -72,10 +75,39 @@ public sealed class Texture
 
     public void Release() => IsReleased = true;
 
+    /// <summary>A picture painted on demand that lets go of its colours: it can leave the graphics card and be painted again.</summary>
+    public bool CanPaintAgain => paint is not null && !keepPixels;
+
+    /// <summary>Asked to leave the graphics card at the next frame (<see cref="Evict"/>).</summary>
+    internal bool EvictionAsked { get; private set; }
+
+    /// <summary>
+    /// The picture is not needed on screen for a while (a story told once): it leaves the graphics card at the next
+    /// frame and, if drawn again, is painted again as at its first showing. Only for one that <see cref="CanPaintAgain"/>.
+    /// </summary>
+    public void Evict()
+    {
+        if (!CanPaintAgain) throw new InvalidOperationException($"texture {Name} cannot be painted again, so it cannot leave the graphics card");
+        EvictionAsked = true;
+    }
+
+    /// <summary>The backend let go of the pixels on the graphics card: the next upload paints them again.</summary>
+    internal void LeftGraphicsCard()
+    {
+        EvictionAsked = false;
+        painted = false;
+        Image = null;
+        BackendHandle = null;
+    }
+
+    /// <summary>Paints now, on any thread, so that the first draw only uploads (the pictures of the first screens).</summary>
+    public void PaintAhead() => Painted();
+
     /// <summary>Alpha at a pixel (rows from the top); 255 where the pixels are not in memory (render targets) and where all are opaque.</summary>
     public byte AlphaAt(int x, int y)
     {
-        if (Painted() is { } image) return image.AlphaAt(x, y);
+        var image = Image ?? (alphaKnown ? null : Painted());
+        if (image is not null) return image.AlphaAt(x, y);
         return alpha is null ? (byte)255 : alpha[y * Width + x];
     }
 
@@ -94,6 +126,8 @@ public sealed class Texture
     /// </summary>
     private void KeepAlphaOnly(PixelImage image)
     {
+        if (alphaKnown) return; // painted again: the same picture
+        alphaKnown = true;
         IsOpaque = AllOpaque(image);
         if (IsOpaque) return;
         alpha = new byte[Width * Height];
@@ -104,11 +138,11 @@ public sealed class Texture
     /// <summary>The pixels in memory, painting them first for a texture painted when needed.</summary>
     internal PixelImage? Painted()
     {
-        if (paint is null) return Image;
+        if (paint is null || painted) return Image;
         var image = paint();
         if (image.Width != Width || image.Height != Height)
             throw new InvalidOperationException($"texture {Name} was painted {image.Width} × {image.Height}, not {Width} × {Height}");
-        paint = null;
+        painted = true;
         Image = image;
         if (!keepPixels) KeepAlphaOnly(image);
         return image;

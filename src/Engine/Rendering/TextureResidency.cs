@@ -4,7 +4,8 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// The textures a backend holds on the graphics card. A texture joins on its first use; once its owner has
-/// released it, the next sweep (at the start of a frame, on the thread that draws) lets the backend unload it.
+/// released it, or asked it to leave for a while (<see cref="Texture.Evict"/>), the next sweep (at the start of a
+/// frame, on the thread that draws) lets the backend unload it.
 /// Once uploads have let go of many pixels in memory (the atlas at start-up), one full collection returns them.
 /// </summary>
 internal sealed class TextureResidency
@@ -13,6 +14,7 @@ internal sealed class TextureResidency
     private long letGo;
     private readonly HashSet<Texture> resident = [];
     private readonly List<Texture> leaving = [];
+    private readonly List<Texture> evicted = [];
 
     public int Count => resident.Count;
 
@@ -31,16 +33,28 @@ internal sealed class TextureResidency
         GC.Collect();
     }
 
-    public void Sweep(Action<Texture> unload)
+    /// <param name="unload">lets go of all the backend holds for a released texture</param>
+    /// <param name="evict">lets go of an evicted texture's own pixels; true when the backend still holds something of
+    /// it (a copy at its drawn size), so that it stays counted until released</param>
+    public void Sweep(Action<Texture> unload, Func<Texture, bool> evict)
     {
         foreach (var texture in resident)
+        {
             if (texture.IsReleased) leaving.Add(texture);
+            else if (texture.EvictionAsked) evicted.Add(texture);
+        }
         foreach (var texture in leaving)
         {
             resident.Remove(texture);
             unload(texture);
         }
+        foreach (var texture in evicted)
+        {
+            if (!evict(texture)) resident.Remove(texture);
+            texture.LeftGraphicsCard();
+        }
         leaving.Clear();
+        evicted.Clear();
     }
 
     public void UnloadAll(Action<Texture> unload)

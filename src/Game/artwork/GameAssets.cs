@@ -17,7 +17,7 @@ public static class GameAssets
     private static readonly object Gate = new();
     private static Task<Made>? making;
     private static bool loaded;
-    private static IReadOnlyList<Texture> firstScreens = [];
+    private static IReadOnlyList<Texture> firstFrame = [];
 
     public static void BeginLoading()
     {
@@ -42,16 +42,16 @@ public static class GameAssets
             var made = making.GetAwaiter().GetResult();
             foreach (var sprite in made.Sprites) ResourceStore.RegisterSprite(sprite);
             foreach (var clip in made.Clips) ResourceStore.RegisterClip(clip);
-            firstScreens = made.FirstScreens;
+            firstFrame = made.FirstFrame;
             loaded = true;
         }
     }
 
-    /// <summary>Asks for the atlas pages and the first screens' large pictures to go to the graphics card at the next frame.</summary>
+    /// <summary>Asks for the atlas pages and the large pictures of the story's first frame to go to the graphics card at the next frame.</summary>
     public static void PreloadFirstScreens()
     {
         EnsureLoaded();
-        foreach (var texture in firstScreens) TexturePreload.Request(texture);
+        foreach (var texture in firstFrame) TexturePreload.Request(texture);
     }
 
     /// <summary>Pictures this large (backdrops, story pictures, hands, cards, dialogs) are few on screen at once: each has a texture of its own.</summary>
@@ -59,10 +59,13 @@ public static class GameAssets
 
     /// <summary>Large pictures the first screens show, painted with the rest; the others are painted when first shown.</summary>
     private static bool ShownAtOnce(string name) =>
-        name == SpriteNames.Background(0) || name == TitlePainter.Name || Enumerable.Range(0, 3).Any(i => name == ScreenPainter.Story(i));
+        ShownInFirstFrame(name) || name == TitlePainter.Name || Enumerable.Range(1, ScreenPainter.StoryCount - 1).Any(i => name == ScreenPainter.Story(i));
 
-    /// <param name="FirstScreens">The atlas pages and the large pictures of the first screens.</param>
-    private sealed record Made(IReadOnlyList<Sprite> Sprites, IEnumerable<AudioClip> Clips, IReadOnlyList<Texture> FirstScreens);
+    /// <summary>What the story's first frame shows besides the atlas: uploaded ahead, while the first scene waits.</summary>
+    private static bool ShownInFirstFrame(string name) => name == SpriteNames.Background(0) || name == ScreenPainter.Story(0);
+
+    /// <param name="FirstFrame">The atlas pages and the large pictures of the story's first frame.</param>
+    private sealed record Made(IReadOnlyList<Sprite> Sprites, IEnumerable<AudioClip> Clips, IReadOnlyList<Texture> FirstFrame);
 
     private static Made Make()
     {
@@ -76,15 +79,19 @@ public static class GameAssets
             if (order.Width * order.Height < OwnTextureFrom && !SpriteNames.IsBackdrop(order.Name))
                 atlas.Add(new SpriteAtlas.Entry(order.Name, order.Width, order.Height, pivot, 100f,
                     (topLeft, rowBytes) => ArtBook.RenderInto(order, topLeft, rowBytes), KeepPixels: SpriteNames.IsPaintSurface(order.Name)));
-            else if (ShownAtOnce(order.Name))
-                firstScreens.Add(Task.Run(() => new Sprite(order.Name, new Texture(ArtBook.Render(order).Image, order.Name, keepPixels: false), null, pivot)));
             else
-                sprites.Add(new Sprite(order.Name, new Texture(order.Width, order.Height, () => ArtBook.Render(order).Image, order.Name, keepPixels: false), null, pivot));
+            {
+                // Painted when needed, so that one that leaves the graphics card can be painted again.
+                var sprite = new Sprite(order.Name, new Texture(order.Width, order.Height, () => ArtBook.Render(order).Image, order.Name, keepPixels: false), null, pivot);
+                if (ShownAtOnce(order.Name)) firstScreens.Add(Task.Run(() => { sprite.Texture.PaintAhead(); return sprite; }));
+                else sprites.Add(sprite);
+            }
         }
         var packed = SpriteAtlas.Pack(atlas, "artwork");
         var shownFirst = firstScreens.Select(t => t.Result).ToList();
         sprites.AddRange(packed);
         sprites.AddRange(shownFirst);
-        return new Made(sprites, sounds.Result.Values, packed.Concat(shownFirst).Select(s => s.Texture).Distinct().ToList());
+        var firstFrame = packed.Select(s => s.Texture).Distinct().Concat(shownFirst.Where(s => ShownInFirstFrame(s.Name)).Select(s => s.Texture));
+        return new Made(sprites, sounds.Result.Values, firstFrame.ToList());
     }
 }

@@ -39,7 +39,15 @@ public sealed class ImageInteract : Component, IPointerClickHandler
             blackImage.FadeTo(0f, FadeTime);
             startPanel.SetActive(true);
             SceneObject.SetActive(false);
+            LetPicturesGo();
         });
+    }
+
+    /// <summary>The story is told once a run: its large pictures leave the graphics card (painted again if it is ever retold).</summary>
+    private void LetPicturesGo()
+    {
+        foreach (var picture in storyImageList)
+            if (picture?.Texture is { CanPaintAgain: true } texture) texture.Evict();
     }
 
     private void FadeIn()

@@ -94,4 +94,42 @@ public sealed class TextureResidencyTests
         Assert.Equal(90, translucent.AlphaAt(2, 3));
         Assert.Equal(255, opaque.AlphaAt(2, 3));
     }
+
+    [Fact]
+    public void An_evicted_picture_leaves_at_the_next_frame_and_is_painted_again_only_when_drawn_again()
+    {
+        using var backend = new NullRenderBackend();
+        var paints = 0;
+        var story = new Texture(4, 4, () =>
+        {
+            paints++;
+            var image = new PixelImage(4, 4);
+            for (var i = 3; i < image.Rgba.Length; i += 4) image.Rgba[i] = 60;
+            return image;
+        }, "story", keepPixels: false);
+        story.PaintAhead();
+        Frame(backend, story);
+        Assert.Equal((1, 1), (paints, backend.Counters.LiveTextures));
+
+        story.Evict();
+        Frame(backend);
+        Assert.Equal(0, backend.Counters.LiveTextures);
+        Assert.Equal(60, story.AlphaAt(1, 1)); // hit tests need no painting
+        Assert.Equal(1, paints);
+
+        Frame(backend, story);
+        Frame(backend, story);
+        Assert.Equal((2, 1), (paints, backend.Counters.LiveTextures));
+    }
+
+    [Fact]
+    public void Only_a_picture_that_can_be_painted_again_may_be_evicted()
+    {
+        var kept = new Texture(new PixelImage(4, 4), "mask");
+        var atlasPage = Picture("atlas page");
+
+        Assert.False(kept.CanPaintAgain);
+        Assert.False(atlasPage.CanPaintAgain);
+        Assert.Throws<InvalidOperationException>(atlasPage.Evict);
+    }
 }

@@ -5,7 +5,7 @@ namespace Game.Tests.game;
 public sealed class FirstScreensPreloadTests
 {
     [Fact]
-    public void The_first_scene_puts_the_story_title_backdrop_and_atlas_on_the_graphics_card_before_the_game_scene_draws()
+    public void The_first_scene_puts_the_first_story_picture_backdrop_and_atlas_on_the_graphics_card_before_the_game_scene_draws()
     {
         using var process = new GameProcess("first-screens");
         SceneManager.Register(FirstScene.Name, FirstScene.Build);
@@ -21,7 +21,7 @@ public sealed class FirstScreensPreloadTests
         }
 
         Assert.Equal(GameScene.Name, SceneManager.ActiveScene.Name);
-        // Three story pictures, the title, the first backdrop and at least one atlas page; the first scene draws none of them.
-        Assert.True(liveInFirstScene >= 6, $"{liveInFirstScene} textures were on the graphics card in the first scene");
+        // The first story picture, the first backdrop and at least one atlas page; the first scene draws none of them.
+        Assert.True(liveInFirstScene >= 3, $"{liveInFirstScene} textures were on the graphics card in the first scene");
     }
 }
