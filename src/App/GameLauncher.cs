@@ -1,3 +1,4 @@
+using System.Runtime;
 using System.Runtime.InteropServices;
 using Engine.Audio;
 using Engine.Core;
@@ -29,6 +30,7 @@ internal sealed class GameLauncher(LaunchOptions options)
         if (!options.Headless) windowIcon = Task.Factory.StartNew(AppIconPainter.Picture, TaskCreationOptions.LongRunning);
         StartupJson.BeginPreparing();
         AppPaths.PersistentDataPath = DataFolder.Prepare(options.DataDir, DataFolderName);
+        if (!options.Headless) CompileAheadFromLastStart();
         using var fileLog = new FileLogSink(Path.Combine(AppPaths.PersistentDataPath, "log.txt"));
         try
         {
@@ -46,6 +48,18 @@ internal sealed class GameLauncher(LaunchOptions options)
             Log.RemoveSink(fileLog);
         }
     }
+
+    /// <summary>
+    /// The runtime records which methods the start-up compiles and, from the next start on, compiles them on spare
+    /// cores ahead of the main thread: the window opens sooner onto the story. A missing or damaged record is ignored.
+    /// </summary>
+    private static void CompileAheadFromLastStart()
+    {
+        ProfileOptimization.SetProfileRoot(AppPaths.PersistentDataPath);
+        ProfileOptimization.StartProfile(StartupProfileName);
+    }
+
+    internal const string StartupProfileName = "startup.jitprofile";
 
     private int Play(FileLogSink fileLog)
     {
