@@ -8,6 +8,7 @@ var benches = new Dictionary<string, Action<string[]>>(StringComparer.Ordinal)
     ["corpus"] = SaveCorpusBench.Run,
     ["tween"] = _ => TweenBench.Run(),
     ["mask"] = _ => MaskBench.Run(),
+    ["atlas"] = _ => AtlasBench.Run(),
     ["paint"] = _ => PaintBench.Run(),
     ["skeletal"] = _ => SkeletalBench.Run(),
     ["ui"] = _ => UiBench.Run(),

@@ -23,17 +23,17 @@ public static class SpriteAtlas
     /// <summary>A picture to pack, with the sprite it becomes; <paramref name="KeepPixels"/> gives the sprite a copy of its pixels.</summary>
     public readonly record struct Entry(string Name, int Width, int Height, Vector2 Pivot, float PixelsPerUnit, Painter Paint, bool KeepPixels = false);
 
-    /// <summary>Sprites on pages named <paramref name="pageName"/> 0, 1, …; the last page is only as tall as it is filled.</summary>
+    /// <summary>Sprites on pages named <paramref name="pageName"/> 0, 1, …; the last page is only as wide and tall as it is filled.</summary>
     public static IReadOnlyList<Sprite> Pack(IReadOnlyList<Entry> entries, string pageName = "atlas")
     {
         if (entries.Count == 0) return [];
-        var placed = Place(entries);
-        var pages = new PixelImage[placed[^1].Page + 1];
+        var (placed, lastPageFilled) = Place(entries);
+        var pages = new PixelImage[placed.Max(p => p.Page) + 1];
         for (var i = 0; i < pages.Length; i++)
         {
-            var height = i < pages.Length - 1 ? PageSize : placed.Where(p => p.Page == i).Max(p => p.Y + p.Entry.Height + Padding);
+            var (width, height) = i < pages.Length - 1 ? (PageSize, PageSize) : lastPageFilled;
             // Pinned, so painters write into the page where it lies.
-            pages[i] = new PixelImage(PageSize, height, GC.AllocateArray<byte>(PageSize * height * 4, pinned: true));
+            pages[i] = new PixelImage(width, height, GC.AllocateArray<byte>(width * height * 4, pinned: true));
         }
         Parallel.ForEach(placed, p =>
         {
@@ -52,27 +52,47 @@ public static class SpriteAtlas
         }).ToList();
     }
 
-    /// <summary>Shelves, tallest pictures first: each shelf is as tall as its first picture.</summary>
-    private static List<Placement> Place(IEnumerable<Entry> entries)
+    /// <summary>
+    /// Tallest pictures first, each with its padding on the first page that has room for it; a page is opened when
+    /// none has. Returns the places and how much of the last page they fill.
+    /// </summary>
+    internal static (List<Placement> Placed, (int Width, int Height) LastPageFilled) Place(IReadOnlyList<Entry> entries)
     {
         var placed = new List<Placement>();
-        int page = 0, x = 0, y = 0, shelf = 0;
-        foreach (var entry in entries.OrderByDescending(e => e.Height).ThenByDescending(e => e.Width).ThenBy(e => e.Name, StringComparer.Ordinal))
+        var pages = new List<PagePacker>();
+        foreach (var entry in TallestFirst(entries))
         {
             var (w, h) = (entry.Width + 2 * Padding, entry.Height + 2 * Padding);
             if (entry.Width <= 0 || entry.Height <= 0 || w > PageSize || h > PageSize)
                 throw new ArgumentException($"{entry.Name} ({entry.Width} × {entry.Height}) does not fit an atlas page");
-            if (x + w > PageSize)
+            for (var page = 0; ; page++)
             {
-                (x, y) = (0, y + shelf);
-                shelf = 0;
+                if (page == pages.Count) pages.Add(new PagePacker(PageSize, PageSize));
+                if (pages[page].TryPlace(w, h) is not { } spot) continue;
+                placed.Add(new Placement(entry, page, spot.X + Padding, spot.Y + Padding));
+                break;
             }
-            if (y + h > PageSize) (page, x, y, shelf) = (page + 1, 0, 0, 0);
-            placed.Add(new Placement(entry, page, x + Padding, y + Padding));
-            x += w;
-            shelf = Math.Max(shelf, h);
         }
-        return placed;
+        return (placed, pages[^1].Filled);
+    }
+
+    /// <summary>
+    /// Taller, then wider first; then by name, then as given. Indices are sorted rather than the entries, since the
+    /// sort of plain numbers comes compiled with the runtime and this runs once, at start-up.
+    /// </summary>
+    private static IEnumerable<Entry> TallestFirst(IReadOnlyList<Entry> entries)
+    {
+        var order = new int[entries.Count];
+        for (var i = 0; i < order.Length; i++) order[i] = i;
+        Array.Sort(order, (a, b) =>
+        {
+            var (x, y) = (entries[a], entries[b]);
+            var c = y.Height.CompareTo(x.Height);
+            if (c == 0) c = y.Width.CompareTo(x.Width);
+            if (c == 0) c = string.CompareOrdinal(x.Name, y.Name);
+            return c == 0 ? a.CompareTo(b) : c;
+        });
+        return order.Select(i => entries[i]);
     }
 
     /// <summary>Repeats the outermost pixels of the picture at (left, top) into the padding around it.</summary>
@@ -105,5 +125,5 @@ public static class SpriteAtlas
         return image;
     }
 
-    private readonly record struct Placement(Entry Entry, int Page, int X, int Y);
+    internal readonly record struct Placement(Entry Entry, int Page, int X, int Y);
 }

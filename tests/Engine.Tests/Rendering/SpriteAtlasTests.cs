@@ -55,15 +55,78 @@ public sealed class SpriteAtlasTests
     }
 
     [Fact]
-    public void A_page_that_fills_up_gives_way_to_another_and_the_last_is_only_as_tall_as_it_is_filled()
+    public void A_page_that_fills_up_gives_way_to_another_and_the_last_is_only_as_wide_and_tall_as_it_is_filled()
     {
         var side = SpriteAtlas.PageSize / 2 - 2 * SpriteAtlas.Padding;
         var sprites = SpriteAtlas.Pack([.. Enumerable.Range(0, 5).Select(i => Solid($"quarter {i}", side, side, 40)), Solid("small", 10, 10, 50)]);
 
         var pages = sprites.Select(s => s.Texture).Distinct().ToList();
         Assert.Equal(2, pages.Count);
-        Assert.Equal(SpriteAtlas.PageSize, pages[0].Height);
-        Assert.Equal(side + 2 * SpriteAtlas.Padding, pages[1].Height);
+        Assert.Equal((SpriteAtlas.PageSize, SpriteAtlas.PageSize), (pages[0].Width, pages[0].Height));
+        Assert.Equal((side + 10 + 4 * SpriteAtlas.Padding, side + 2 * SpriteAtlas.Padding), (pages[1].Width, pages[1].Height));
+    }
+
+    /// <summary>A picture whose pixels do not matter, for tests of where pictures go.</summary>
+    private static SpriteAtlas.Entry Blank(string name, int width, int height) => new(name, width, height, default, 100f, (_, _) => { });
+
+    private static List<SpriteAtlas.Entry> GamePictures() => [.. GameAtlasSizes.Pictures().Select(p => Blank(p.Name, p.Width, p.Height))];
+
+    private const int Edge = SpriteAtlas.PageSize - 2 * SpriteAtlas.Padding;
+
+    public static TheoryData<string, (int Count, int Width, int Height)[]> AwkwardSizes => new()
+    {
+        { "many equal squares", [(300, 60, 60)] },
+        { "equal squares over two pages", [(20, 1020, 1020)] },
+        { "one tall strip among many flat ones", [(1, 8, 3000), (200, 300, 20)] },
+        { "rows exactly a page wide among small ones", [(3, Edge, 10), (40, 50, 50)] },
+        { "columns exactly a page tall among small ones", [(3, 10, Edge), (40, 50, 50)] },
+        { "a whole page and a speck", [(1, Edge, Edge), (1, 1, 1)] },
+        { "large squares that need a second page", [(70, 500, 500), (30, 7, 300)] },
+        { "a crowd of single pixels", [(500, 1, 1)] },
+        { "the game's pictures", GameAtlasSizes.Table },
+    };
+
+    [Theory]
+    [MemberData(nameof(AwkwardSizes))]
+    public void Pictures_and_their_padding_lie_inside_their_page_and_never_overlap(string _, (int Count, int Width, int Height)[] sizes)
+    {
+        var entries = sizes.SelectMany((size, s) => Enumerable.Range(0, size.Count).Select(i => Blank($"{s} {i}", size.Width, size.Height))).ToList();
+        var sprites = SpriteAtlas.Pack(entries);
+
+        Assert.Equal(entries.Select(e => e.Name).Order(), sprites.Select(s => s.Name).Order());
+        foreach (var page in sprites.GroupBy(s => s.Texture))
+        {
+            var padded = page.Select(s => new RectInt(s.Rect.X - SpriteAtlas.Padding, s.Rect.Y - SpriteAtlas.Padding,
+                s.Rect.Width + 2 * SpriteAtlas.Padding, s.Rect.Height + 2 * SpriteAtlas.Padding)).ToList();
+            Assert.True(page.Key.Width <= SpriteAtlas.PageSize && page.Key.Height <= SpriteAtlas.PageSize);
+            Assert.All(padded, box => Assert.True(new RectInt(0, 0, page.Key.Width, page.Key.Height).Contains(box), $"{box} leaves its page"));
+            for (var i = 0; i < padded.Count; i++)
+            for (var j = i + 1; j < padded.Count; j++)
+                Assert.False(padded[i].Overlaps(padded[j]), $"{padded[i]} overlaps {padded[j]}");
+        }
+    }
+
+    [Fact]
+    public void The_games_pictures_fit_one_page_no_taller_than_1650_rows()
+    {
+        var pages = SpriteAtlas.Pack(GamePictures()).Select(s => s.Texture).Distinct().ToList();
+
+        var page = Assert.Single(pages);
+        Assert.True(page.Width <= SpriteAtlas.PageSize, $"{page.Width} wide");
+        Assert.True(page.Height <= 1650, $"{page.Height} tall");
+    }
+
+    [Fact]
+    public void The_same_pictures_in_another_order_are_laid_out_the_same()
+    {
+        var pictures = GamePictures();
+        var shuffled = pictures.ToArray();
+        new Random(7).Shuffle(shuffled);
+
+        var first = SpriteAtlas.Pack(pictures).ToDictionary(s => s.Name, s => s.Rect);
+        var second = SpriteAtlas.Pack(shuffled).ToDictionary(s => s.Name, s => s.Rect);
+
+        Assert.Equal(first.OrderBy(p => p.Key, StringComparer.Ordinal), second.OrderBy(p => p.Key, StringComparer.Ordinal));
     }
 
     [Fact]
