@@ -25,12 +25,17 @@ internal sealed class GameLauncher(LaunchOptions options)
     {
         RefuseConflictingOptions();
         if (options.ArtSheet is { } sheet) return WriteArtSheet(sheet);
+        EngineRuntime.Reset(); // a clean engine before anything starts on it
         // The art, the icon and the JSON readers are made on workers while the window opens and the SDKs come up.
         GameAssets.BeginLoading();
         if (!options.Headless) windowIcon = Task.Factory.StartNew(AppIconPainter.Picture, TaskCreationOptions.LongRunning);
         StartupJson.BeginPreparing();
         AppPaths.PersistentDataPath = DataFolder.Prepare(options.DataDir, DataFolderName);
-        if (!options.Headless) CompileAheadFromLastStart();
+        if (!options.Headless)
+        {
+            Preferences.BeginLoading(); // the window's last size is the first thing asked
+            CompileAheadFromLastStart();
+        }
         using var fileLog = new FileLogSink(Path.Combine(AppPaths.PersistentDataPath, "log.txt"));
         try
         {
@@ -165,7 +170,6 @@ internal sealed class GameLauncher(LaunchOptions options)
     {
         if (options.Autoplay is not null || options.Monkey is not null) pointer = new ScriptedPointer();
         if (options.Headless) return new HeadlessHost(pointer: pointer) { Realtime = options.Realtime };
-        EngineRuntime.Reset();
         var window = WindowHost.Open(Title, StartPlacement(), pointer, options.Fps);
         window.SetIcon((windowIcon ?? Task.Run(AppIconPainter.Picture)).Result);
         return window;

@@ -17,6 +17,15 @@ public static class Preferences
 
     private static string FilePath => Path.Combine(AppPaths.PersistentDataPath, FileName);
 
+    /// <summary>
+    /// Reads the file now on a thread of its own, so that the first setting asked for (the window's size, at start)
+    /// need not wait for the parse; a read asked for meanwhile waits for it.
+    /// </summary>
+    public static void BeginLoading() => Task.Factory.StartNew(() =>
+    {
+        lock (Gate) _ = Values;
+    }, TaskCreationOptions.LongRunning);
+
     public static int GetInt(string key, int fallback = 0)
     {
         lock (Gate)

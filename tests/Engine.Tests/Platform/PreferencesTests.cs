@@ -32,6 +32,20 @@ public sealed class PreferencesTests : IDisposable
         Assert.Single(Directory.GetFiles(folder));
     }
 
+    [Fact]
+    public void A_file_read_ahead_on_its_own_thread_loses_nothing_set_while_it_loads()
+    {
+        Preferences.SetInt("window_width", 1024);
+        Preferences.Unload();
+
+        Preferences.BeginLoading();
+        Preferences.SetInt("show_ads_count", 4);
+        Preferences.Unload();
+
+        Assert.Equal(1024, Preferences.GetInt("window_width"));
+        Assert.Equal(4, Preferences.GetInt("show_ads_count"));
+    }
+
     private string[] KeptFiles => Directory.GetFiles(folder, "prefs.json.damaged-*");
 
     [Theory]
