@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Engine.Core;
 using Engine.Input;
 using Engine.Diagnostics;
@@ -9,7 +10,8 @@ namespace Bench;
 /// <summary>
 /// The game in a real 1280 × 720 window, uncapped, measured by the frame profiler: the decorating screen played by the
 /// built-in player, then the title and the menu it stays on. Needs a display (Xvfb will do); without one it says so.
-/// Pass a screen (decorating, title, menu) to run one.
+/// Pass a screen (decorating, title, menu) to run one. Each screen runs in a process of its own, as the game does: the
+/// art is made once a process and lets go of its pixels once on the graphics card, so a second window could not show it.
 /// </summary>
 internal static class WindowBench
 {
@@ -20,7 +22,13 @@ internal static class WindowBench
 
     public static void Run(string[] args)
     {
-        foreach (var (screen, stayOn, goal) in Screens.Where(s => args.Length == 0 || args.Contains(s.Screen)))
+        var chosen = Screens.Where(s => args.Length == 0 || args.Contains(s.Screen)).ToList();
+        if (chosen.Count > 1)
+        {
+            foreach (var (screen, _, _) in chosen) RunAlone(screen);
+            return;
+        }
+        foreach (var (screen, stayOn, goal) in chosen)
         {
             var folder = Directory.CreateTempSubdirectory("window-bench-").FullName;
             try
@@ -37,6 +45,12 @@ internal static class WindowBench
                 Directory.Delete(folder, recursive: true);
             }
         }
+    }
+
+    private static void RunAlone(string screen)
+    {
+        using var child = Process.Start(new ProcessStartInfo(Environment.ProcessPath!, ["window", screen]) { UseShellExecute = false })!;
+        child.WaitForExit();
     }
 
     private static void Measure(string screen, string? stayOn, double goalMs, string folder)
