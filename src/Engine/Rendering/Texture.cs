@@ -88,15 +88,24 @@ public sealed class Texture
     public void Evict()
     {
         if (!CanPaintAgain) throw new InvalidOperationException($"texture {Name} cannot be painted again, so it cannot leave the graphics card");
-        EvictionAsked = true;
+        if (IsResident) EvictionAsked = true;
+        else ForgetPainting(); // never uploaded (painted ahead, not yet shown): only its colours in memory go
+    }
+
+    /// <summary>Held by a backend's residency, so on the graphics card.</summary>
+    internal bool IsResident { get; set; }
+
+    private void ForgetPainting()
+    {
+        painted = false;
+        Image = null;
     }
 
     /// <summary>The backend let go of the pixels on the graphics card: the next upload paints them again.</summary>
     internal void LeftGraphicsCard()
     {
         EvictionAsked = false;
-        painted = false;
-        Image = null;
+        ForgetPainting();
         BackendHandle = null;
     }
 

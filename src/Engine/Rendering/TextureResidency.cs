@@ -19,7 +19,12 @@ internal sealed class TextureResidency
     public int Count => resident.Count;
 
     /// <summary>True when the texture was not resident before.</summary>
-    public bool Admit(Texture texture) => resident.Add(texture);
+    public bool Admit(Texture texture)
+    {
+        if (!resident.Add(texture)) return false;
+        texture.IsResident = true;
+        return true;
+    }
 
     /// <summary>The texture is on the graphics card now; what it let go of in memory counts towards a collection.</summary>
     public void Uploaded(Texture texture) => letGo += texture.Uploaded();
@@ -45,12 +50,12 @@ internal sealed class TextureResidency
         }
         foreach (var texture in leaving)
         {
-            resident.Remove(texture);
+            Remove(texture);
             unload(texture);
         }
         foreach (var texture in evicted)
         {
-            if (!evict(texture)) resident.Remove(texture);
+            if (!evict(texture)) Remove(texture);
             texture.LeftGraphicsCard();
         }
         leaving.Clear();
@@ -59,7 +64,17 @@ internal sealed class TextureResidency
 
     public void UnloadAll(Action<Texture> unload)
     {
-        foreach (var texture in resident) unload(texture);
+        foreach (var texture in resident)
+        {
+            unload(texture);
+            texture.IsResident = false;
+        }
         resident.Clear();
+    }
+
+    private void Remove(Texture texture)
+    {
+        resident.Remove(texture);
+        texture.IsResident = false;
     }
 }

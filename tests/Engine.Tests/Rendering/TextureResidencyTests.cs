@@ -123,6 +123,23 @@ public sealed class TextureResidencyTests
     }
 
     [Fact]
+    public void A_picture_painted_ahead_but_never_drawn_lets_go_of_its_colours_at_once_when_evicted()
+    {
+        using var backend = new NullRenderBackend();
+        var paints = 0;
+        var story = new Texture(4, 4, () => { paints++; return new PixelImage(4, 4); }, "story", keepPixels: false);
+        story.PaintAhead();
+
+        story.Evict();
+        Assert.Null(story.Image);
+
+        Frame(backend, story);
+        Frame(backend, story);
+        Assert.Equal(2, paints); // painted again for its first draw, and it stays
+        Assert.Equal(1, backend.Counters.LiveTextures);
+    }
+
+    [Fact]
     public void Only_a_picture_that_can_be_painted_again_may_be_evicted()
     {
         var kept = new Texture(new PixelImage(4, 4), "mask");
