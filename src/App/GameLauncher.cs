@@ -28,11 +28,11 @@ internal sealed class GameLauncher(LaunchOptions options)
         EngineRuntime.Reset(); // a clean engine before anything starts on it
         // The art, the icon and the JSON readers are made on workers while the window opens and the SDKs come up.
         GameAssets.BeginLoading();
-        if (!options.Headless) windowIcon = Task.Factory.StartNew(AppIconPainter.Picture, TaskCreationOptions.LongRunning);
         StartupJson.BeginPreparing();
         AppPaths.PersistentDataPath = DataFolder.Prepare(options.DataDir, DataFolderName);
         if (!options.Headless)
         {
+            windowIcon = Task.Factory.StartNew(AppIconPainter.Picture, TaskCreationOptions.LongRunning);
             Preferences.BeginLoading(); // the window's last size is the first thing asked
             CompileAheadFromLastStart();
         }
@@ -64,7 +64,7 @@ internal sealed class GameLauncher(LaunchOptions options)
         ProfileOptimization.StartProfile(StartupProfileName);
     }
 
-    internal const string StartupProfileName = "startup.jitprofile";
+    private const string StartupProfileName = "startup.jitprofile";
 
     private int Play(FileLogSink fileLog)
     {
@@ -171,7 +171,7 @@ internal sealed class GameLauncher(LaunchOptions options)
         if (options.Autoplay is not null || options.Monkey is not null) pointer = new ScriptedPointer();
         if (options.Headless) return new HeadlessHost(pointer: pointer) { Realtime = options.Realtime };
         var window = WindowHost.Open(Title, StartPlacement(), pointer, options.Fps);
-        window.SetIcon((windowIcon ?? Task.Run(AppIconPainter.Picture)).Result);
+        if (windowIcon is not null) window.SetIcon(windowIcon.Result);
         return window;
     }
 
