@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 using Engine.Mathematics;
 
 namespace Engine.Rendering;
@@ -27,7 +28,7 @@ public sealed class NullRenderBackend(int width = 1280, int height = 720) : IRen
 
     public void BeginFrame(Color clear)
     {
-        resident.Sweep(_ => { }, _ => false);
+        resident.Sweep(Time.UnscaledNow, _ => { }, _ => false);
         QuadsDrawn = binds = 0;
         bound = null;
         textsDrawn.Clear();
@@ -42,7 +43,9 @@ public sealed class NullRenderBackend(int width = 1280, int height = 720) : IRen
 
     public void Prepare(Texture texture)
     {
-        if (!texture.IsReleased && resident.Admit(texture)) resident.Uploaded(texture);
+        if (texture.IsReleased) return;
+        resident.Used(texture);
+        if (resident.Admit(texture)) resident.Uploaded(texture);
     }
 
     public void DrawQuad(Texture texture, in Quad corners, RectInt source, Color tint) => Use(texture);
@@ -81,8 +84,7 @@ public sealed class NullRenderBackend(int width = 1280, int height = 720) : IRen
     {
         if (texture is { IsReleased: true }) return;
         QuadsDrawn++;
-        // As in the window, a texture that need not keep its colours lets go of them on first use.
-        if (texture is not null && resident.Admit(texture)) resident.Uploaded(texture);
+        if (texture is not null) Prepare(texture); // as in the window, one that need not keep its colours lets go of them on first use
         if (QuadsDrawn > 1 && ReferenceEquals(texture, bound)) return;
         bound = texture;
         binds++;

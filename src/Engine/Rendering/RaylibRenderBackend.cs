@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Engine.Core;
 using Engine.Mathematics;
 using Raylib_cs;
 using Color = Engine.Mathematics.Color;
@@ -30,7 +31,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     public void BeginFrame(Color clear)
     {
-        owned.Sweep(Unload, LetGoOfOwnPixels);
+        owned.Sweep(Time.UnscaledNow, Unload, LetGoOfOwnPixels);
         quads = binds = 0;
         boundTexture = 0;
         Raylib.BeginDrawing();
@@ -62,6 +63,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         if (!texture.IsReleased && DrawsFromCopy(texture, a) && CopyAt(SizeDrawn(corners, source), texture, source) is { } ready)
         {
             // The copy is all that is drawn: its picture need not be on the graphics card (it may have left, see MakeCopy).
+            owned.Used(texture);
             DrawOpaque(ready.Id, corners, 0, 1, 1, 0, r, g, b, a);
             return;
         }
@@ -155,7 +157,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
     }
 
     private Texture2D? CopyAt(DrawnSize? size, Texture texture, RectInt source) =>
-        size is { } wanted && copies.TryGetValue(texture, out var copy) && copy.Size == wanted && copy.Source == source ? copy.Target.Texture : null;
+        size is { } wanted && copies.TryGetValue(texture, out var copy) && copy.Size == wanted && copy.Source == source ? copy.Texture : null;
 
     /// <summary>
     /// Resamples the source into a new copy at the drawn size. A picture that can be painted again then leaves the
@@ -163,7 +165,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
     /// </summary>
     private Texture2D MakeCopy(DrawnSize size, Texture texture, Texture2D handle, RectInt source)
     {
-        if (copies.Remove(texture, out var stale)) Raylib.UnloadRenderTexture(stale.Target);
+        if (copies.Remove(texture, out var stale)) Raylib.UnloadTexture(stale.Texture);
         var target = Raylib.LoadRenderTexture(size.Width, size.Height);
         Raylib.SetTextureFilter(target.Texture, size.OnPixels ? TextureFilter.Point : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
@@ -171,7 +173,9 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         Raylib.DrawTexturePro(handle, new Rectangle(source.X, source.Y, source.Width, source.Height),
             new Rectangle(0, 0, size.Width, size.Height), Vector2.Zero, 0, Raylib_cs.Color.White);
         Raylib.EndTextureMode();
-        copies[texture] = new DrawnSizeCopy(size, source, target);
+        // Drawn once: its framebuffer and depth buffer (as large as the copy in a software renderer) are not needed again.
+        Rlgl.UnloadFramebuffer(target.Id);
+        copies[texture] = new DrawnSizeCopy(size, source, target.Texture);
         if (texture.CanPaintAgain) texture.Evict();
         return target.Texture;
     }
@@ -185,7 +189,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     private readonly record struct DrawnSize(int Width, int Height, bool OnPixels);
 
-    private readonly record struct DrawnSizeCopy(DrawnSize Size, RectInt Source, RenderTexture2D Target);
+    private readonly record struct DrawnSizeCopy(DrawnSize Size, RectInt Source, Texture2D Texture);
 
     public void DrawFan(Texture texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Color tint)
     {
@@ -301,6 +305,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
     private Texture2D? Upload(Texture texture)
     {
         if (texture.IsReleased) return null;
+        owned.Used(texture);
         if (texture.BackendHandle is Texture2D existing)
         {
             if (texture.Image is { } changed && texture.TakeDirtyRows(out var from, out var to))
@@ -343,7 +348,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     private void Unload(Texture texture)
     {
-        if (copies.Remove(texture, out var copy)) Raylib.UnloadRenderTexture(copy.Target);
+        if (copies.Remove(texture, out var copy)) Raylib.UnloadTexture(copy.Texture);
         if (targets.Remove(texture, out var target)) Raylib.UnloadRenderTexture(target);
         else if (texture.BackendHandle is Texture2D handle) Raylib.UnloadTexture(handle);
         texture.BackendHandle = null;

@@ -95,6 +95,9 @@ public sealed class Texture
     /// <summary>Held by a backend's residency, so on the graphics card.</summary>
     internal bool IsResident { get; set; }
 
+    /// <summary>When the backend last drew or uploaded it (unscaled seconds).</summary>
+    internal float LastUsed { get; set; }
+
     private void ForgetPainting()
     {
         painted = false;

@@ -6,15 +6,26 @@ namespace Engine.Rendering;
 /// The textures a backend holds on the graphics card. A texture joins on its first use; once its owner has
 /// released it, or asked it to leave for a while (<see cref="Texture.Evict"/>), the next sweep (at the start of a
 /// frame, on the thread that draws) lets the backend unload it.
-/// Once uploads have let go of many pixels in memory (the atlas at start-up), one full collection returns them.
+/// A large picture that can be painted again leaves by itself once it has not been drawn for a while (an ad's card
+/// after the ad, the title after the start), so a long afternoon's play does not keep every screen it ever showed.
+/// Once uploads have let go of enough pixels in memory (the atlas at start-up, a large picture painted when first
+/// shown), one full collection returns them.
 /// </summary>
 internal sealed class TextureResidency
 {
-    private const long CollectFrom = 16L << 20;
+    /// <summary>About two large pictures' colours: the atlas at start-up, or a dialog's card and backdrop shown together.</summary>
+    private const long CollectFrom = 4L << 20;
+    /// <summary>Pictures this large on the graphics card (RGBA bytes) leave when unused; smaller ones cost less than painting them again.</summary>
+    internal const long IdleLeaveFrom = 2L << 20;
+    /// <summary>Unused this long (unscaled seconds): longer than a screen is usually away, so the pictures of the
+    /// screens played in turn (the menu, the decorating) stay, and a repaint comes only to what is seldom shown.</summary>
+    internal const float IdleSeconds = 20f;
     private long letGo;
+    private float now;
     private readonly HashSet<Texture> resident = [];
     private readonly List<Texture> leaving = [];
     private readonly List<Texture> evicted = [];
+    private readonly List<Texture> unused = [];
 
     public int Count => resident.Count;
 
@@ -25,6 +36,9 @@ internal sealed class TextureResidency
         texture.IsResident = true;
         return true;
     }
+
+    /// <summary>The texture is drawn (or uploaded) in this frame.</summary>
+    public void Used(Texture texture) => texture.LastUsed = now;
 
     /// <summary>The texture is on the graphics card now; what it let go of in memory counts towards a collection.</summary>
     public void Uploaded(Texture texture) => letGo += texture.Uploaded();
@@ -38,15 +52,18 @@ internal sealed class TextureResidency
         GC.Collect();
     }
 
-    /// <param name="unload">lets go of all the backend holds for a released texture</param>
+    /// <param name="time">unscaled seconds now, against which a picture's last use is weighed</param>
+    /// <param name="unload">lets go of all the backend holds for a texture, released or long unused</param>
     /// <param name="evict">lets go of an evicted texture's own pixels; true when the backend still holds something of
     /// it (a copy at its drawn size), so that it stays counted until released</param>
-    public void Sweep(Action<Texture> unload, Func<Texture, bool> evict)
+    public void Sweep(float time, Action<Texture> unload, Func<Texture, bool> evict)
     {
+        now = time;
         foreach (var texture in resident)
         {
             if (texture.IsReleased) leaving.Add(texture);
             else if (texture.EvictionAsked) evicted.Add(texture);
+            else if (LongUnused(texture)) unused.Add(texture);
         }
         foreach (var texture in leaving)
         {
@@ -58,8 +75,16 @@ internal sealed class TextureResidency
             if (!evict(texture)) Remove(texture);
             texture.LeftGraphicsCard();
         }
+        foreach (var texture in unused)
+        {
+            // Nothing of it is drawn, not even a copy at its drawn size: all of it goes.
+            Remove(texture);
+            unload(texture);
+            texture.LeftGraphicsCard();
+        }
         leaving.Clear();
         evicted.Clear();
+        unused.Clear();
     }
 
     public void UnloadAll(Action<Texture> unload)
@@ -71,6 +96,9 @@ internal sealed class TextureResidency
         }
         resident.Clear();
     }
+
+    private bool LongUnused(Texture texture) =>
+        texture.CanPaintAgain && (long)texture.Width * texture.Height * 4 >= IdleLeaveFrom && now - texture.LastUsed >= IdleSeconds;
 
     private void Remove(Texture texture)
     {

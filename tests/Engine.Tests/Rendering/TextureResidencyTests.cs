@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Mathematics;
 using Engine.Rendering;
 
@@ -137,6 +138,40 @@ public sealed class TextureResidencyTests
         Frame(backend, story);
         Assert.Equal(2, paints); // painted again for its first draw, and it stays
         Assert.Equal(1, backend.Counters.LiveTextures);
+    }
+
+    [Fact]
+    public void A_large_picture_that_can_be_painted_again_leaves_once_long_unused_and_comes_back_when_drawn()
+    {
+        using var backend = new NullRenderBackend();
+        var paints = new Dictionary<string, int>();
+        Texture Painted(string name, int width, int height, bool keepPixels = false) => new(width, height, () =>
+        {
+            paints[name] = paints.GetValueOrDefault(name) + 1;
+            return new PixelImage(width, height);
+        }, name, keepPixels);
+        var card = Painted("ad card", 1024, 512);     // 2 MiB
+        var menuBar = Painted("menu bar", 1024, 511); // just under
+        var photo = Painted("photo", 1024, 512, keepPixels: true);
+        var backdrop = Painted("backdrop", 1024, 512);
+
+        Time.Reset();
+        void FrameAt(float seconds, params Texture[] drawn)
+        {
+            Time.Advance(seconds - Time.UnscaledNow);
+            Frame(backend, drawn);
+        }
+        FrameAt(0, card, menuBar, photo, backdrop);
+        FrameAt(TextureResidency.IdleSeconds - 1, backdrop);
+        Assert.Equal(4, backend.Counters.LiveTextures);
+
+        FrameAt(TextureResidency.IdleSeconds + 0.5f, backdrop);
+        Assert.Equal(3, backend.Counters.LiveTextures); // only the card left: the smaller, the kept and the drawn stay
+        Assert.Null(card.Image);
+
+        FrameAt(TextureResidency.IdleSeconds + 1, card, backdrop);
+        Assert.Equal(4, backend.Counters.LiveTextures);
+        Assert.Equal((2, 1, 1), (paints["ad card"], paints["menu bar"], paints["backdrop"]));
     }
 
     [Fact]
