@@ -16,6 +16,8 @@ public sealed class Texture
     private bool alphaKnown;
     /// <summary>Kept after painting: a picture painted on demand can leave the graphics card and be painted again.</summary>
     private readonly Func<PixelImage>? paint;
+    /// <summary>Held while painting: a worker may paint ahead while the frame that needs the picture waits for it.</summary>
+    private readonly Lock? painting;
     private bool painted;
 
     public Texture(PixelImage image, string name = "", bool keepPixels = true)
@@ -36,6 +38,7 @@ public sealed class Texture
         Name = name;
         this.keepPixels = keepPixels;
         this.paint = paint;
+        painting = new Lock();
     }
 
     internal Texture(int width, int height, string name)
@@ -100,8 +103,12 @@ public sealed class Texture
 
     private void ForgetPainting()
     {
-        painted = false;
-        Image = null;
+        if (painting is null) return;
+        lock (painting)
+        {
+            painted = false;
+            Image = null;
+        }
     }
 
     /// <summary>The backend let go of the pixels on the graphics card: the next upload paints them again.</summary>
@@ -112,8 +119,12 @@ public sealed class Texture
         BackendHandle = null;
     }
 
-    /// <summary>Paints now, on any thread, so that the first draw only uploads (the pictures of the first screens).</summary>
+    /// <summary>Paints now, on any thread, so that the first draw only uploads (the pictures of the first screens); a
+    /// draw meanwhile waits for this painting rather than painting again.</summary>
     public void PaintAhead() => Painted();
+
+    /// <summary>Paints on a worker, for a picture about to be shown (the story's next page).</summary>
+    public Task PaintAheadOnWorker() => CanPaintAgain && !painted ? Task.Run(Painted) : Task.CompletedTask;
 
     /// <summary>Alpha at a pixel (rows from the top); 255 where the pixels are not in memory (render targets) and where all are opaque.</summary>
     public byte AlphaAt(int x, int y)
@@ -150,14 +161,18 @@ public sealed class Texture
     /// <summary>The pixels in memory, painting them first for a texture painted when needed.</summary>
     internal PixelImage? Painted()
     {
-        if (paint is null || painted) return Image;
-        var image = paint();
-        if (image.Width != Width || image.Height != Height)
-            throw new InvalidOperationException($"texture {Name} was painted {image.Width} × {image.Height}, not {Width} × {Height}");
-        painted = true;
-        Image = image;
-        if (!keepPixels) KeepAlphaOnly(image);
-        return image;
+        if (paint is null) return Image;
+        lock (painting!)
+        {
+            if (painted) return Image;
+            var image = paint();
+            if (image.Width != Width || image.Height != Height)
+                throw new InvalidOperationException($"texture {Name} was painted {image.Width} × {image.Height}, not {Width} × {Height}");
+            if (!keepPixels) KeepAlphaOnly(image);
+            Image = image;
+            painted = true;
+            return image;
+        }
     }
 
     /// <summary>Marks rows of <see cref="Image"/> as changed so the next draw re-uploads them.</summary>

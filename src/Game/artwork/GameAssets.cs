@@ -57,11 +57,9 @@ public static class GameAssets
     /// <summary>Pictures this large (backdrops, story pictures, hands, cards, dialogs) are few on screen at once: each has a texture of its own.</summary>
     private const int OwnTextureFrom = 400 * 400;
 
-    /// <summary>Large pictures the first screens show, painted with the rest; the others are painted when first shown.</summary>
-    private static bool ShownAtOnce(string name) =>
-        ShownInFirstFrame(name) || name == TitlePainter.Name || Enumerable.Range(1, ScreenPainter.StoryCount - 1).Any(i => name == ScreenPainter.Story(i));
-
-    /// <summary>What the story's first frame shows besides the atlas: uploaded ahead, while the first scene waits.</summary>
+    /// <summary>What the story's first frame shows besides the atlas: painted with the rest and uploaded ahead, while the
+    /// first scene waits. The story paints its later pages and the title ahead while it is told; the others are painted
+    /// when first shown.</summary>
     private static bool ShownInFirstFrame(string name) => name == SpriteNames.Background(0) || name == ScreenPainter.Story(0);
 
     /// <param name="FirstFrame">The atlas pages and the large pictures of the story's first frame.</param>
@@ -83,7 +81,7 @@ public static class GameAssets
             {
                 // Painted when needed, so that one that leaves the graphics card can be painted again.
                 var sprite = new Sprite(order.Name, new Texture(order.Width, order.Height, () => ArtBook.Render(order).Image, order.Name, keepPixels: false), null, pivot);
-                if (ShownAtOnce(order.Name)) firstScreens.Add(Task.Run(() => { sprite.Texture.PaintAhead(); return sprite; }));
+                if (ShownInFirstFrame(order.Name)) firstScreens.Add(Task.Run(() => { sprite.Texture.PaintAhead(); return sprite; }));
                 else sprites.Add(sprite);
             }
         }
@@ -91,7 +89,7 @@ public static class GameAssets
         var shownFirst = firstScreens.Select(t => t.Result).ToList();
         sprites.AddRange(packed);
         sprites.AddRange(shownFirst);
-        var firstFrame = packed.Select(s => s.Texture).Distinct().Concat(shownFirst.Where(s => ShownInFirstFrame(s.Name)).Select(s => s.Texture));
+        var firstFrame = packed.Select(s => s.Texture).Distinct().Concat(shownFirst.Select(s => s.Texture));
         return new Made(sprites, sounds.Result.Values, firstFrame.ToList());
     }
 }

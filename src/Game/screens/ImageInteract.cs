@@ -58,6 +58,19 @@ public sealed class ImageInteract : Component, IPointerClickHandler
             blackImage.FadeTo(0f, FadeTime);
             if (picture < storyImageList.Length) introImage.Sprite = storyImageList[picture];
             if (caption is not null) caption.Value = picture < captions.Length ? captions[picture] : "";
+            PaintAheadWhatComesAfter(picture);
         });
+    }
+
+    /// <summary>
+    /// While a page is looked at, the next one is painted on a worker, and so are the title's large pictures while the
+    /// first is: neither is painted at start-up nor in the frame it appears.
+    /// </summary>
+    private void PaintAheadWhatComesAfter(int picture)
+    {
+        storyImageList.ElementAtOrDefault(picture + 1)?.Texture.PaintAheadOnWorker();
+        if (picture != 0) return;
+        foreach (var image in startPanel.GetComponentsInChildren<Image>(includeInactive: true))
+            image.Sprite?.Texture.PaintAheadOnWorker();
     }
 }

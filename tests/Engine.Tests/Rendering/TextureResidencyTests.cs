@@ -141,6 +141,33 @@ public sealed class TextureResidencyTests
     }
 
     [Fact]
+    public async Task A_picture_painted_ahead_on_a_worker_is_painted_once_when_drawn_while_the_worker_paints_it()
+    {
+        using var backend = new NullRenderBackend();
+        var paints = 0;
+        using var painting = new ManualResetEventSlim();
+        using var finish = new ManualResetEventSlim();
+        var page = new Texture(4, 4, () =>
+        {
+            Interlocked.Increment(ref paints);
+            painting.Set();
+            finish.Wait();
+            return new PixelImage(4, 4);
+        }, "next page", keepPixels: false);
+
+        var worker = page.PaintAheadOnWorker();
+        painting.Wait();
+        var frame = Task.Run(() => Frame(backend, page));
+        Assert.NotSame(frame, await Task.WhenAny(frame, Task.Delay(100))); // the draw waits for the worker's picture
+        finish.Set();
+        await Task.WhenAll(worker, frame);
+
+        Assert.Equal(1, paints);
+        Assert.Equal(1, backend.Counters.LiveTextures);
+        Assert.Same(Task.CompletedTask, page.PaintAheadOnWorker()); // painted already
+    }
+
+    [Fact]
     public void A_large_picture_that_can_be_painted_again_leaves_once_long_unused_and_comes_back_when_drawn()
     {
         using var backend = new NullRenderBackend();
