@@ -41,8 +41,9 @@ public interface IRenderBackend : IDisposable
     void EndTarget();
     Texture CreateTarget(int width, int height, string name);
 
-    /// <summary>The frame drawn so far, as pixels.</summary>
-    PixelImage ReadScreen();
+    /// <summary>The frame drawn so far, as pixels: written into <paramref name="into"/> when it has the screen's size
+    /// (a photo taken again), so that no new pixels are made.</summary>
+    PixelImage ReadScreen(PixelImage? into = null);
 }
 
 /// <summary>Four screen points of a quad, clockwise from top-left as seen on screen.</summary>

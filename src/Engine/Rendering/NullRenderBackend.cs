@@ -76,7 +76,12 @@ public sealed class NullRenderBackend(int width = 1280, int height = 720) : IRen
         return target;
     }
 
-    public PixelImage ReadScreen() => new(ScreenWidth, ScreenHeight);
+    public PixelImage ReadScreen(PixelImage? into = null)
+    {
+        if (into is null || into.Width != ScreenWidth || into.Height != ScreenHeight) return new PixelImage(ScreenWidth, ScreenHeight);
+        Array.Clear(into.Rgba);
+        return into;
+    }
     public void Dispose() => resident.UnloadAll(_ => { });
 
     /// <summary>Shapes and text share one texture of their own, as in the window (null here).</summary>

@@ -93,12 +93,16 @@ public sealed class PixelImage
 
     public static PixelImage Load(string path) => Decode(File.ReadAllBytes(path));
 
-    public byte[] EncodePng()
+    /// <summary>Encoded from the pixels where they lie: a photo's worth of pixels is not copied first.</summary>
+    public unsafe byte[] EncodePng()
     {
-        using var bitmap = ToBitmap();
-        using var image = SKImage.FromBitmap(bitmap);
-        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
-        return data.ToArray();
+        var info = new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        fixed (byte* pixels = Rgba)
+        {
+            using var pixmap = new SKPixmap(info, (IntPtr)pixels, info.RowBytes);
+            using var data = pixmap.Encode(SKEncodedImageFormat.Png, 100) ?? throw new InvalidOperationException("the picture couldn't be encoded as PNG");
+            return data.ToArray();
+        }
     }
 
     public void SavePng(string path)

@@ -283,7 +283,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     private void BindShapes() => Bind(Raylib.GetShapesTexture().Id);
 
-    public PixelImage ReadScreen()
+    public PixelImage ReadScreen(PixelImage? into = null)
     {
         ClearIfPending();
         Rlgl.DrawRenderBatchActive(); // pending batched draws must reach the framebuffer first
@@ -291,9 +291,9 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         try
         {
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            var bytes = new byte[image.Width * image.Height * 4];
-            Marshal.Copy((IntPtr)image.Data, bytes, 0, bytes.Length);
-            return new PixelImage(image.Width, image.Height, bytes);
+            var pixels = into is not null && into.Width == image.Width && into.Height == image.Height ? into : new PixelImage(image.Width, image.Height);
+            Marshal.Copy((IntPtr)image.Data, pixels.Rgba, 0, pixels.Rgba.Length);
+            return pixels;
         }
         finally
         {

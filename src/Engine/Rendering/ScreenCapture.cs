@@ -16,7 +16,9 @@ public static class ScreenCapture
         if (backend == renderBackend) backend = null;
     }
 
-    public static PixelImage ReadPixels() => backend?.ReadScreen() ?? new PixelImage(Math.Max(1, Screen.Width), Math.Max(1, Screen.Height));
+    /// <summary>The frame's pixels, written into <paramref name="into"/> when it has the frame's size.</summary>
+    public static PixelImage ReadPixels(PixelImage? into = null) =>
+        backend?.ReadScreen(into) ?? new PixelImage(Math.Max(1, Screen.Width), Math.Max(1, Screen.Height));
 
     /// <summary>
     /// The frame as a texture. A <paramref name="reuse"/> texture of the same size gets the new pixels, so repeated
@@ -24,10 +26,9 @@ public static class ScreenCapture
     /// </summary>
     public static Texture ReadTexture(Texture? reuse = null, string name = "ScreenCapture")
     {
-        var pixels = ReadPixels();
-        if (reuse?.Image is { } image && image.Width == pixels.Width && image.Height == pixels.Height)
+        var pixels = ReadPixels(reuse?.Image);
+        if (reuse is not null && ReferenceEquals(pixels, reuse.Image))
         {
-            pixels.Rgba.CopyTo(image.Rgba, 0);
             reuse.MarkAllChanged();
             return reuse;
         }

@@ -29,7 +29,7 @@ public class SkeletonRendererTests
         public void BeginTarget(Texture target) { }
         public void EndTarget() { }
         public Texture CreateTarget(int width, int height, string name) => new(width, height, name);
-        public PixelImage ReadScreen() => new(1, 1);
+        public PixelImage ReadScreen(PixelImage? into = null) => new(1, 1);
         public void Dispose() { }
     }
 
