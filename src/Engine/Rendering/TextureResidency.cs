@@ -1,4 +1,5 @@
 using System.Runtime;
+using Engine.Platform;
 
 namespace Engine.Rendering;
 
@@ -13,8 +14,9 @@ namespace Engine.Rendering;
 /// </summary>
 internal sealed class TextureResidency
 {
-    /// <summary>About two large pictures' colours: the atlas at start-up, or a dialog's card and backdrop shown together.</summary>
-    private const long CollectFrom = 4L << 20;
+    /// <summary>One large picture's colours (the photo frame, a dialog's card): the collection (2–8 ms here) comes in
+    /// a frame that painted such a picture anyway, and a long run no longer carries them until the collector's own time.</summary>
+    private const long CollectFrom = 2L << 20;
     /// <summary>Pictures this large on the graphics card (RGBA bytes) leave when unused; smaller ones cost less than painting them again.</summary>
     internal const long IdleLeaveFrom = 2L << 20;
     /// <summary>Unused this long (unscaled seconds): longer than a screen is usually away, so the pictures of the
@@ -43,13 +45,15 @@ internal sealed class TextureResidency
     /// <summary>The texture is on the graphics card now; what it let go of in memory counts towards a collection.</summary>
     public void Uploaded(Texture texture) => letGo += texture.Uploaded();
 
-    /// <summary>At the end of a frame: returns a large amount of let-go pixels to the system at once.</summary>
+    /// <summary>At the end of a frame: returns a large amount of let-go pixels to the system at once, with what the
+    /// painting and the upload freed in the C heap.</summary>
     public void CollectLetGoPixels()
     {
         if (letGo < CollectFrom) return;
         letGo = 0;
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect();
+        NativeHeap.ReturnFreePages();
     }
 
     /// <param name="time">unscaled seconds now, against which a picture's last use is weighed</param>

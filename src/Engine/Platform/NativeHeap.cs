@@ -1,0 +1,30 @@
+using System.Runtime.InteropServices;
+
+namespace Engine.Platform;
+
+/// <summary>
+/// The C heap that the graphics driver and the painter allocate from. glibc keeps what they free for reuse, so
+/// after painting large pictures (start-up's art, a dialog shown for the first time) the process stays as large as
+/// at its busiest moment; a trim hands the free pages back to the system.
+/// </summary>
+public static partial class NativeHeap
+{
+    private static bool unavailable = !OperatingSystem.IsLinux();
+
+    /// <summary>Returns the heap's free pages to the system where the C library can (glibc); elsewhere does nothing.</summary>
+    public static void ReturnFreePages()
+    {
+        if (unavailable) return;
+        try
+        {
+            _ = MallocTrim(0);
+        }
+        catch (Exception error) when (error is EntryPointNotFoundException or DllNotFoundException)
+        {
+            unavailable = true; // another C library (musl): it returns large blocks by itself
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int MallocTrim(nuint pad);
+}
