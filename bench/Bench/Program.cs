@@ -9,6 +9,7 @@ var benches = new Dictionary<string, Action<string[]>>(StringComparer.Ordinal)
     ["tween"] = _ => TweenBench.Run(),
     ["mask"] = _ => MaskBench.Run(),
     ["atlas"] = _ => AtlasBench.Run(),
+    ["repaint"] = _ => RepaintBench.Run(),
     ["paint"] = _ => PaintBench.Run(),
     ["skeletal"] = _ => SkeletalBench.Run(),
     ["ui"] = _ => UiBench.Run(),

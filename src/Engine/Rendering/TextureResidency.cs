@@ -8,7 +8,7 @@ namespace Engine.Rendering;
 /// released it, or asked it to leave for a while (<see cref="Texture.Evict"/>), the next sweep (at the start of a
 /// frame, on the thread that draws) lets the backend unload it.
 /// A large picture that can be painted again leaves by itself once it has not been drawn for a while (an ad's card
-/// after the ad, the title after the start), so a long afternoon's play does not keep every screen it ever showed.
+/// after the ad, the photo frame between designs), so a long afternoon's play does not keep every screen it ever showed.
 /// Once uploads have let go of enough pixels in memory (the atlas at start-up, a large picture painted when first
 /// shown), one full collection returns them.
 /// </summary>
@@ -17,11 +17,12 @@ internal sealed class TextureResidency
     /// <summary>One large picture's colours (the photo frame, a dialog's card): the collection (2–8 ms here) comes in
     /// a frame that painted such a picture anyway, and a long run no longer carries them until the collector's own time.</summary>
     private const long CollectFrom = 2L << 20;
-    /// <summary>Pictures this large on the graphics card (RGBA bytes) leave when unused; smaller ones cost less than painting them again.</summary>
-    internal const long IdleLeaveFrom = 2L << 20;
-    /// <summary>Unused this long (unscaled seconds): longer than a screen is usually away, so the pictures of the
-    /// screens played in turn (the menu, the decorating) stay, and a repaint comes only to what is seldom shown.</summary>
-    internal const float IdleSeconds = 20f;
+    /// <summary>Pictures this large on the graphics card (RGBA bytes) leave when unused: an ad's card, the photo frame, a
+    /// backdrop no longer chosen. Painting one again takes 20–70 ms, so the hands and the title (about 2.5 MiB each)
+    /// stay: a hand comes back with every design.</summary>
+    internal const long IdleLeaveFrom = 3L << 20;
+    /// <summary>Unused this long (unscaled seconds): longer than a screen is usually away, so a repaint comes only to what is seldom shown.</summary>
+    internal const float IdleSeconds = 30f;
     private long letGo;
     private float now;
     private readonly HashSet<Texture> resident = [];

@@ -177,10 +177,10 @@ public sealed class TextureResidencyTests
             paints[name] = paints.GetValueOrDefault(name) + 1;
             return new PixelImage(width, height);
         }, name, keepPixels);
-        var card = Painted("ad card", 1024, 512);     // 2 MiB
-        var menuBar = Painted("menu bar", 1024, 511); // just under
-        var photo = Painted("photo", 1024, 512, keepPixels: true);
-        var backdrop = Painted("backdrop", 1024, 512);
+        var card = Painted("ad card", 1024, 768);     // 3 MiB
+        var menuBar = Painted("menu bar", 1024, 767); // just under
+        var photo = Painted("photo", 1024, 768, keepPixels: true);
+        var backdrop = Painted("backdrop", 1024, 768);
 
         Time.Reset();
         void FrameAt(float seconds, params Texture[] drawn)
