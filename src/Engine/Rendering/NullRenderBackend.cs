@@ -82,6 +82,7 @@ public sealed class NullRenderBackend(int width = 1280, int height = 720) : IRen
         Array.Clear(into.Rgba);
         return into;
     }
+
     public void Dispose() => resident.UnloadAll(_ => { });
 
     /// <summary>Shapes and text share one texture of their own, as in the window (null here).</summary>
