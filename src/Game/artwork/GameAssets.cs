@@ -7,7 +7,8 @@ using Engine.Resources;
 /// Draws every sprite and synthesises every clip once per process and registers them by name in the resource store.
 /// Small sprites are painted straight into an atlas page, so a frame switches texture rarely; a paint surface, whose
 /// pixels the polish layers are masked from, keeps a copy of them. Large pictures keep textures of their own, and all
-/// but those of the first screens are painted only when first shown, so pictures never shown cost nothing; an opaque
+/// but those of the story's first frame are painted only when needed (first shown, or just ahead of it, as the story
+/// does for its next page and the title), so pictures never shown cost nothing; an opaque
 /// one (a backdrop) is drawn without blending. <see cref="BeginLoading"/> starts the work on worker
 /// threads at launch, so it is done while the window opens and the SDKs come up; the first scene, waiting for the
 /// SDKs, puts the first screens' textures on the graphics card (<see cref="PreloadFirstScreens"/>).
