@@ -56,7 +56,7 @@ internal static class WindowBench
     private static void Measure(string screen, string? stayOn, double goalMs, string folder)
     {
         EngineRuntime.Reset();
-        GameAssets.BeginLoading();
+        GameAssets.BeginLoading(WindowHost.ScreenSize()); // painted for this screen, as the game does
         var pointer = new ScriptedPointer();
         using var host = WindowHost.Open("Nail Salon bench", new WindowPlacement(1280, 720, false), input: pointer, frameRate: 0);
         Log.RemoveSink(Log.Console);

@@ -27,7 +27,7 @@ internal sealed class GameLauncher(LaunchOptions options)
         if (options.ArtSheet is { } sheet) return WriteArtSheet(sheet);
         EngineRuntime.Reset(); // a clean engine before anything starts on it
         // The art, the icon and the JSON readers are made on workers while the window opens and the SDKs come up.
-        GameAssets.BeginLoading();
+        GameAssets.BeginLoading(LargestWindow());
         StartupJson.BeginPreparing();
         AppPaths.PersistentDataPath = DataFolder.Prepare(options.DataDir, DataFolderName);
         if (!options.Headless)
@@ -176,6 +176,13 @@ internal sealed class GameLauncher(LaunchOptions options)
     }
 
     private Task<PixelImage>? windowIcon;
+
+    /// <summary>The largest the window can be: the screen, or the size asked for if larger; none when headless.</summary>
+    private (int Width, int Height)? LargestWindow()
+    {
+        if (options.Headless || WindowHost.ScreenSize() is not var (width, height)) return null;
+        return options.Window is { } asked ? (Math.Max(width, asked.Width), Math.Max(height, asked.Height)) : (width, height);
+    }
 
     private const string Title = "Nail Salon";
 

@@ -28,6 +28,18 @@ internal sealed partial class Display : IDisposable
         }
     }
 
+    /// <summary>The size of the display's whole screen (all its monitors), or null where it is not known.</summary>
+    public (int Width, int Height)? ScreenSize
+    {
+        get
+        {
+            if (connection == IntPtr.Zero) return null;
+            var screen = XDefaultScreen(connection);
+            var (width, height) = (XDisplayWidth(connection, screen), XDisplayHeight(connection, screen));
+            return width > 0 && height > 0 ? (width, height) : null;
+        }
+    }
+
     public void Dispose()
     {
         if (connection != IntPtr.Zero) _ = XCloseDisplay(connection);
@@ -39,4 +51,13 @@ internal sealed partial class Display : IDisposable
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDefaultScreen(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDisplayWidth(IntPtr display, int screen);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDisplayHeight(IntPtr display, int screen);
 }

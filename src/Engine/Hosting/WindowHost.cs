@@ -20,6 +20,8 @@ public sealed class WindowHost : GameHost
     private readonly int? fixedFrameRate;
     private int? appliedFrameRate;
     private (int Width, int Height) windowedSize;
+    /// <summary>A display asked about before the window opens, held open until then.</summary>
+    private static Display? heldDisplay;
 
     private WindowHost(RaylibRenderBackend backend, IInputSource input, int? fixedFrameRate) : base(backend, input) =>
         this.fixedFrameRate = fixedFrameRate;
@@ -33,8 +35,9 @@ public sealed class WindowHost : GameHost
         bool multisample = false)
     {
         // Without a display the window library crashes the process inside InitWindow, so ask first.
-        using (var display = Display.Probe())
+        using (var display = heldDisplay ?? Display.Probe())
         {
+            heldDisplay = null;
             if (display is null)
                 throw new WindowUnavailableException("no display was found, so the window cannot open; --headless runs without one");
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -54,6 +57,16 @@ public sealed class WindowHost : GameHost
         };
         if (placement.Fullscreen) host.Fullscreen = true;
         return host;
+    }
+
+    /// <summary>
+    /// The whole screen that a window would open on, or null without a display: asked before the window opens, so
+    /// that pictures need not be painted larger than any window here can be.
+    /// </summary>
+    public static (int Width, int Height)? ScreenSize()
+    {
+        heldDisplay ??= Display.Probe();
+        return heldDisplay?.ScreenSize;
     }
 
     public override bool CloseRequested => Raylib.WindowShouldClose();

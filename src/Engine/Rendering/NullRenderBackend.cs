@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Core;
 using Engine.Mathematics;
 
@@ -22,6 +23,15 @@ public sealed class NullRenderBackend(int width = 1280, int height = 720) : IRen
     public int QuadsDrawn { get; private set; }
     public RenderCounters Counters { get; private set; }
     private readonly List<string> textsDrawn = [];
+    private Dictionary<(Texture, RectInt), float>? drawnScales;
+
+    /// <summary>Keep, for every rectangle of a texture drawn whole, the most screen pixels one of its pixels covered:
+    /// above 1, the picture was drawn larger than it was painted, so blurred.</summary>
+    public void RecordDrawnScales() => drawnScales ??= [];
+
+    /// <summary>The most a rectangle of the texture was enlarged on screen since <see cref="RecordDrawnScales"/>; 0 if never drawn.</summary>
+    public float DrawnScale(Texture texture, RectInt source) =>
+        drawnScales is not null && drawnScales.TryGetValue((texture, source), out var scale) ? scale : 0f;
 
     /// <summary>Every text drawn in the current (or last finished) frame, in drawing order.</summary>
     public IReadOnlyList<string> TextsDrawn => textsDrawn;
@@ -48,7 +58,11 @@ public sealed class NullRenderBackend(int width = 1280, int height = 720) : IRen
         if (resident.Admit(texture)) resident.Uploaded(texture);
     }
 
-    public void DrawQuad(Texture texture, in Quad corners, RectInt source, Color tint) => Use(texture);
+    public void DrawQuad(Texture texture, in Quad corners, RectInt source, Color tint)
+    {
+        Use(texture);
+        if (drawnScales is not null) RecordScale(texture, corners, source);
+    }
     public void DrawFan(Texture texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Color tint) => Use(texture);
     public void FillRect(in Quad corners, Color color) => Use(null);
     public void FillCircle(Vector2 center, float radius, Color color) => Use(null);
@@ -84,6 +98,15 @@ public sealed class NullRenderBackend(int width = 1280, int height = 720) : IRen
     }
 
     public void Dispose() => resident.UnloadAll(_ => { });
+
+    private void RecordScale(Texture texture, in Quad corners, RectInt source)
+    {
+        if (source.Width <= 0 || source.Height <= 0) return;
+        var scale = MathF.Max(Vector2.Distance(corners.TopLeft, corners.TopRight) / source.Width,
+            Vector2.Distance(corners.TopLeft, corners.BottomLeft) / source.Height);
+        ref var largest = ref CollectionsMarshal.GetValueRefOrAddDefault(drawnScales!, (texture, source), out _);
+        largest = MathF.Max(largest, scale);
+    }
 
     /// <summary>Shapes and text share one texture of their own, as in the window (null here).</summary>
     private void Use(Texture? texture)

@@ -36,6 +36,9 @@ public sealed class Sprite
     /// <summary>Size in world units.</summary>
     public Vector2 WorldSize => new(Rect.Width / PixelsPerUnit, Rect.Height / PixelsPerUnit);
 
+    /// <summary>Size in canvas units: its pixels at 100 a unit, so that one painted at another density keeps its size.</summary>
+    public Vector2 NativeSize => new Vector2(Rect.Width, Rect.Height) * (100f / PixelsPerUnit);
+
     /// <summary>Alpha (0..1) at a point given in 0..1 of the sprite rectangle, v up; 1 for a render target.</summary>
     public float AlphaAt(float u, float v)
     {

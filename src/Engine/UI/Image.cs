@@ -38,9 +38,7 @@ public sealed class Image : Graphic, IMaskedGraphic
     /// <summary>The sprite's size in canvas units: its pixels at 100 pixels per unit, scaled for other densities.</summary>
     public void SetNativeSize()
     {
-        if (Sprite is null) return;
-        var density = 100f / Sprite.PixelsPerUnit;
-        RectTransform.Size = new Vector2(Sprite.Rect.Width * density, Sprite.Rect.Height * density);
+        if (Sprite is not null) RectTransform.Size = Sprite.NativeSize;
     }
 
     protected override void DrawGraphic(RenderContext context, Rect local, Color color)

@@ -53,7 +53,7 @@ public sealed class ArtBook
         {
             pinned.Free();
         }
-        return new ArtPiece(order.Name, image, order.PivotX, order.PivotY);
+        return new ArtPiece(order.Name, image, order.PivotX, order.PivotY, order.PixelsPerUnit);
     }
 
     /// <summary>Draws the order and writes it, not premultiplied, as rows <paramref name="rowBytes"/> apart at <paramref name="topLeft"/>.</summary>

@@ -17,7 +17,11 @@ public sealed class ButtonPainter : IArtPainter
 
     public static string ButtonName(string symbol) => $"ui_button_{symbol}";
 
-    public IEnumerable<SpriteOrder> Orders()
+    /// <summary>Buttons grow a little when pressed or pulsing; the title's play button calls at twice its size.</summary>
+    public IEnumerable<SpriteOrder> Orders() =>
+        Drawn().Select(order => order with { Zoom = order.Name == ButtonName("play") ? ArtZoom.Twice : ArtZoom.Bounces });
+
+    private static IEnumerable<SpriteOrder> Drawn()
     {
         foreach (var (symbol, color) in Buttons)
             yield return new(ButtonName(symbol), Size, Size, c => DrawButton(c, symbol == "retry" ? "rotate" : symbol, color, Size));

@@ -9,7 +9,10 @@ public sealed class EffectPainter : IArtPainter
 
     public static int ConfettiCount => ConfettiColors.Length;
 
-    public IEnumerable<SpriteOrder> Orders()
+    /// <summary>They play over the nail, which the hand's zoom enlarges.</summary>
+    public IEnumerable<SpriteOrder> Orders() => Drawn().Select(order => order with { Zoom = ArtZoom.WithTheLimb });
+
+    private static IEnumerable<SpriteOrder> Drawn()
     {
         yield return new("fx_sparkle", 96, 96, DrawSparkle);
         yield return new("fx_heart", 64, 64, c => DrawParticle(c, Shapes.Heart(32, 33, 54), Palette.Pink));

@@ -9,7 +9,8 @@ using Engine.Resources;
 /// pixels the polish layers are masked from, keeps a copy of them. Large pictures keep textures of their own, and all
 /// but those of the story's first frame are painted only when needed (first shown, or just ahead of it, as the story
 /// does for its next page and the title), so pictures never shown cost nothing; an opaque
-/// one (a backdrop) is drawn without blending. <see cref="BeginLoading"/> starts the work on worker
+/// one (a backdrop) is drawn without blending. On a screen smaller than 1920 × 1080 each picture is painted only as
+/// large as that screen can show it. <see cref="BeginLoading"/> starts the work on worker
 /// threads at launch, so it is done while the window opens and the SDKs come up; the first scene, waiting for the
 /// SDKs, puts the first screens' textures on the graphics card (<see cref="PreloadFirstScreens"/>).
 /// </summary>
@@ -20,10 +21,22 @@ public static class GameAssets
     private static bool loaded;
     private static IReadOnlyList<Texture> firstFrame = [];
 
-    public static void BeginLoading()
+    /// <param name="largestScreen">The largest a window can be here (the whole screen), so that no picture is painted larger
+    /// than it can be shown; null paints every picture at its full size.</param>
+    public static void BeginLoading((int Width, int Height)? largestScreen = null)
     {
-        lock (Gate) making ??= Task.Run(Make);
+        var scale = ScreenScale(largestScreen);
+        lock (Gate) making ??= Task.Run(() => Make(scale));
     }
+
+    /// <summary>
+    /// How a screen compares with the 1920 × 1080 the art is drawn for, capped at 1: any window on it shows the art at
+    /// most this much of its size, however it fits the width or the height.
+    /// </summary>
+    public static float ScreenScale((int Width, int Height)? screen) =>
+        screen is var (width, height) && width > 0 && height > 0
+            ? Math.Min(1f, Math.Max(width / (float)Backdrop.Width, height / (float)Backdrop.Height))
+            : 1f;
 
     /// <summary>True once the art and sounds are made, so <see cref="EnsureLoaded"/> would not wait.</summary>
     public static bool IsMade
@@ -39,7 +52,7 @@ public static class GameAssets
         lock (Gate)
         {
             if (loaded) return;
-            making ??= Task.Run(Make);
+            making ??= Task.Run(() => Make(1f));
             var made = making.GetAwaiter().GetResult();
             foreach (var sprite in made.Sprites) ResourceStore.RegisterSprite(sprite);
             foreach (var clip in made.Clips) ResourceStore.RegisterClip(clip);
@@ -66,22 +79,24 @@ public static class GameAssets
     /// <param name="FirstFrame">The atlas pages and the large pictures of the story's first frame.</param>
     private sealed record Made(IReadOnlyList<Sprite> Sprites, IEnumerable<AudioClip> Clips, IReadOnlyList<Texture> FirstFrame);
 
-    private static Made Make()
+    private static Made Make(float screenScale)
     {
         var sounds = Task.Run(SoundBook.Make);
         var sprites = new List<Sprite>();
         var atlas = new List<SpriteAtlas.Entry>();
         var firstScreens = new List<Task<Sprite>>();
-        foreach (var order in ArtBook.Orders(ArtBook.Painters()))
+        foreach (var full in ArtBook.Orders(ArtBook.Painters()))
         {
+            var order = PaintedFor(full, screenScale);
             var pivot = new Vector2(order.PivotX, order.PivotY);
-            if (order.Width * order.Height < OwnTextureFrom && !SpriteNames.IsBackdrop(order.Name))
-                atlas.Add(new SpriteAtlas.Entry(order.Name, order.Width, order.Height, pivot, 100f,
+            if (full.Width * full.Height < OwnTextureFrom && !SpriteNames.IsBackdrop(order.Name))
+                atlas.Add(new SpriteAtlas.Entry(order.Name, order.Width, order.Height, pivot, order.PixelsPerUnit,
                     (topLeft, rowBytes) => ArtBook.RenderInto(order, topLeft, rowBytes), KeepPixels: SpriteNames.IsPaintSurface(order.Name)));
             else
             {
                 // Painted when needed, so that one that leaves the graphics card can be painted again.
-                var sprite = new Sprite(order.Name, new Texture(order.Width, order.Height, () => ArtBook.Render(order).Image, order.Name, keepPixels: false), null, pivot);
+                var texture = new Texture(order.Width, order.Height, () => ArtBook.Render(order).Image, order.Name, keepPixels: false);
+                var sprite = new Sprite(order.Name, texture, null, pivot, order.PixelsPerUnit);
                 if (ShownInFirstFrame(order.Name)) firstScreens.Add(Task.Run(() => { sprite.Texture.PaintAhead(); return sprite; }));
                 else sprites.Add(sprite);
             }
@@ -93,4 +108,11 @@ public static class GameAssets
         var firstFrame = packed.Select(s => s.Texture).Distinct().Concat(shownFirst.Select(s => s.Texture));
         return new Made(sprites, sounds.Result.Values, firstFrame.ToList());
     }
+
+    /// <summary>
+    /// A picture painted no larger than this screen can ever show it. A paint surface keeps its full size: its
+    /// pixels are the cells that the brush covers and the design counts.
+    /// </summary>
+    public static SpriteOrder PaintedFor(SpriteOrder order, float screenScale) =>
+        SpriteNames.IsPaintSurface(order.Name) ? order : order.PaintedAt(Math.Min(1f, screenScale * order.Zoom));
 }

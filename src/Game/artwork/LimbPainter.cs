@@ -10,8 +10,8 @@ public abstract class LimbPainter(Func<int, string> wholeName, LimbLayout whole,
         for (var tone = 0; tone < Palette.SkinTones.Count; tone++)
         {
             var skin = Palette.SkinTones[tone];
-            yield return new(wholeName(tone), whole.Width, whole.Height, c => DrawWhole(c, skin), 0.5f, 0f);
-            yield return new(digitName(tone), digit.Width, digit.Height, c => DrawDigits(c, digit, skin), 0.5f, 0f);
+            yield return new(wholeName(tone), whole.Width, whole.Height, c => DrawWhole(c, skin), 0.5f, 0f) { Zoom = ArtZoom.WithTheLimb };
+            yield return new(digitName(tone), digit.Width, digit.Height, c => DrawDigits(c, digit, skin), 0.5f, 0f) { Zoom = ArtZoom.WithTheLimb };
         }
     }
 

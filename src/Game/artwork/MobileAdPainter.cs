@@ -18,10 +18,10 @@ public sealed class MobileAdPainter : IArtPainter
 
     public IEnumerable<SpriteOrder> Orders()
     {
-        yield return new(Backdrop, 960, 540, DrawBackdrop);
+        yield return new(Backdrop, 960, 540, DrawBackdrop) { Zoom = ArtZoom.Twice }; // soft sky: painted at half, shown whole
         yield return new(CardName, 1560, 900, c => Card.Draw(c, new SKRect(20, 16, 1540, 880), 80, Palette.Sky));
         yield return new(Badge, 180, 100, DrawBadge);
-        yield return new(Install, 420, 150, DrawInstall);
+        yield return new(Install, 420, 150, DrawInstall) { Zoom = ArtZoom.Bounces };
         yield return new(Timer, 128, 128, DrawTimer);
         yield return new(Bar, 1300, 46, c => DrawBar(c, new SKColor(235, 215, 240), Palette.Blush, inner: true));
         yield return new(BarFill, 1300, 46, c => DrawBar(c, Palette.Pink, Palette.DeepPink, inner: false));

@@ -11,7 +11,7 @@ public sealed class PanelPainter : IArtPainter
         yield return new("ui_slider_track", 620, 64, DrawSliderTrack);
         yield return new("ui_slider_knob", 96, 96, c => CandyButton.DrawRound(c, 96, Palette.DeepPink));
         yield return new("ui_example_frame", 360, 460, DrawExampleFrame);
-        yield return new("ui_photo_frame", 1160, 820, DrawPhotoFrame);
+        yield return new("ui_photo_frame", 1160, 820, DrawPhotoFrame) { Zoom = 1.4f }; // first round the whole screen's photo, then shrinking
         yield return new("ui_pointer_hand", 200, 250, DrawPointer, 0.42f, 1f);
         yield return new("ui_rate_card", 1000, 760, DrawRateCard);
         yield return new("ui_pill_button", 380, 140, DrawPillButton);

@@ -11,18 +11,18 @@ public sealed class PatternPainter : IArtPainter
     public IEnumerable<SpriteOrder> Orders()
     {
         var shape = NailShape.Finger;
-        yield return new(SpriteNames.PatternNone, shape.Width, shape.Height, _ => { });
+        yield return new(SpriteNames.PatternNone, shape.Width, shape.Height, _ => { }) { Zoom = ArtZoom.WithTheLimb };
         for (var c = 0; c < Palette.PatternColors.Count; c++)
         {
             var color = Palette.PatternColors[c];
-            yield return new(SpriteNames.PatternColor(c), 96, 96, canvas => CandyButton.DrawRound(canvas, 96, color));
-            yield return new(SpriteNames.PatternIcon(0, c), IconSize, IconSize, DrawNoneIcon);
+            yield return new(SpriteNames.PatternColor(c), 96, 96, canvas => CandyButton.DrawRound(canvas, 96, color)) { Zoom = ArtZoom.Bounces };
+            yield return new(SpriteNames.PatternIcon(0, c), IconSize, IconSize, DrawNoneIcon) { Zoom = ArtZoom.Bounces };
             for (var p = 1; p < SpriteNames.PatternCount; p++)
             {
                 var pattern = p;
                 yield return new(SpriteNames.PatternOnNail(p, c), shape.Width, shape.Height,
-                    canvas => DrawOnNail(canvas, shape.Outline(), pattern, color));
-                yield return new(SpriteNames.PatternIcon(p, c), IconSize, IconSize, canvas => DrawIcon(canvas, pattern, color));
+                    canvas => DrawOnNail(canvas, shape.Outline(), pattern, color)) { Zoom = ArtZoom.WithTheLimb };
+                yield return new(SpriteNames.PatternIcon(p, c), IconSize, IconSize, canvas => DrawIcon(canvas, pattern, color)) { Zoom = ArtZoom.Bounces };
             }
         }
     }

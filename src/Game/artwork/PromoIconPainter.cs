@@ -17,7 +17,7 @@ public sealed class PromoIconPainter : IArtPainter
         for (var i = 0; i < PackageIds.Count; i++)
         {
             var index = i;
-            yield return new(PackageIds[i], Size, Size, c => Draw(c, index, tiles[index]));
+            yield return new(PackageIds[i], Size, Size, c => Draw(c, index, tiles[index])) { Zoom = ArtZoom.Bounces };
         }
     }
 

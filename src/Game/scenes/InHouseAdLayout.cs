@@ -217,7 +217,7 @@ public static class InHouseAdLayout
     private static Button LabelledButton(Transform parent, string name, string sprite, string label, Vector2 position, float fontSize, float scale = 1)
     {
         var art = ResourceStore.GetSprite(sprite);
-        var size = (art is null ? new Vector2(380, 140) : new Vector2(art.Rect.Width, art.Rect.Height)) * scale;
+        var size = (art?.NativeSize ?? new Vector2(380, 140)) * scale;
         var face = UiKit.Picture(parent, name, sprite, Centre, position, size, touchable: true);
         UiKit.Words(face.Transform, "Label", label, Centre, new Vector2(0, 10 * scale), size - new Vector2(60, 40) * scale, fontSize * scale, Color.White);
         face.AddComponent<RippleButton>();
