@@ -287,11 +287,15 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
     {
         ClearIfPending();
         Rlgl.DrawRenderBatchActive(); // pending batched draws must reach the framebuffer first
+        var scale = Raylib.GetWindowScaleDPI();
+        var (width, height) = ((int)(Raylib.GetScreenWidth() * scale.X), (int)(Raylib.GetScreenHeight() * scale.Y));
+        var pixels = into is not null && into.Width == width && into.Height == height ? into : new PixelImage(width, height);
+        if (FramebufferRead.TryInto(pixels)) return pixels;
         var image = Raylib.LoadImageFromScreen();
         try
         {
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            var pixels = into is not null && into.Width == image.Width && into.Height == image.Height ? into : new PixelImage(image.Width, image.Height);
+            if (image.Width != width || image.Height != height) pixels = new PixelImage(image.Width, image.Height);
             Marshal.Copy((IntPtr)image.Data, pixels.Rgba, 0, pixels.Rgba.Length);
             return pixels;
         }

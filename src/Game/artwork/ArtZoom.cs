@@ -4,7 +4,7 @@ public static class ArtZoom
     /// <summary>On the hand or foot, or playing over it (patterns, sparkles): it zooms in with the limb, to three times.</summary>
     public const float WithTheLimb = 3.2f;
 
-    /// <summary>Shown at twice its size at times: the play button's call, a polish held up, a backdrop painted at half.</summary>
+    /// <summary>Shown at twice its size at times: the play button's call, the menu's polish, a backdrop painted at half.</summary>
     public const float Twice = 2f;
 
     /// <summary>A little larger at times: a button pressed or pulsing, a star that pops.</summary>

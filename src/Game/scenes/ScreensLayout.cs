@@ -115,7 +115,7 @@ public static class ScreensLayout
         var menu = screen.AddComponent<MenuPanel>();
         UiKit.Picture(screen.Transform, "Title", "ui_title", Centre, new Vector2(0, 365), new Vector2(760, 250));
         menu.designButton = UiKit.ChoiceCard(screen.Transform, "Design Button", ScreenPainter.ChoiceCard("pink"), ScreenPainter.DesignHand, "Design", new Vector2(-250, -95));
-        menu.freestyleButton = UiKit.ChoiceCard(screen.Transform, "Free Style Button", ScreenPainter.ChoiceCard("lilac"), SpriteNames.Polish(9), "Free Style", new Vector2(250, -95));
+        menu.freestyleButton = UiKit.ChoiceCard(screen.Transform, "Free Style Button", ScreenPainter.ChoiceCard("lilac"), SpriteNames.Polish(PolishPainter.ShownOnMenu), "Free Style", new Vector2(250, -95));
         menu.settingButton = UiKit.RoundButton(screen.Transform, "Settings Button", ButtonPainter.ButtonName("settings"), Vector2.One, new Vector2(-110, -110), 150);
         menu.albumButton = UiKit.RoundButton(screen.Transform, "Album Button", ButtonPainter.ButtonName("album"), Vector2.One, new Vector2(-275, -110), 150);
         var charm = UiKit.Picture(screen.Transform, "Charm", ScreenPainter.Charm, new Vector2(0, 1), new Vector2(190, 0), new Vector2(110, 290));
