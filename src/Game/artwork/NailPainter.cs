@@ -8,7 +8,10 @@ using SkiaSharp;
 /// </summary>
 public sealed class NailPainter : IArtPainter
 {
-    public IEnumerable<SpriteOrder> Orders()
+    /// <summary>Every nail picture zooms in with the hand or foot.</summary>
+    public IEnumerable<SpriteOrder> Orders() => Drawn().Select(order => order with { Zoom = ArtZoom.WithTheLimb });
+
+    private static IEnumerable<SpriteOrder> Drawn()
     {
         foreach (var (name, surface, shape) in new[]
                  {
@@ -16,17 +19,17 @@ public sealed class NailPainter : IArtPainter
                      (SpriteNames.NailToe, SpriteNames.SurfaceToe, NailShape.Toe),
                  })
         {
-            yield return new(name, shape.Width, shape.Height, c => DrawBare(c, shape)) { Zoom = ArtZoom.WithTheLimb };
-            yield return new(surface, shape.Width, shape.Height, c => DrawSurface(c, shape)) { Zoom = ArtZoom.WithTheLimb };
+            yield return new(name, shape.Width, shape.Height, c => DrawBare(c, shape));
+            yield return new(surface, shape.Width, shape.Height, c => DrawSurface(c, shape));
         }
-        yield return new(SpriteNames.GlossFinger, NailShape.Finger.Width, NailShape.Finger.Height, c => DrawGloss(c, NailShape.Finger)) { Zoom = ArtZoom.WithTheLimb };
-        yield return new(SpriteNames.GlossToe, NailShape.Toe.Width, NailShape.Toe.Height, c => DrawGloss(c, NailShape.Toe)) { Zoom = ArtZoom.WithTheLimb };
+        yield return new(SpriteNames.GlossFinger, NailShape.Finger.Width, NailShape.Finger.Height, c => DrawGloss(c, NailShape.Finger));
+        yield return new(SpriteNames.GlossToe, NailShape.Toe.Width, NailShape.Toe.Height, c => DrawGloss(c, NailShape.Toe));
         for (var i = 0; i < Palette.Polishes.Count; i++)
         {
             if (!Palette.Polishes[i].IsGlitter) continue;
             var seed = i;
-            yield return new(SpriteNames.GlitterFinger(i), NailShape.Finger.Width, NailShape.Finger.Height, c => DrawGlitter(c, NailShape.Finger, seed)) { Zoom = ArtZoom.WithTheLimb };
-            yield return new(SpriteNames.GlitterToe(i), NailShape.Toe.Width, NailShape.Toe.Height, c => DrawGlitter(c, NailShape.Toe, seed)) { Zoom = ArtZoom.WithTheLimb };
+            yield return new(SpriteNames.GlitterFinger(i), NailShape.Finger.Width, NailShape.Finger.Height, c => DrawGlitter(c, NailShape.Finger, seed));
+            yield return new(SpriteNames.GlitterToe(i), NailShape.Toe.Width, NailShape.Toe.Height, c => DrawGlitter(c, NailShape.Toe, seed));
         }
     }
 
