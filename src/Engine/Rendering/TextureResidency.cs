@@ -1,4 +1,3 @@
-using System.Runtime;
 using Engine.Platform;
 
 namespace Engine.Rendering;
@@ -47,13 +46,14 @@ internal sealed class TextureResidency
     public void Uploaded(Texture texture) => letGo += texture.Uploaded();
 
     /// <summary>At the end of a frame: returns a large amount of let-go pixels to the system at once, with what the
-    /// painting and the upload freed in the C heap.</summary>
+    /// painting and the upload freed in the C heap. The collection is the aggressive kind, since only that one hands the
+    /// emptied regions back at once: otherwise the atlas's page (16 MiB at start-up) could stay, or come back into use,
+    /// for the rest of the run.</summary>
     public void CollectLetGoPixels()
     {
         if (letGo < CollectFrom) return;
         letGo = 0;
-        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         NativeHeap.ReturnFreePages();
     }
 
