@@ -28,9 +28,18 @@ public sealed class MessagingServiceTests : IDisposable
         Preferences.Unload();
         var second = await MessagingService.GetTokenAsync();
 
-        Assert.Equal(64, first.Length);
+        Assert.Matches("^[0-9a-f]{64}$", first);
         Assert.Equal(first, second);
         Assert.Equal(2, MessagingService.RequestCount);
+    }
+
+    [Fact]
+    public async Task Another_install_gets_another_token()
+    {
+        var first = await MessagingService.GetTokenAsync();
+        Preferences.DeleteKey("messaging_token");
+
+        Assert.NotEqual(first, await MessagingService.GetTokenAsync());
     }
 
     [Fact]
