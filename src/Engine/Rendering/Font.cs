@@ -9,6 +9,15 @@ public sealed class Font
         Path = path;
     }
 
+    /// <summary>Glyphs are drawn this tall into a font's atlas: crisp up to the largest text the game draws on a 1080-line screen.</summary>
+    public const int FullGlyphPixels = 96;
+
+    /// <summary>
+    /// How tall glyphs are drawn into the atlas of a font loaded from now on. A smaller screen never shows text as large
+    /// as a full-height one, so a smaller atlas keeps it as crisp; text larger than this is drawn scaled up.
+    /// </summary>
+    public static int GlyphPixels { get; set; } = FullGlyphPixels;
+
     public string Name { get; }
     public string? Path { get; }
     internal object? BackendHandle { get; set; }

@@ -14,7 +14,6 @@ namespace Engine.Rendering;
 /// </summary>
 internal sealed unsafe class RaylibRenderBackend : IRenderBackend
 {
-    private const int FontAtlasSize = 96;
     private readonly TextureResidency owned = new();
     private readonly Dictionary<Texture, RenderTexture2D> targets = [];
     private readonly Dictionary<Texture, DrawnSizeCopy> copies = [];
@@ -364,9 +363,9 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         Raylib_cs.Font result;
         if (font.Path is not null)
         {
-            // Latin-1 covers the game's texts; the atlas is large so big titles stay crisp.
+            // Latin-1 covers the game's texts.
             var codepoints = Enumerable.Range(32, 224).ToArray();
-            result = Raylib.LoadFontEx(font.Path, FontAtlasSize, codepoints, codepoints.Length);
+            result = Raylib.LoadFontEx(font.Path, Font.GlyphPixels, codepoints, codepoints.Length);
             Raylib.SetTextureFilter(result.Texture, TextureFilter.Bilinear);
         }
         else

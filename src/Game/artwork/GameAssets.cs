@@ -9,8 +9,8 @@ using Engine.Resources;
 /// pixels the polish layers are masked from, keeps a copy of them. Large pictures keep textures of their own, and all
 /// but those of the story's first frame are painted only when needed (first shown, or just ahead of it, as the story
 /// does for its next page and the title), so pictures never shown cost nothing; an opaque
-/// one (a backdrop) is drawn without blending. On a screen smaller than 1920 × 1080 each picture is painted only as
-/// large as that screen can show it. <see cref="BeginLoading"/> starts the work on worker
+/// one (a backdrop) is drawn without blending. On a screen smaller than 1920 × 1080 each picture, and each glyph of the
+/// fonts, is painted only as large as that screen can show it. <see cref="BeginLoading"/> starts the work on worker
 /// threads at launch, so it is done while the window opens and the SDKs come up; the first scene, waiting for the
 /// SDKs, puts the first screens' textures on the graphics card (<see cref="PreloadFirstScreens"/>).
 /// </summary>
@@ -26,6 +26,7 @@ public static class GameAssets
     public static void BeginLoading((int Width, int Height)? largestScreen = null)
     {
         var scale = ScreenScale(largestScreen);
+        Font.GlyphPixels = (int)MathF.Ceiling(Font.FullGlyphPixels * scale);
         lock (Gate) making ??= Task.Run(() => Make(scale));
     }
 
