@@ -9,7 +9,7 @@ public sealed class Font
         Path = path;
     }
 
-    /// <summary>Glyphs are drawn this tall into a font's atlas: crisp up to the largest text the game draws on a 1080-line screen.</summary>
+    /// <summary>How tall glyphs are drawn into a font's atlas for a 1080-line screen: about the largest text drawn there.</summary>
     public const int FullGlyphPixels = 96;
 
     /// <summary>
