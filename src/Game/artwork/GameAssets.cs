@@ -26,8 +26,12 @@ public static class GameAssets
     public static void BeginLoading((int Width, int Height)? largestScreen = null)
     {
         var scale = ScreenScale(largestScreen);
-        Font.GlyphPixels = (int)MathF.Ceiling(Font.FullGlyphPixels * scale);
-        lock (Gate) making ??= Task.Run(() => Make(scale));
+        lock (Gate)
+        {
+            if (making is not null) return; // the art is made once, for one screen; the fonts follow it
+            Font.GlyphPixels = (int)MathF.Ceiling(Font.FullGlyphPixels * scale);
+            making = Task.Run(() => Make(scale));
+        }
     }
 
     /// <summary>
