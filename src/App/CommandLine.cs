@@ -33,6 +33,10 @@ internal static class CommandLine
           --art-sheet FILE       write every sprite with its name to one PNG and exit
           --fps N                pace the window at N frames a second (0: uncapped)
           --perf-report FILE     write frame times, draw counters and peak memory as JSON at the end
+          --verbose              show every log line here, as log.txt keeps them
+                                 (default: the start and stop, what is missing, warnings and errors)
+          --install              put the game in your applications menu, with its icon, and exit
+          --uninstall            take it out of the menu again (the save and log stay) and exit
           --help                 show this help
 
         Keys while playing: Escape is the back button, F11 or Alt+Enter switches fullscreen,
@@ -75,9 +79,15 @@ internal static class CommandLine
                 "--art-sheet" => options with { ArtSheet = NonEmpty(arg, Value()) },
                 "--fps" => options with { Fps = Integer(arg, Value(), 0) },
                 "--perf-report" => options with { PerfReport = NonEmpty(arg, Value()) },
+                "--verbose" => options with { Verbose = true },
+                "--install" => options with { Install = true },
+                "--uninstall" => options with { Uninstall = true },
                 _ => throw new CommandLineException($"unknown option {arg}"),
             };
         }
+        if ((options.Install || options.Uninstall) && options with { Install = false, Uninstall = false, Help = false } != new LaunchOptions())
+            throw new CommandLineException("--install and --uninstall go by themselves");
+        if (options.Install && options.Uninstall) throw new CommandLineException("--install and --uninstall go by themselves; choose one");
         if (options.Realtime && !options.Headless) throw new CommandLineException("--realtime goes with --headless");
         if (options.Headless && (options.Window is not null || options.Fullscreen))
             throw new CommandLineException("--window and --fullscreen need a window; they don't go with --headless");

@@ -8,6 +8,7 @@ using Engine.Input;
 using Engine.Platform;
 using Engine.Rendering;
 using Engine.UI.Gallery;
+using Engine.Video;
 using KRV.Ads;
 using Sdk.Ads;
 using Sdk.Analytics;
@@ -19,12 +20,14 @@ namespace App;
 internal sealed class GameLauncher(LaunchOptions options)
 {
     /// <summary>The per-user data folder's name, when --data-dir names none.</summary>
-    private const string DataFolderName = "nail-salon";
+    internal const string DataFolderName = "nail-salon";
 
     public int Run()
     {
         RefuseConflictingOptions();
+        if (options.Install || options.Uninstall) return DesktopInstall.Run(options.Install);
         if (options.ArtSheet is { } sheet) return WriteArtSheet(sheet);
+        Log.Console.Verbose = options.Verbose;
         EngineRuntime.Reset(); // a clean engine before anything starts on it
         // The art, the icon and the JSON readers are made on workers while the window opens and the SDKs come up.
         GameAssets.BeginLoading(LargestWindow());
@@ -37,6 +40,7 @@ internal sealed class GameLauncher(LaunchOptions options)
             CompileAheadFromLastStart();
         }
         using var fileLog = new FileLogSink(Path.Combine(AppPaths.PersistentDataPath, "log.txt"));
+        Log.Console.DetailsNote = fileLog.IsWriting ? $" (details in {fileLog.Path})" : "";
         try
         {
             return Play(fileLog);
@@ -71,7 +75,9 @@ internal sealed class GameLauncher(LaunchOptions options)
         // The host starts the engine afresh, log included, so the file joins the log after it.
         using var host = CreateHost();
         Log.AddSink(fileLog);
+        Log.Notice($"Nail Salon starting; data in {AppPaths.PersistentDataPath}");
         AudioSystem.Initialise(options.Headless);
+        if (!VideoPlayer.CanPlayFiles) Log.Warning("No ffmpeg on the PATH: ad videos show their end card instead of the film.");
         Device.ForcedOffline = options.Offline;
         PhotoAlbum.Enabled = !options.NoPhotos;
         VeyAdsConfig.AdServerOverride = options.AdServer;
@@ -81,7 +87,6 @@ internal sealed class GameLauncher(LaunchOptions options)
         AdSimulation.LoadAsset();
         if (options.AdFill is { } fill) AdSimulation.FillRate = fill;
         if (options.Headless && !options.Realtime) AnswerSdkRequestsAtOnce();
-        Log.Info($"Nail Salon starting; data in {AppPaths.PersistentDataPath}");
         HostStarted?.Invoke(host);
 
         void Stop(PosixSignalContext signal)
@@ -114,7 +119,7 @@ internal sealed class GameLauncher(LaunchOptions options)
         if (!PhotoAlbum.WaitForWrites(TimeSpan.FromSeconds(10))) Log.Warning("A photo was still being written when the game stopped");
         if (options.PerfReport is { } report) WriteReport(host.Profiler!, report);
         AudioSystem.Shutdown();
-        Log.Info("Nail Salon stopped");
+        Log.Notice("Nail Salon stopped");
         if (outputFailure is null) return 0;
         Console.Error.WriteLine($"nailsalon: {outputFailure}");
         return 1;
@@ -247,7 +252,7 @@ internal sealed class GameLauncher(LaunchOptions options)
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             outputFailure = $"{what} couldn't be saved to {path}: {error.Message}";
-            Log.Error(outputFailure);
+            Log.Write(LogLevel.Error, outputFailure, LogKind.Detail); // the terminal hears it on the error stream
         }
     }
 }

@@ -23,5 +23,8 @@ internal sealed record LaunchOptions
     public string? ArtSheet { get; init; }
     public int? Fps { get; init; }
     public string? PerfReport { get; init; }
+    public bool Verbose { get; init; }
+    public bool Install { get; init; }
+    public bool Uninstall { get; init; }
     public bool Help { get; init; }
 }

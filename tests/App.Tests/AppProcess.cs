@@ -9,15 +9,16 @@ internal sealed class AppProcess : IDisposable
     private readonly Task<string> output;
     private readonly Task<string> error;
 
-    public AppProcess(string workingDirectory, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    /// <summary>The built executable itself, as a user starts it; without <paramref name="itself"/>, its assembly through the dotnet host.</summary>
+    public AppProcess(string workingDirectory, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, bool itself = false)
     {
-        var start = new ProcessStartInfo(Environment.ProcessPath!)
+        var start = new ProcessStartInfo(itself ? Executable : Environment.ProcessPath!)
         {
             WorkingDirectory = workingDirectory,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "nailsalon.dll"));
+        if (!itself) start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "nailsalon.dll"));
         foreach (var arg in args) start.ArgumentList.Add(arg);
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
@@ -28,6 +29,8 @@ internal sealed class AppProcess : IDisposable
         output = process.StandardOutput.ReadToEndAsync();
         error = process.StandardError.ReadToEndAsync();
     }
+
+    public static string Executable => Path.Combine(AppContext.BaseDirectory, "nailsalon");
 
     public int Id => process.Id;
 

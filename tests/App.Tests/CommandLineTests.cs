@@ -11,7 +11,7 @@ public sealed class CommandLineTests
             "--data-dir", "D", "--seed", "-4", "--headless", "--realtime", "--frames", "120", "--screenshot", "s.png",
             "--autoplay", "freestyle", "--monkey", "30", "--offline", "--ad-server", "https://ads.example/api/v1/",
             "--ip-lookup", "http://ip.example", "--scene", "gallery", "--art-sheet", "a.png", "--perf-report", "r.json",
-            "--show", "gate", "--no-photos", "--ad-fill", "0.25",
+            "--show", "gate", "--no-photos", "--ad-fill", "0.25", "--verbose",
         ]);
 
         Assert.Equal(new LaunchOptions
@@ -19,6 +19,7 @@ public sealed class CommandLineTests
             DataDir = "D", Seed = -4, Headless = true, Realtime = true, Frames = 120, Screenshot = "s.png",
             Autoplay = "freestyle", Monkey = 30, Offline = true, AdServer = "https://ads.example/api/v1",
             IpLookup = "http://ip.example", Scene = "gallery", ArtSheet = "a.png", PerfReport = "r.json", Show = "gate", NoPhotos = true, AdFill = 0.25,
+            Verbose = true,
         }, options);
     }
 
@@ -55,6 +56,9 @@ public sealed class CommandLineTests
     [InlineData("--ad-fill takes a number from 0 to 1, not 'half'", "--ad-fill", "half")]
     [InlineData("--fps takes a whole number of at least 0, not '-1'", "--fps", "-1")]
     [InlineData("--fps paces the window; a headless run steps its own clock", "--fps", "30", "--headless")]
+    [InlineData("--install and --uninstall go by themselves", "--install", "--data-dir", "D")]
+    [InlineData("--install and --uninstall go by themselves", "--verbose", "--uninstall")]
+    [InlineData("--install and --uninstall go by themselves; choose one", "--install", "--uninstall")]
     public void A_bad_option_or_value_is_refused_with_a_message_naming_the_option_and_the_reason(string message, params string[] args)
     {
         var error = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));
@@ -89,6 +93,15 @@ public sealed class CommandLineTests
         {
             Console.SetError(previous);
         }
+    }
+
+    [Theory]
+    [InlineData("--install")]
+    [InlineData("--uninstall")]
+    public void Installing_and_uninstalling_go_by_themselves(string option)
+    {
+        var options = CommandLine.Parse([option]);
+        Assert.Equal(new LaunchOptions { Install = option == "--install", Uninstall = option == "--uninstall" }, options);
     }
 
     [Theory]

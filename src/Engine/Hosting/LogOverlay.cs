@@ -2,23 +2,29 @@ using System.Numerics;
 using Engine.Diagnostics;
 using Engine.Mathematics;
 using Engine.Rendering;
+using Engine.UI;
 
 namespace Engine.Hosting;
 
-/// <summary>The last log lines drawn over the game, toggled with F12.</summary>
+/// <summary>The last log lines drawn over the game, toggled with F12; colour tags are drawn as their colours.</summary>
 internal sealed class LogOverlay : ILogSink
 {
     private const int Lines = 24;
     private const float TextSize = 16;
-    private readonly Queue<string> recent = new();
+    private static readonly Color WarningInk = new(1f, 0.86f, 0.45f);
+    private static readonly Color ErrorInk = new(1f, 0.55f, 0.55f);
+    /// <summary>How far a tag's colour is lifted toward white: the dark ones (green, blue, red) stay readable on the dark panel.</summary>
+    private const float TagLift = 0.45f;
+    private readonly Queue<Entry> recent = new();
 
     public bool Visible { get; set; }
 
     public void Write(LogLevel level, string line)
     {
+        var text = (level == LogLevel.Info ? "" : level + ": ") + line.Split('\n')[0];
         lock (recent)
         {
-            recent.Enqueue((level == LogLevel.Info ? "" : level + ": ") + line.Split('\n')[0]);
+            recent.Enqueue(new Entry(text, level switch { LogLevel.Warning => WarningInk, LogLevel.Error => ErrorInk, _ => Color.White }));
             while (recent.Count > Lines) recent.Dequeue();
         }
     }
@@ -26,11 +32,26 @@ internal sealed class LogOverlay : ILogSink
     public void Draw(IRenderBackend backend)
     {
         if (!Visible) return;
-        string[] lines;
+        Entry[] lines;
         lock (recent) lines = recent.ToArray();
         float w = backend.ScreenWidth, h = Lines * TextSize + 12;
         backend.FillRect(new Quad(new(0, 0), new(w, 0), new(w, h), new(0, h)), new Color(0, 0, 0, 0.7f));
         for (var i = 0; i < lines.Length; i++)
-            backend.DrawText(Font.Regular, lines[i], new Vector2(8, 6 + i * TextSize), TextSize - 2, Color.White);
+        {
+            // Laid out once, on the main thread, the first time the line is drawn.
+            var layout = lines[i].Layout;
+            if (!layout.IsCurrent(lines[i].Text, Font.Regular, TextSize - 2, 0, wrap: false, rich: true))
+                layout.Build(backend, lines[i].Text, Font.Regular, TextSize - 2, 0, wrap: false, rich: true);
+            foreach (var piece in layout.Lines[0].Pieces)
+            {
+                var ink = piece.Color is { } tagged ? Color.Lerp(tagged, Color.White, TagLift) : lines[i].Ink;
+                backend.DrawText(Font.Regular, piece.Text, new Vector2(8 + piece.X, 6 + i * TextSize), TextSize - 2, ink);
+            }
+        }
+    }
+
+    private sealed record Entry(string Text, Color Ink)
+    {
+        public TextLayout Layout { get; } = new();
     }
 }

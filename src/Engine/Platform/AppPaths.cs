@@ -22,13 +22,17 @@ public static class AppPaths
     /// executable's name); null when there is neither an absolute XDG_DATA_HOME nor a home folder that exists, rather
     /// than a folder under wherever the program was started.
     /// </summary>
-    public static string? DefaultPersistentDataPath(string? folderName = null)
+    public static string? DefaultPersistentDataPath(string? folderName = null) =>
+        UserDataHome() is { } home ? Path.Combine(home, folderName ?? AppDomain.CurrentDomain.FriendlyName) : null;
+
+    /// <summary>The user's data folder, where applications keep their files and the desktop finds menu entries and icons:
+    /// $XDG_DATA_HOME when it is absolute, else ~/.local/share; null without either.</summary>
+    public static string? UserDataHome()
     {
-        folderName ??= AppDomain.CurrentDomain.FriendlyName;
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, folderName);
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return xdg;
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile); // "" when it does not exist
-        return home.Length > 0 ? Path.Combine(home, ".local", "share", folderName) : null;
+        return home.Length > 0 ? Path.Combine(home, ".local", "share") : null;
     }
 
     private static string Use(string path)

@@ -23,6 +23,7 @@ public sealed class NullRenderBackend(int width = 1280, int height = 720) : IRen
     public int QuadsDrawn { get; private set; }
     public RenderCounters Counters { get; private set; }
     private readonly List<string> textsDrawn = [];
+    private readonly List<Color> textColours = [];
     private Dictionary<(Texture, RectInt), float>? drawnScales;
 
     /// <summary>Keep, for every rectangle of a texture drawn whole, the most screen pixels one of its pixels covered:
@@ -36,12 +37,16 @@ public sealed class NullRenderBackend(int width = 1280, int height = 720) : IRen
     /// <summary>Every text drawn in the current (or last finished) frame, in drawing order.</summary>
     public IReadOnlyList<string> TextsDrawn => textsDrawn;
 
+    /// <summary>The colour of each of <see cref="TextsDrawn"/>.</summary>
+    public IReadOnlyList<Color> TextColours => textColours;
+
     public void BeginFrame(Color clear)
     {
         resident.Sweep(Time.UnscaledNow, _ => { }, _ => false);
         QuadsDrawn = binds = 0;
         bound = null;
         textsDrawn.Clear();
+        textColours.Clear();
     }
 
     public void EndFrame()
@@ -71,6 +76,7 @@ public sealed class NullRenderBackend(int width = 1280, int height = 720) : IRen
     {
         Use(null);
         textsDrawn.Add(text);
+        textColours.Add(color);
     }
 
     public Vector2 MeasureText(Font font, string text, float size)

@@ -263,7 +263,8 @@ public sealed class VideoPlayer : Component
         var name = clip?.Name ?? "(none)";
         Stop();
         Error = reason;
-        if (warning) Log.Warning($"Video: {name} is not played: {reason}");
+        // A missing ffmpeg is for the program to say once, at its start; each clip's line is for the log.
+        if (warning) Log.Write(LogLevel.Warning, $"Video: {name} is not played: {reason}", LogKind.Detail);
         else Log.Error($"Video: {name} could not be played: {reason}");
         ErrorReceived?.Invoke(this, reason);
     }

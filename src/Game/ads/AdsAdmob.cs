@@ -3,6 +3,7 @@ using KRV.Common;
 using KRV.FirebaseLib.FA;
 using Sdk.Ads;
 using Sdk.Analytics;
+using Engine.Diagnostics;
 using Log = Engine.Diagnostics.Log;
 
 namespace KRV.Ads;
@@ -77,7 +78,7 @@ public sealed class AdsAdmob : SafeCallBack
         foreach (var (name, adapter) in status.AdapterStatusMap)
         {
             if (adapter.InitializationState == AdapterState.Ready) Log.Info("[Ads.Admob] Adapter: " + name + " initialized.");
-            else Log.Error("[Ads.Admob] Adapter: " + name + " not ready.");
+            else Log.Write(LogLevel.Error, "[Ads.Admob] Adapter: " + name + " not ready.", LogKind.Detail);
         }
         if (config!.AutoShowBanner) RequestBanner();
         RequestRewardVideo();
@@ -247,7 +248,7 @@ public sealed class AdsAdmob : SafeCallBack
         });
         ad.OnAdFailedToLoad += error => SafeCallback(() =>
         {
-            Log.Error("RewardedVideoOnAdFailedToLoad: " + error.Message);
+            Log.Write(LogLevel.Error, "RewardedVideoOnAdFailedToLoad: " + error.Message, LogKind.Detail); // no fill is the network's weather
             isRequestingRewardVideo = false;
             if (!config.RequestOnLoadFailed) return;
             retryRewardItem++;

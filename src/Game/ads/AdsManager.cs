@@ -1,5 +1,6 @@
-using Engine.Platform;
 using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Platform;
 using KRV.Ads;
 
 /// <summary>
@@ -138,11 +139,13 @@ public sealed class AdsManager : Component
     public void DestroyBanner() => admobControl.DestroyBanner();
     public float GetBannerHeight() => admobControl.BannerHeight;
 
+    // The ads log is the ad stack's diary (requests, loads, a server that does not answer): the game plays on
+    // through all of it, so it stays in the log and reaches the terminal only when every line is asked for.
     public static void Log(string title, string msg, bool enableLog)
     {
-        if (enableLog) Engine.Diagnostics.Log.Info("<color=green>Ads log [" + title + "]:</color> " + msg);
+        if (enableLog) Engine.Diagnostics.Log.Write(LogLevel.Info, "<color=green>Ads log [" + title + "]:</color> " + msg, LogKind.Detail);
     }
 
     public static void LogError(string title, string msg) =>
-        Engine.Diagnostics.Log.Error("<color=red>Ads log [" + title + "]:</color> " + msg);
+        Engine.Diagnostics.Log.Write(LogLevel.Error, "<color=red>Ads log [" + title + "]:</color> " + msg, LogKind.Detail);
 }

@@ -17,6 +17,22 @@ public sealed class AppIconPainter : IArtPainter
     /// <summary>The icon by itself, for the window host (the art book need not be drawn for it).</summary>
     public static PixelImage Picture() => ArtBook.Render(Order).Image;
 
+    /// <summary>The icon painted at <paramref name="size"/> pixels square, for the desktop's icon theme.</summary>
+    public static PixelImage Picture(int size)
+    {
+        var scale = size / (float)Size;
+        return ArtBook.Render(Order with
+        {
+            Width = size,
+            Height = size,
+            Draw = canvas =>
+            {
+                canvas.Scale(scale);
+                Draw(canvas);
+            },
+        }).Image;
+    }
+
     private static void Draw(SKCanvas canvas)
     {
         using var tile = Shapes.RoundRect(new SKRect(10, 8, 246, 240), 60);

@@ -1,6 +1,7 @@
 using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Input;
+using Engine.Mathematics;
 
 namespace Engine.Tests.Hosting;
 
@@ -36,5 +37,24 @@ public sealed class LogOverlayTests : IDisposable
         {
             Log.RemoveSink(file);
         }
+    }
+
+    [Fact]
+    public void F12_draws_tagged_text_in_its_colours_without_the_tags()
+    {
+        using var host = new HeadlessHost();
+        Log.Info("<color=green>Ads log [Banner]:</color> OnAdLoaded.");
+        Log.Error("broken");
+        host.Pointer.PressKey(Key.F12);
+        host.Step();
+
+        var drawn = host.NullBackend.TextsDrawn.Zip(host.NullBackend.TextColours).ToList();
+        Assert.DoesNotContain(drawn, d => d.First.Contains("<color"));
+        var tagged = drawn.FindIndex(d => d.First == "Ads log [Banner]:");
+        var green = drawn[tagged].Second; // the tag's green, lifted to read on the dark panel
+        Assert.True(green.G > green.R && green.G > green.B && green.R > 0.3f, green.ToString());
+        Assert.Equal((" OnAdLoaded.", Color.White), drawn[tagged + 1]);
+        // Warnings and errors are told apart by their ink as well as their word.
+        Assert.NotEqual(Color.White, Assert.Single(drawn, d => d.First == "Error: broken").Second);
     }
 }

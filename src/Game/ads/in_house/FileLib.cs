@@ -79,7 +79,7 @@ public static class FileLib
 
     private static void Fail<T>(string error, Action<bool, T?>? onComplete)
     {
-        Log.Error("Error: " + error);
+        Log.Write(LogLevel.Error, "Error: " + error, LogKind.Detail); // a failed download is tried again later
         onComplete?.Invoke(false, default);
     }
 
