@@ -79,8 +79,14 @@ internal sealed class DesktopInstall(string dataHome, IReadOnlyList<string> comm
             Uninstall();
             throw;
         }
-        // A desktop's icon cache is out of date once the theme folder is newer than it.
-        Directory.SetLastWriteTimeUtc(IconTheme, DateTime.UtcNow);
+        try
+        {
+            // A desktop's icon cache counts as out of date once the theme folder is newer than it; only a hint.
+            Directory.SetLastWriteTimeUtc(IconTheme, DateTime.UtcNow);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+        }
     }
 
     /// <summary>Removes the entry, then the icons, and each folder that is left empty up to the data folder; returns how many files went.</summary>
