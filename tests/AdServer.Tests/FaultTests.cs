@@ -50,7 +50,7 @@ public class FaultTests
         server.Faults.Answer = Misbehaviour.HugeBody;
 
         using var answer = await Http.SendAsync(
-            new HttpRequestMessage(HttpMethod.Post, server.ApiBase + "/ad-get/?access_token=" + Key), HttpCompletionOption.ResponseHeadersRead);
+            new HttpRequestMessage(HttpMethod.Post, server.ApiBase + "/ad-get/?access_token=" + Uri.EscapeDataString(Key)), HttpCompletionOption.ResponseHeadersRead);
         await using var stream = await answer.Content.ReadAsStreamAsync();
         var buffer = new byte[1 << 16];
         long total = 0;
@@ -66,7 +66,7 @@ public class FaultTests
         await using var server = await Start();
         server.Faults.Answer = Misbehaviour.HugeBody;
         using (var answer = await Http.SendAsync(
-            new HttpRequestMessage(HttpMethod.Post, server.ApiBase + "/ad-get/?access_token=" + Key), HttpCompletionOption.ResponseHeadersRead))
+            new HttpRequestMessage(HttpMethod.Post, server.ApiBase + "/ad-get/?access_token=" + Uri.EscapeDataString(Key)), HttpCompletionOption.ResponseHeadersRead))
         {
             await using var stream = await answer.Content.ReadAsStreamAsync();
             await stream.ReadExactlyAsync(new byte[1024]);
@@ -106,7 +106,7 @@ public class FaultTests
 
         Assert.Equal(HttpStatusCode.OK, answer.StatusCode);
         Assert.True(watch.Elapsed >= TimeSpan.FromMilliseconds(390), $"answered after {watch.Elapsed}");
-        await Assert.ThrowsAsync<TaskCanceledException>(() => impatient.PostAsync(server.ApiBase + "/token/?access_token=" + Key, null));
+        await Assert.ThrowsAsync<TaskCanceledException>(() => impatient.PostAsync(server.ApiBase + "/token/?access_token=" + Uri.EscapeDataString(Key), null));
     }
 
     [Fact]

@@ -27,13 +27,14 @@ public class ProtocolTests
     }
 
     [Theory]
-    [InlineData("wrong")]
-    [InlineData("")]
-    public async Task Another_key_is_refused_with_401(string key)
+    [InlineData("wrong", true)]
+    [InlineData("", true)]
+    [InlineData(Key, false)] // unescaped, its "+" reads as a blank
+    public async Task Another_key_is_refused_with_401(string key, bool escape)
     {
         await using var server = await Start();
 
-        using var answer = await Post(server, "ad-get", key);
+        using var answer = await Post(server, "ad-get", key, escape: escape);
 
         Assert.Equal(HttpStatusCode.Unauthorized, answer.StatusCode);
         Assert.False(Assert.Single(server.Requests).KeyAccepted);

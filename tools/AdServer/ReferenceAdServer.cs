@@ -116,7 +116,7 @@ public sealed class ReferenceAdServer : IAsyncDisposable
 
     private async Task Api(HttpContext context, string kind)
     {
-        var keyAccepted = KeyMatches(context.Request.QueryString.Value);
+        var keyAccepted = KeyMatches(context.Request.Query);
         var known = AdServerFaults.ApiKinds.Contains(kind);
         await Record(context, known ? kind : "unknown", keyAccepted);
         if (await Misbehave(context, kind)) return;
@@ -252,16 +252,11 @@ public sealed class ReferenceAdServer : IAsyncDisposable
     }
 
     /// <summary>
-    /// Compares the raw query with the key: the client joins the key into the URL without escaping, so both the
-    /// text as sent and its unescaped form count.
+    /// Reads the key as any web server would, through its query parser: the client percent-encodes it, so a key
+    /// with blanks, "#", "%" or "&amp;" arrives exactly, and one sent unescaped arrives changed and is refused.
     /// </summary>
-    private bool KeyMatches(string? rawQuery)
-    {
-        const string prefix = "?access_token=";
-        if (rawQuery is null || !rawQuery.StartsWith(prefix, StringComparison.Ordinal)) return false;
-        var sent = rawQuery[prefix.Length..];
-        return sent == options.AccessKey || Uri.UnescapeDataString(sent) == options.AccessKey;
-    }
+    private bool KeyMatches(IQueryCollection query) =>
+        query.TryGetValue("access_token", out var sent) && sent.Count == 1 && sent[0] == options.AccessKey;
 
     /// <summary>The body as a JSON object of strings, in its own order; null when it is anything else.</summary>
     private static OrderedDictionary<string, string>? DeviceRecordOf(string body)

@@ -4,7 +4,8 @@ namespace Engine.Platform;
 
 /// <summary>
 /// Replaces a file in one step: the new content goes to a temporary file beside it, is flushed to disk, then
-/// moved over, and the folder is flushed too so that a power cut cannot lose the new name.
+/// moved over, and the folder is flushed too so that a power cut cannot lose the new name. Every file the game
+/// writes goes through here, and each owner sweeps its files' stray temporaries at start.
 /// </summary>
 public static partial class AtomicFile
 {
@@ -15,23 +16,22 @@ public static partial class AtomicFile
 
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> content)
     {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        using var file = OpenWrite(path);
+        file.Stream.Write(content);
+        file.Commit();
+    }
+
+    /// <summary>
+    /// The stream form: the content is written to <see cref="AtomicFileWriter.Stream"/>, and only
+    /// <see cref="AtomicFileWriter.Commit"/> puts it in place. Disposed without a commit, nothing changes.
+    /// </summary>
+    public static AtomicFileWriter OpenWrite(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full)!;
         Directory.CreateDirectory(dir);
-        var temp = Path.Combine(dir, TemporaryPrefix(path) + Guid.NewGuid().ToString("N")[..8] + TemporarySuffix);
-        try
-        {
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(content);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
-        }
-        finally
-        {
-            if (File.Exists(temp)) File.Delete(temp);
-        }
-        FlushFolder(dir);
+        var temp = Path.Combine(dir, TemporaryPrefix(full) + Guid.NewGuid().ToString("N")[..8] + TemporarySuffix);
+        return new AtomicFileWriter(full, temp, () => FlushFolder(dir));
     }
 
     public static void WriteAllText(string path, string content) =>
@@ -40,9 +40,15 @@ public static partial class AtomicFile
     /// <summary>Deletes the temporary files that writes of <paramref name="path"/> killed half-way left behind.</summary>
     public static void RemoveStrayTemporaries(string path)
     {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        if (!Directory.Exists(dir)) return;
-        foreach (var stray in Directory.EnumerateFiles(dir, TemporaryPrefix(path) + "*" + TemporarySuffix))
+        var full = Path.GetFullPath(path);
+        RemoveStrayTemporaries(Path.GetDirectoryName(full)!, Path.GetFileName(full));
+    }
+
+    /// <summary>The same for every file of <paramref name="folder"/> whose name matches <paramref name="namePattern"/> ("temp_video_*.mp4").</summary>
+    public static void RemoveStrayTemporaries(string folder, string namePattern)
+    {
+        if (!Directory.Exists(folder)) return;
+        foreach (var stray in Directory.EnumerateFiles(folder, TemporaryPrefix(namePattern) + "*" + TemporarySuffix))
         {
             try { File.Delete(stray); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }

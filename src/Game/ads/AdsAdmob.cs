@@ -18,6 +18,8 @@ namespace KRV.Ads;
 public sealed class AdsAdmob : SafeCallBack
 {
     private const string PaidEvent = "paid_ad_impression";
+    /// <summary>Said once by a load that waits for the network; the load runs as soon as it is back.</summary>
+    private const string WaitingLine = "Request: Waiting for internet...";
 
     private static readonly int[] retryTimes = [0, 2, 5, 10, 20, 60, 60, 120, 120, 240, 240, 400, 400, 600];
 
@@ -98,7 +100,7 @@ public sealed class AdsAdmob : SafeCallBack
         var delay = Delay(ref retryBanner);
         isRequestingBanner = true;
         AdsManager.Log(ConstValue.Banner, $"Will Request after {delay}s" + $", retry={retryBanner}", EnableLog);
-        ScheduleLoad(ConstValue.Banner, delay, LoadBanner);
+        DelayWhenOnline(delay, ConstValue.Banner, WaitingLine, LoadBanner);
     }
 
     public void RequestInterstitial()
@@ -107,7 +109,7 @@ public sealed class AdsAdmob : SafeCallBack
         var delay = Delay(ref retryInters);
         isRequestingInter = true;
         AdsManager.Log(ConstValue.Interstitial, $"Will Request after {delay}s, retry={retryInters}", EnableLog);
-        ScheduleLoad(ConstValue.Interstitial, delay, LoadInterstitial);
+        DelayWhenOnline(delay, ConstValue.Interstitial, WaitingLine, LoadInterstitial);
         CheckInternet.Instance?.CheckInternetAds();
     }
 
@@ -117,7 +119,7 @@ public sealed class AdsAdmob : SafeCallBack
         var delay = Delay(ref retryRewardItem);
         isRequestingRewardVideo = true;
         AdsManager.Log(ConstValue.RewardVideo, $"Request after {delay}s" + $", retry={retryRewardItem}", EnableLog);
-        ScheduleLoad(ConstValue.RewardVideo, delay, LoadRewardVideo);
+        DelayWhenOnline(delay, ConstValue.RewardVideo, WaitingLine, LoadRewardVideo);
         CheckInternet.Instance?.CheckInternetAds();
     }
 
@@ -128,20 +130,8 @@ public sealed class AdsAdmob : SafeCallBack
         var delay = Delay(ref retryRewardInter);
         isRequestingRewardInter = true;
         AdsManager.Log(ConstValue.RewardInter, $"Request after {delay}s" + $", retry={retryRewardInter}", EnableLog);
-        ScheduleLoad(ConstValue.RewardInter, delay, LoadRewardInter);
+        DelayWhenOnline(delay, ConstValue.RewardInter, WaitingLine, LoadRewardInter);
     }
-
-    /// <summary>After the delay the load runs at once when the network is there, else as soon as it comes back.</summary>
-    private void ScheduleLoad(string title, int delay, Action load) => DelayCallback(delay, () =>
-    {
-        if (InternetManager.IsInternetAvailable)
-        {
-            load();
-            return;
-        }
-        AdsManager.LogError(title, "Request: Waiting for internet...");
-        InternetManager.WaitInternet(this, load);
-    });
 
     public bool HasInter => Ready(inter is not null && inter.IsLoaded(), RequestInterstitial);
     public bool HasRewardVideo => Ready(rewardVideo is not null && rewardVideo.IsLoaded(), RequestRewardVideo);

@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine.Core;
 using Engine.Routines;
+using KRV.Common;
 
 namespace KRV.Ads;
 
@@ -32,6 +33,22 @@ public abstract class SafeCallBack : Component
         }
         StartRoutine(CallAfter(delayTime, callback));
     }
+
+    /// <summary>
+    /// Runs <paramref name="load"/> after <paramref name="delayTime"/> seconds of real time, at once when the network
+    /// is reachable; otherwise writes the error <paramref name="waiting"/> under <paramref name="title"/> and parks the
+    /// load on the network's return.
+    /// </summary>
+    public void DelayWhenOnline(float delayTime, string title, string waiting, Action load) => DelayCallback(delayTime, () =>
+    {
+        if (InternetManager.IsInternetAvailable)
+        {
+            load();
+            return;
+        }
+        AdsManager.LogError(title, waiting);
+        InternetManager.WaitInternet(this, load);
+    });
 
     private static IEnumerator CallAfter(float delayTime, Action callback)
     {

@@ -17,6 +17,8 @@ public static partial class PhotoAlbum
     private static readonly object Gate = new();
     private static Task writing = Task.CompletedTask;
     private static DateTime lastStamp;
+    /// <summary>The folder whose stray temporaries this run has removed, before its first photo there.</summary>
+    private static string? sweptFolder;
 
     /// <summary>Off with --no-photos: photos are then shown but not kept.</summary>
     public static bool Enabled { get; set; } = true;
@@ -56,6 +58,12 @@ public static partial class PhotoAlbum
     {
         try
         {
+            var folder = Path.GetDirectoryName(path)!;
+            if (sweptFolder != folder)
+            {
+                AtomicFile.RemoveStrayTemporaries(folder, "photo-*.png");
+                sweptFolder = folder;
+            }
             AtomicFile.WriteAllBytes(path, photo.EncodePng());
             Log.Info($"Photo kept: {Path.GetFileName(path)}");
             foreach (var old in PhotosIn(Path.GetDirectoryName(path)!).Skip(Kept)) File.Delete(old);

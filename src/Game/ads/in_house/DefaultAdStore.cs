@@ -34,9 +34,17 @@ internal static class DefaultAdStore
     {
         try
         {
+            var icon = FileLib.ConvertSpriteToBytes(ad.Icon!);
+            var banner = FileLib.ConvertSpriteToBytes(ad.Banner!);
+            var video = new FileInfo(FileLib.ConvertShortPathToFullPath(videoShortPath)).Length;
+            if (!CreativesCache.DefaultFits(icon.Length + banner.Length + video))
+            {
+                AdsManager.LogError(ConstValue.VeyAds, $"Default ad not kept: the ads' files would take more than {CreativesCache.Budget >> 20} MiB");
+                return;
+            }
             Preferences.DeleteKey(ConstValue.DefaultUrlGameKey);
-            FileLib.SaveFileOnDisk(ConstValue.DefaultIconPath, FileLib.ConvertSpriteToBytes(ad.Icon!));
-            FileLib.SaveFileOnDisk(ConstValue.DefaultBannerPath, FileLib.ConvertSpriteToBytes(ad.Banner!));
+            FileLib.SaveFileOnDisk(ConstValue.DefaultIconPath, icon);
+            FileLib.SaveFileOnDisk(ConstValue.DefaultBannerPath, banner);
             if (FileLib.CheckFileOnDisk(ConstValue.DefaultVideoClipPath)) FileLib.DeleteFile(ConstValue.DefaultVideoClipPath);
             FileLib.CopyFile(videoShortPath, ConstValue.DefaultVideoClipPath);
             Preferences.SetString(ConstValue.DefaultTitleKey, ad.NameGame);

@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Platform;
 using Engine.Rendering;
+using Engine.Video;
 
 namespace KRV.Common;
 
@@ -39,10 +40,26 @@ public static class FileLib
         Download(WebTransfer.Get(imageURL, ImageLimit), onComplete, onProgress,
             answer => ToSprite(PixelImage.Decode(answer.Body, ImageSideLimit, ImageSideLimit), imageURL), offFrame: true);
 
-    public static IEnumerator DownloadAndSaveVideoIE(string videoURL, string shortPath, Action<bool, string?>? onComplete, Action<float>? onProgress = null)
+    public static IEnumerator DownloadAndSaveVideoIE(string videoURL, string shortPath, Action<bool, string?>? onComplete, Action<float>? onProgress = null) =>
+        DownloadAndSaveVideoIE(videoURL, shortPath, VideoLimit, onComplete, onProgress);
+
+    /// <summary>
+    /// A video is kept only when its first picture decodes with the engine's own decoder (checked off the frame);
+    /// anything else is removed again and is a failed download. Without a decoder the file is kept unchecked:
+    /// nothing could play it, and the ad shows its end card as it would.
+    /// </summary>
+    internal static IEnumerator DownloadAndSaveVideoIE(string videoURL, string shortPath, long limit, Action<bool, string?>? onComplete, Action<float>? onProgress = null)
     {
         var fullPath = ConvertShortPathToFullPath(shortPath);
-        return Download(WebTransfer.GetToFile(videoURL, VideoLimit, fullPath), onComplete, onProgress, _ => fullPath);
+        return Download(WebTransfer.GetToFile(videoURL, limit, fullPath), onComplete, onProgress, _ => KeepIfPlayable(fullPath), offFrame: true);
+    }
+
+    private static string KeepIfPlayable(string fullPath)
+    {
+        var check = VideoClip.FromFile(fullPath).CheckFirstFrame();
+        if (check.Verdict != VideoVerdict.Undecodable) return fullPath;
+        File.Delete(fullPath);
+        throw new InvalidDataException("the video does not decode: " + check.Reason);
     }
 
     private static IEnumerator Download<T>(WebTransfer transfer, Action<bool, T?>? onComplete, Action<float>? onProgress,
@@ -55,7 +72,7 @@ public static class FileLib
             Fail(FailureText(answer), onComplete);
             yield break;
         }
-        var making = offFrame ? Task.Run(() => result(answer)) : Task.FromResult(result(answer));
+        var making = offFrame ? Background(() => result(answer)) : Task.FromResult(result(answer));
         while (!making.IsCompleted) yield return null;
         if (!making.IsCompletedSuccessfully)
         {
@@ -63,6 +80,27 @@ public static class FileLib
             yield break;
         }
         onComplete?.Invoke(true, making.Result);
+    }
+
+    private static int working;
+
+    /// <summary>No download is writing a file and no answer is being decoded or checked: nothing more will touch the data folder.</summary>
+    internal static bool IsIdle => WebTransfer.Saving == 0 && Volatile.Read(ref working) == 0;
+
+    private static Task<T> Background<T>(Func<T> work)
+    {
+        Interlocked.Increment(ref working);
+        return Task.Run(() =>
+        {
+            try
+            {
+                return work();
+            }
+            finally
+            {
+                Interlocked.Decrement(ref working);
+            }
+        });
     }
 
     /// <summary>Waits for the exchange, reporting progress each frame; one that is done at once reports none.</summary>
@@ -99,21 +137,15 @@ public static class FileLib
 
     public static void DeleteFile(string shortPath) => File.Delete(ConvertShortPathToFullPath(shortPath));
 
-    /// <summary>Copies beside the destination first and then moves it in place; an existing destination is an error.</summary>
+    /// <summary>Copies through the atomic writer, so a stopped copy leaves no half file; an existing destination is an error.</summary>
     public static void CopyFile(string sourceShortPath, string desShortPath)
     {
         var destination = ConvertShortPathToFullPath(desShortPath);
         if (File.Exists(destination)) throw new IOException($"{desShortPath} already exists");
-        var temp = destination + "." + Guid.NewGuid().ToString("N")[..8] + ".part";
-        try
-        {
-            File.Copy(ConvertShortPathToFullPath(sourceShortPath), temp);
-            File.Move(temp, destination, overwrite: false);
-        }
-        finally
-        {
-            if (File.Exists(temp)) File.Delete(temp);
-        }
+        using var source = File.OpenRead(ConvertShortPathToFullPath(sourceShortPath));
+        using var copy = AtomicFile.OpenWrite(destination);
+        source.CopyTo(copy.Stream);
+        copy.Commit();
     }
 
     public static byte[] ConvertSpriteToBytes(Sprite sp) =>

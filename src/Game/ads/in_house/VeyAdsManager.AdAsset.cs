@@ -34,7 +34,7 @@ public sealed partial class VeyAdsManager
         }
 
         /// <summary>An ad of the server's list, whose creatives still have to come.</summary>
-        public AdAsset(AdsInfor infor, string videoShortPath, SafeCallBack host)
+        public AdAsset(AdsInfor infor, string videoShortPath, VeyAdsManager host)
         {
             nameGame = infor.Title;
             urlGame = infor.Install_url;

@@ -1,4 +1,4 @@
-using Engine.Platform;
+using System.Collections;
 using Engine.Rendering;
 using KRV.Common;
 
@@ -14,8 +14,6 @@ public sealed partial class VeyAdsManager
         /// </summary>
         public abstract class DownloadAssets(string assetName, SafeCallBack safeCallBackControl)
         {
-            private static readonly int[] retryTimes = [0, 2, 5, 10, 20, 60, 60, 120, 120, 240, 240, 400, 400, 600];
-
             private bool isDownloaded;
             private bool isRequesting;
             private int retryTurn;
@@ -28,22 +26,11 @@ public sealed partial class VeyAdsManager
             public void RequestDownload()
             {
                 if (isRequesting) return;
-                if (retryTurn >= retryTimes.Length) retryTurn = retryTimes.Length - 1;
-                var delay = retryTimes[retryTurn];
+                if (retryTurn >= RetryTimes.Length) retryTurn = RetryTimes.Length - 1;
+                var delay = RetryTimes[retryTurn];
                 isRequesting = true;
                 AdsManager.Log(ConstValue.VeyAds, $"Will Request after {delay}s, retry={retryTurn}, name={assetName}", enableLog);
-                safeCallBackControl.DelayCallback(delay, DownloadWhenOnline);
-            }
-
-            private void DownloadWhenOnline()
-            {
-                if (Device.IsReachable)
-                {
-                    Download();
-                    return;
-                }
-                AdsManager.LogError(ConstValue.VeyAds, "Request " + assetName + ": Waiting for internet...");
-                InternetManager.WaitInternet(safeCallBackControl, Download);
+                safeCallBackControl.DelayWhenOnline(delay, ConstValue.VeyAds, "Request " + assetName + ": Waiting for internet...", Download);
             }
 
             protected abstract void Download();
@@ -62,6 +49,13 @@ public sealed partial class VeyAdsManager
                 isRequesting = false;
                 retryTurn++;
                 RequestDownload();
+            }
+
+            /// <summary>No later attempt could do better in this run: the creative is not tried again.</summary>
+            protected void GiveUp(string why)
+            {
+                AdsManager.LogError(ConstValue.VeyAds, $"Download fail: {assetName} ({why}); not tried again in this run");
+                isRequesting = false;
             }
         }
 
@@ -82,12 +76,26 @@ public sealed partial class VeyAdsManager
                 });
         }
 
-        public sealed class DownloadVideoClip(string url, string shortPath, SafeCallBack host) : DownloadAssets("video clip", host)
+        /// <summary>
+        /// Videos come one at a time, each allowed only the room the creatives cache has left, so the downloads in
+        /// flight can never take the data folder past its budget.
+        /// </summary>
+        public sealed class DownloadVideoClip(string url, string shortPath, VeyAdsManager host) : DownloadAssets("video clip", host)
         {
             public Action<string>? OnComplete { get; set; }
 
-            protected override void Download() =>
-                FileLib.DownloadAndSaveVideo(SafeCallBackControl, url, shortPath, (ok, path) =>
+            protected override void Download() => host.StartRoutine(DownloadInTurn());
+
+            private IEnumerator DownloadInTurn()
+            {
+                while (host.videoInFlight is { IsDone: false }) yield return null;
+                var room = CreativesCache.Room;
+                if (room == 0)
+                {
+                    GiveUp($"the ads' files already take {CreativesCache.Budget >> 20} MiB");
+                    yield break;
+                }
+                host.videoInFlight = host.StartRoutine(FileLib.DownloadAndSaveVideoIE(url, shortPath, Math.Min(FileLib.VideoLimit, room), (ok, path) =>
                 {
                     if (!ok || path is null)
                     {
@@ -96,7 +104,8 @@ public sealed partial class VeyAdsManager
                     }
                     OnComplete?.Invoke(path);
                     Succeeded();
-                });
+                }));
+            }
         }
     }
 }

@@ -17,6 +17,9 @@ public sealed partial class VeyAdsManager : SafeCallBack
     public const string VideoRewardPortrait = "Video reward ads portrait";
     public const string VideoRewardLandscape = "Video reward ads landscape";
 
+    /// <summary>The wait before each try of a creative or of the exchange with the server, by the number of failures; held at the last.</summary>
+    internal static readonly int[] RetryTimes = [0, 2, 5, 10, 20, 60, 60, 120, 120, 240, 240, 400, 400, 600];
+
     private static VeyAdsConfig? config;
 
     private AdGetData? adsStats;
@@ -29,6 +32,13 @@ public sealed partial class VeyAdsManager : SafeCallBack
     private bool isAdsAssetsAble;
     private bool isRequestingAdsAssets;
     private bool isDefaultAssetsAble;
+    /// <summary>Failed exchanges with the server in a row, and whether the next try is already on its way.</summary>
+    private int retryInfor;
+    private bool isInforRetryScheduled;
+    /// <summary>An ad of this run was kept as the next run's default.</summary>
+    private bool isDefaultOverridden;
+    /// <summary>The one video download under way; the others wait for it.</summary>
+    private Engine.Routines.Routine? videoInFlight;
 
     /// <summary>The configuration asset; each read tries to load it while it is missing.</summary>
     public static VeyAdsConfig? Config => config ??= LoadSource.LoadObject<VeyAdsConfig>(VeyAdsConfig.AssetName);
@@ -62,8 +72,16 @@ public sealed partial class VeyAdsManager : SafeCallBack
             return;
         }
         if (settings.IsBlockAds) return;
+        CreativesCache.Tidy();
         Info(VeyAdsNetworking.IsSendTracking ? "Send data to VEY server" : "Not send data to VEY server");
         LoadDefaultAssets();
+        if (!VeyAdsNetworking.HasAdServer)
+        {
+            // The built-in host is a placeholder that never answers: asking it would only fill the log.
+            Engine.Diagnostics.Log.Info("In-house ads: no ad server set (--ad-server)");
+            return;
+        }
+        if (!Engine.Video.VideoPlayer.CanPlayFiles) Info("No video decoder (ffmpeg): the ads' videos are kept without checking that they play");
         Info("Getting token ...");
         FirebaseMessageManager.Instance.CheckAndGetToken(_ =>
         {
@@ -89,15 +107,14 @@ public sealed partial class VeyAdsManager : SafeCallBack
 
     private void RequestAdsInfor(Action onComplete)
     {
-        if (isRequestingInfor || isInforAdsAble) return;
+        if (isRequestingInfor || isInforAdsAble || !VeyAdsNetworking.HasAdServer) return;
         Info("Updating user data ...");
         isRequestingInfor = true;
         VeyAdsNetworking.Init(this, EnableLog, (tokenOk, tokenText) =>
         {
             if (!tokenOk)
             {
-                Info("Updating user data fail: " + tokenText);
-                isRequestingInfor = false;
+                InforFailed("Updating user data fail: " + tokenText);
                 return;
             }
             Info("Updated user data => Requesting ads infor");
@@ -110,14 +127,39 @@ public sealed partial class VeyAdsManager : SafeCallBack
         var stats = ok ? VeyAdsNetworking.ReadAnswer<AdGetData>(text, "Ads infor") : null;
         if (stats is null)
         {
-            Info("Requesting ads infor fail: " + text);
-            isRequestingInfor = false;
+            InforFailed("Requesting ads infor fail: " + text);
             return;
         }
         Info("Requested ads infor");
         isInforAdsAble = true;
+        retryInfor = 0;
+        if (stats.data.Length > CreativesCache.MaxAds)
+        {
+            AdsManager.LogError(ConstValue.VeyAds, $"The server listed {stats.data.Length} ads; only the first {CreativesCache.MaxAds} are taken");
+            stats.data = stats.data[..CreativesCache.MaxAds];
+        }
         adsStats = stats;
         onComplete();
+    }
+
+    /// <summary>
+    /// A failed exchange is tried again on the back-off table, waiting for the network while offline, so the
+    /// network comes back by itself even while the rotation never asks it for a show.
+    /// </summary>
+    private void InforFailed(string line)
+    {
+        Info(SecretText.Cut(line));
+        isRequestingInfor = false;
+        if (isInforRetryScheduled) return;
+        retryInfor = Math.Min(retryInfor + 1, RetryTimes.Length - 1);
+        var delay = RetryTimes[retryInfor];
+        isInforRetryScheduled = true;
+        Info($"Will Request after {delay}s, retry={retryInfor}, name=ads infor");
+        DelayWhenOnline(delay, ConstValue.VeyAds, "Request ads infor: Waiting for internet...", () =>
+        {
+            isInforRetryScheduled = false;
+            RequestInforAndDownloadAdsAssets();
+        });
     }
 
     private void RequestAdsAssets()
@@ -138,10 +180,18 @@ public sealed partial class VeyAdsManager : SafeCallBack
     private void OnAdAble(int index)
     {
         Info($"Request ads assets success: {index}");
-        if (isAdsAssetsAble) return;
         isAdsAssetsAble = true;
+        if (isDefaultOverridden) return;
+        var ad = listAdAssets[index]!;
+        // Kept for later runs only with a link the game's opener takes, so a default ad never leads nowhere.
+        if (Engine.Platform.Device.Resolve(ad.UrlGame) is null)
+        {
+            AdsManager.LogError(ConstValue.VeyAds, $"Ad {index} is not kept as the default: its link is not one the game opens");
+            return;
+        }
+        isDefaultOverridden = true;
         Info("Override default assets");
-        DefaultAdStore.Save(listAdAssets[index]!, ConstValue.GetVideoClipShortPath(index));
+        DefaultAdStore.Save(ad, ConstValue.GetVideoClipShortPath(index));
     }
 
     private AdAsset? GetAdAsset()

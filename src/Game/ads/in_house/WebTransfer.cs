@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Http.Headers;
+using Engine.Platform;
 
 namespace KRV.Common;
 
@@ -7,14 +8,17 @@ namespace KRV.Common;
 /// One HTTP exchange of the in-house ad network, run on the process's one shared client in the background and
 /// polled by a routine once a frame. Every exchange ends within <see cref="Timeout"/>, and an answer larger than
 /// its limit is cut off and failed before it is read whole: what the server sends is never trusted.
-/// Error texts never carry the URL, so a key in a query cannot leak through them.
+/// A post never follows a redirect (its body carries the device record); a GET follows at most
+/// <see cref="MaxRedirects"/>, to http or https only. Error texts never carry the URL, so a key in a query cannot
+/// leak through them.
 /// </summary>
 public sealed class WebTransfer
 {
     private static readonly HttpClient Client = new(new SocketsHttpHandler
     {
         AutomaticDecompression = DecompressionMethods.None,
-        MaxAutomaticRedirections = 5,
+        // Redirects are followed here, by our own rules, never by the handler.
+        AllowAutoRedirect = false,
         ConnectTimeout = TimeSpan.FromSeconds(15),
     })
     {
@@ -27,6 +31,13 @@ public sealed class WebTransfer
     private long expected = -1;
 
     private WebTransfer(long limit) => this.limit = limit;
+
+    public const int MaxRedirects = 3;
+
+    private static int saving;
+
+    /// <summary>Downloads to a file still running, also those whose routine has stopped: they may still write.</summary>
+    internal static int Saving => Volatile.Read(ref saving);
 
     /// <summary>How long an exchange may take from sending to the last byte.</summary>
     public static TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(30);
@@ -49,35 +60,46 @@ public sealed class WebTransfer
     public WebAnswer Answer => Task.Result;
 
     /// <summary>A GET whose body is kept in memory, at most <paramref name="limit"/> bytes.</summary>
-    public static WebTransfer Get(string url, long limit) =>
-        Start(limit, () => new HttpRequestMessage(HttpMethod.Get, url), saveTo: null);
+    public static WebTransfer Get(string url, long limit) => Start(limit, url, Fetch, MaxRedirects, saveTo: null);
 
     /// <summary>A GET whose body is written to <paramref name="path"/>, replacing it only once the whole body has arrived.</summary>
-    public static WebTransfer GetToFile(string url, long limit, string path) =>
-        Start(limit, () => new HttpRequestMessage(HttpMethod.Get, url), path);
+    public static WebTransfer GetToFile(string url, long limit, string path) => Start(limit, url, Fetch, MaxRedirects, path);
 
+    /// <summary>A request with a body; a redirect is its answer, an HTTP error, and is never followed.</summary>
     public static WebTransfer Send(string method, string url, byte[] body, string contentType, long limit) =>
-        Start(limit, () =>
+        Start(limit, url, target =>
         {
             var content = new ByteArrayContent(body);
             content.Headers.ContentType = MediaTypeHeaderValue.Parse(contentType);
-            return new HttpRequestMessage(new HttpMethod(method), url) { Content = content };
-        }, saveTo: null);
+            return new HttpRequestMessage(new HttpMethod(method), target) { Content = content };
+        }, redirects: 0, saveTo: null);
 
-    private static WebTransfer Start(long limit, Func<HttpRequestMessage> makeRequest, string? saveTo)
+    private static HttpRequestMessage Fetch(Uri url) => new(HttpMethod.Get, url);
+
+    private static WebTransfer Start(long limit, string url, Func<Uri, HttpRequestMessage> makeRequest, int redirects, string? saveTo)
     {
         var transfer = new WebTransfer(limit);
-        transfer.Task = System.Threading.Tasks.Task.Run(() => transfer.Run(makeRequest, saveTo));
+        if (saveTo is not null) Interlocked.Increment(ref saving);
+        transfer.Task = System.Threading.Tasks.Task.Run(async () =>
+        {
+            try
+            {
+                return await transfer.Run(url, makeRequest, redirects, saveTo);
+            }
+            finally
+            {
+                if (saveTo is not null) Interlocked.Decrement(ref saving);
+            }
+        });
         return transfer;
     }
 
-    private async Task<WebAnswer> Run(Func<HttpRequestMessage> makeRequest, string? saveTo)
+    private async Task<WebAnswer> Run(string url, Func<Uri, HttpRequestMessage> makeRequest, int redirects, string? saveTo)
     {
         using var deadline = new CancellationTokenSource(Timeout);
         try
         {
-            using var request = makeRequest();
-            using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, deadline.Token);
+            using var response = await Follow(new Uri(url), makeRequest, redirects, deadline.Token);
             var length = response.Content.Headers.ContentLength;
             if (length > limit) return WebAnswer.Failed(TooLarge());
             Interlocked.Exchange(ref expected, length ?? -1);
@@ -96,12 +118,35 @@ public sealed class WebTransfer
         {
             return WebAnswer.Failed(TooLarge());
         }
+        catch (RedirectRefusedException refused)
+        {
+            return WebAnswer.Failed(refused.Message);
+        }
         catch (Exception error) when (error is HttpRequestException or IOException or InvalidOperationException
                                           or UriFormatException or NotSupportedException or UnauthorizedAccessException)
         {
             return WebAnswer.Failed(error.Message);
         }
     }
+
+    /// <summary>The answer, after at most <paramref name="redirects"/> redirects to http or https addresses; with 0, a redirect is the answer.</summary>
+    private static async Task<HttpResponseMessage> Follow(Uri url, Func<Uri, HttpRequestMessage> makeRequest, int redirects, CancellationToken token)
+    {
+        for (var followed = 0; ; followed++)
+        {
+            using var request = makeRequest(url);
+            var response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, token);
+            if (redirects == 0 || !IsRedirect(response.StatusCode) || response.Headers.Location is not { } location) return response;
+            response.Dispose();
+            if (followed == redirects) throw new RedirectRefusedException($"more than {redirects} redirects");
+            url = location.IsAbsoluteUri ? location : new Uri(url, location);
+            if (url.Scheme != Uri.UriSchemeHttp && url.Scheme != Uri.UriSchemeHttps)
+                throw new RedirectRefusedException("a redirect away from http and https");
+        }
+    }
+
+    private static bool IsRedirect(HttpStatusCode status) => status is HttpStatusCode.MovedPermanently or HttpStatusCode.Found
+        or HttpStatusCode.SeeOther or HttpStatusCode.TemporaryRedirect or HttpStatusCode.PermanentRedirect;
 
     private string TooLarge() => $"the answer is larger than the limit of {limit} bytes";
 
@@ -114,18 +159,9 @@ public sealed class WebTransfer
 
     private async Task SaveCapped(Stream body, string path, CancellationToken token)
     {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        var temp = Path.Combine(dir, "." + Path.GetFileName(path) + "." + Guid.NewGuid().ToString("N")[..8] + ".part");
-        try
-        {
-            await using (var file = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-                await Copy(body, file, token);
-            File.Move(temp, path, overwrite: true);
-        }
-        finally
-        {
-            if (File.Exists(temp)) File.Delete(temp);
-        }
+        await using var file = AtomicFile.OpenWrite(path);
+        await Copy(body, file.Stream, token);
+        file.Commit();
     }
 
     private async Task Copy(Stream from, Stream to, CancellationToken token)
@@ -140,6 +176,8 @@ public sealed class WebTransfer
     }
 
     private sealed class AnswerTooLargeException : Exception;
+
+    private sealed class RedirectRefusedException(string message) : Exception(message);
 }
 
 /// <summary>

@@ -20,7 +20,8 @@ internal sealed class InHouseSandbox : IDisposable
 {
     private readonly GameProcess process;
 
-    public InHouseSandbox(int width = 1280, int height = 720, VeyAdsConfig? config = null, AdServer.ReferenceAdServer? server = null)
+    public InHouseSandbox(int width = 1280, int height = 720, VeyAdsConfig? config = null, AdServer.ReferenceAdServer? server = null,
+        HostileServer? hostile = null)
     {
         process = new GameProcess("inhouse", width, height);
         InHouseAdLayout.Register();
@@ -31,13 +32,13 @@ internal sealed class InHouseSandbox : IDisposable
         Config = config ?? new VeyAdsConfig { enableLog = true, apiKey = Key };
         VeyAdsManager.UseConfig(Config);
         // Without a server, requests go to a port where nothing listens.
-        VeyAdsConfig.AdServerOverride = server?.ApiBase.ToString() ?? "http://127.0.0.1:9/api/v1";
-        VeyAdsConfig.IpLookupOverride = server?.IpLookupBase.ToString().TrimEnd('/') ?? "http://127.0.0.1:9";
+        VeyAdsConfig.AdServerOverride = server?.ApiUrl ?? hostile?.ApiUrl ?? "http://127.0.0.1:9/api/v1";
+        VeyAdsConfig.IpLookupOverride = server?.IpLookupUrl ?? hostile?.Url ?? "http://127.0.0.1:9";
         Host.Step();
     }
 
-    /// <summary>Characters that mean something in a URL, so the tests show the key travels unescaped.</summary>
-    public const string Key = "k&e+y=1/?";
+    /// <summary>Characters that mean something in a URL, so the tests show the key arrives exactly as it is.</summary>
+    public const string Key = "k e#y%2&+=1/?";
 
     /// <summary>A reference server on a free port of 127.0.0.1 that takes <see cref="Key"/>.</summary>
     public static Task<AdServer.ReferenceAdServer> StartServer() =>
@@ -69,12 +70,17 @@ internal sealed class InHouseSandbox : IDisposable
 
     public void Dispose()
     {
+        // The network's routines stop with its object; the downloads they started may still write into the folder.
+        SceneObject.Destroy(AdsManager.Instance.SceneObject);
+        Host.Step();
+        Assert.True(SpinWait.SpinUntil(() => FileLib.IsIdle, TimeSpan.FromSeconds(40)), "a download was still writing");
         VeyAdsManager.UseConfig(QuietInHouseAds.Off);
         VeyAdsConfig.AdServerOverride = null;
         VeyAdsConfig.IpLookupOverride = null;
         VeyAdsNetworking.Reset();
         FirebaseMessageManager.Forget();
         WebTransfer.Timeout = TimeSpan.FromSeconds(30);
+        CreativesCache.Budget = CreativesCache.DefaultBudget;
         process.Dispose();
     }
 }

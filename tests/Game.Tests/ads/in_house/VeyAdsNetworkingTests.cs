@@ -55,18 +55,21 @@ public sealed class VeyAdsNetworkingTests : ReferenceServerTests
     }
 
     [Fact]
-    public void Two_posts_back_to_back_while_the_record_is_missing_send_only_the_second()
+    public void Posts_made_while_the_record_is_missing_are_all_sent_in_order_after_one_ip_lookup()
     {
-        VeyAdsNetworking.Init(sandbox.Manager, true, null);
-        var first = 0;
-        var second = new List<bool>();
-        VeyAdsNetworking.PostData(ConstValue.AdGet, (_, _) => first++);
-        VeyAdsNetworking.PostData(ConstValue.AdImpression, (ok, _) => second.Add(ok));
-        Assert.True(sandbox.StepUntil(() => second.Count == 1));
+        // The lookup is slow, so every post of the first seconds waits for the record.
+        server.Faults.Targets = new HashSet<string> { AdServerFaults.IpLookup };
+        server.Faults.Delay = TimeSpan.FromSeconds(1);
+        var completed = new List<string>();
+        VeyAdsNetworking.Init(sandbox.Manager, true, (ok, _) => completed.Add("token " + ok));
+        VeyAdsNetworking.PostData(ConstValue.AdCount);
+        VeyAdsNetworking.PostData(ConstValue.AdImpression, (ok, _) => completed.Add("ad-impression " + ok));
+        VeyAdsNetworking.PostData(ConstValue.AdCount);
+        Assert.True(sandbox.StepUntil(() => completed.Count == 2 && server.Requests.Count == 5));
         sandbox.Host.Step(10);
 
-        Assert.Equal(0, first);
-        Assert.Equal(["json", "json", "json", "ad-impression"], server.Requests.Select(r => r.Kind));
+        Assert.Equal(["json", "token", "ad-count", "ad-impression", "ad-count"], server.Requests.Select(r => r.Kind));
+        Assert.Equal(["token True", "ad-impression True"], completed);
     }
 
     [Theory]
@@ -106,7 +109,7 @@ public sealed class VeyAdsNetworkingTests : ReferenceServerTests
     }
 
     [Fact]
-    public void The_key_travels_unescaped_and_neither_it_nor_the_messaging_token_reaches_the_log()
+    public void The_key_travels_percent_encoded_and_neither_it_nor_the_messaging_token_reaches_the_log()
     {
         server.Faults.Answer = Misbehaviour.Refuse;
         Init();
@@ -115,6 +118,7 @@ public sealed class VeyAdsNetworkingTests : ReferenceServerTests
         VeyAdsNetworking.PostData(ConstValue.AdCount);
         Assert.True(sandbox.StepUntil(() => server.RequestsOf("ad-count").Count == 1));
 
+        // The server reads the key with its query parser: blank, "#", "%" and "&" arrive as they are.
         Assert.True(server.RequestsOf("ad-count")[0].KeyAccepted);
         Assert.Contains(sandbox.Logged.Lines, l => l.Contains("/ad-count/?access_token=***", StringComparison.Ordinal));
         Assert.DoesNotContain(sandbox.Logged.Lines, l => l.Contains(InHouseSandbox.Key, StringComparison.Ordinal));
