@@ -25,7 +25,8 @@ internal static class CommandLine
           --offline              behave as if there were no network (F9 toggles it while running)
           --no-photos            keep no photos of finished designs in the album
           --ad-server URL        base URL of the in-house ad server
-          --ad-fill RATE         share of ad requests the simulated ad network fills, 0 to 1 (0: never an ad)
+          --ad-fill RATE         share of ad requests the simulated ad network fills, 0 to 1
+                                 (0: never an ad from it; the in-house network still serves what it has)
           --ip-lookup URL        base URL of the IP-geolocation service
           --scene NAME           start in a named scene instead of the game (e.g. gallery)
           --show NAME            open the gallery showing one piece of the game by itself:

@@ -120,6 +120,10 @@ public sealed class HeadlessPlayTests : IDisposable
         var log = File.ReadAllText(Path.Combine(folder, "log.txt"));
         Assert.Contains("OnAdFailedToLoad: Code: 3, Message: No fill.", log);
         Assert.DoesNotContain("Show start", log);
+        // Without --ad-server the in-house network has no server to ask: it says so once and asks nothing.
+        var lines = File.ReadAllLines(Path.Combine(folder, "log.txt"));
+        Assert.Single(lines, line => line == "In-house ads: no ad server set (--ad-server)");
+        Assert.DoesNotContain(lines, line => line.StartsWith("<color=red>Ads log [vey_ads]", StringComparison.Ordinal) || line.StartsWith("Error: ", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -45,4 +45,39 @@ public sealed class AtomicFileTests : IDisposable
 
         Assert.Equal(others.Order(), Directory.GetFiles(folder).Select(Path.GetFileName).Order());
     }
+
+    [Fact]
+    public void A_streamed_write_shows_nothing_until_its_commit_and_one_never_committed_leaves_nothing_behind()
+    {
+        var path = Path.Combine(folder, "temp_video_0.mp4");
+        File.WriteAllText(path, "old");
+
+        using (var abandoned = AtomicFile.OpenWrite(path))
+        {
+            abandoned.Stream.Write("cut off"u8);
+            Assert.Equal("old", File.ReadAllText(path));
+        }
+        Assert.Equal(["temp_video_0.mp4"], Directory.GetFiles(folder).Select(Path.GetFileName));
+
+        using (var written = AtomicFile.OpenWrite(path))
+        {
+            written.Stream.Write("new"u8);
+            Assert.Equal("old", File.ReadAllText(path));
+            written.Commit();
+        }
+        Assert.Equal("new", File.ReadAllText(path));
+        Assert.Single(Directory.GetFiles(folder));
+    }
+
+    [Fact]
+    public void A_sweep_by_pattern_removes_the_strays_of_every_file_of_that_name()
+    {
+        string[] strays = [".temp_video_0.mp4.0123abcd.tmp", ".temp_video_31.mp4.ffffffff.tmp"];
+        string[] others = ["temp_video_0.mp4", ".default_video.mp4.0123abcd.tmp", "temp_video_1.mp4.0123abcd.tmp"];
+        foreach (var name in strays.Concat(others)) File.WriteAllText(Path.Combine(folder, name), "x");
+
+        AtomicFile.RemoveStrayTemporaries(folder, "temp_video_*.mp4");
+
+        Assert.Equal(others.Order(), Directory.GetFiles(folder).Select(Path.GetFileName).Order());
+    }
 }

@@ -82,6 +82,36 @@ public class FileVideoTests(TinyVideos videos) : IClassFixture<TinyVideos>
     }
 
     [FfmpegTheory]
+    [InlineData("film", VideoVerdict.Decodes)]
+    [InlineData("half a film", VideoVerdict.Undecodable)]
+    [InlineData("text", VideoVerdict.Undecodable)]
+    [InlineData("nothing", VideoVerdict.Undecodable)]
+    public void A_file_is_judged_by_whether_its_first_picture_decodes(string content, VideoVerdict verdict)
+    {
+        var film = File.ReadAllBytes(videos.RedThenBlue);
+        var path = videos.PathOf(content + ".mp4");
+        File.WriteAllBytes(path, content switch
+        {
+            "film" => film,
+            "half a film" => film[..(film.Length / 2)],
+            "text" => "this is not a video"u8.ToArray(),
+            _ => [],
+        });
+
+        var check = VideoClip.FromFile(path).CheckFirstFrame();
+
+        Assert.Equal(verdict, check.Verdict);
+        Assert.Equal(verdict == VideoVerdict.Decodes, check.Reason is null);
+    }
+
+    [Fact]
+    public void Without_ffmpeg_a_file_cannot_be_judged()
+    {
+        using var missing = Ffmpeg.Pretend(null);
+        Assert.Equal(VideoVerdict.NoDecoder, VideoClip.FromFile(videos.PathOf("any.mp4")).CheckFirstFrame().Verdict);
+    }
+
+    [FfmpegTheory]
     [InlineData(true)]
     [InlineData(false)]
     public void Neither_a_file_nor_a_url_makes_ffmpeg_reach_the_network(bool playlistFile)

@@ -231,6 +231,28 @@ public sealed class AdsAdmobTests : IDisposable
         Assert.True(admob.HasInter);
     }
 
+    [Theory]
+    [InlineData("banner", "320 USD 1 test/banner Test.Adapter")]
+    [InlineData("interstitial", "4200 USD 1 test/interstitial Test.Adapter")]
+    [InlineData("rewarded video", "9800 USD 1 test/rewarded Test.Adapter")]
+    [InlineData("rewarded interstitial", "7600 USD 1 test/rewarded-interstitial Test.Adapter")]
+    public void Every_format_reports_its_revenue_with_its_own_ad_unit_and_the_adapter_that_served_it(string format, string reported)
+    {
+        var admob = AdsSandbox.Serve(Host).AdmobControl;
+        switch (format)
+        {
+            case "banner": admob.ShowBanner(); break;
+            case "interstitial": admob.ShowInterstitial(""); break;
+            case "rewarded video": admob.ShowRewardVideo("", null); break;
+            default: admob.ShowRewardInter("", null); break;
+        }
+        Host.Step(3);
+
+        var paid = Assert.Single(AnalyticsService.Records, r => r.Name == "paid_ad_impression");
+        Assert.Equal(["valuemicros", "currency", "precision", "adunitid", "network"], paid.Parameters!.Select(p => p.Name));
+        Assert.Equal(reported, string.Join(" ", paid.Parameters!.Select(p => p.Value)));
+    }
+
     [Fact]
     public void A_rewarded_video_rewards_then_closes_and_every_load_says_a_reward_is_available()
     {

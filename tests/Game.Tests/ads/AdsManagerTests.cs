@@ -96,6 +96,29 @@ public sealed class AdsManagerTests : IDisposable
     }
 
     [Fact]
+    public void During_the_pause_neither_source_is_asked_so_no_load_starts()
+    {
+        var config = AdsSandbox.Config();
+        config.inter_interval = 30;
+        config.requestOnLoadFailed = false;
+        var ads = AdsSandbox.Serve(process.Host, config);
+        ads.ShowInterstitial();
+        // The reload after the close finds nothing, and without retries nothing loads until something asks.
+        AdSimulation.FillRate = 0;
+        AdsSandbox.WatchAndClose(process.Host);
+        process.Host.Step(2);
+        int Requests() => log.Lines.Count(l => l.StartsWith("<color=green>Ads log [Interstitial]:</color> Will Request after", StringComparison.Ordinal));
+        var before = Requests();
+
+        process.Host.StepSeconds(20);
+        Assert.False(ads.HasInters);
+        Assert.Equal(before, Requests());
+        process.Host.StepSeconds(11);
+        Assert.False(ads.HasInters);
+        Assert.Equal(before + 1, Requests());
+    }
+
+    [Fact]
     public void Each_rewarded_video_that_loads_tells_the_game_a_reward_is_available()
     {
         AdsSandbox.FillEveryRequest();

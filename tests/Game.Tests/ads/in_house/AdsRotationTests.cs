@@ -57,6 +57,54 @@ public sealed class AdsRotationTests : ReferenceServerTests
         Assert.Equal((9, 3), (Count(ConstValue.ShowAdCountKey), Count(ConstValue.ShowVeyAdCountKey)));
     }
 
+    /// <summary>Asks for a rewarded video, says who showed it, and watches it to its end as a player would.</summary>
+    private string WatchRewarded(AdsManager ads, List<string> events)
+    {
+        ads.ShowRewardVideo("", () => events.Add("reward"), () => events.Add("closed"));
+        var served = Nothing;
+        if (AdScreen.Showing.Count > 0)
+        {
+            AdsSandbox.WatchAndClose(Host);
+            served = AdMob;
+        }
+        else if (ads.VeyAdsControl.VideoRewardAds is { } video && video.SceneObject.ActiveSelf)
+        {
+            Host.StepSeconds(VideoRewardAdsFormat.closeTime + 0.5f);
+            sandbox.Tap(video.closeBtn!);
+            served = InHouse;
+        }
+        Host.Step(2);
+        return served;
+    }
+
+    [Fact]
+    public void Rewarded_videos_take_their_turns_in_the_same_rotation_and_each_one_rewards()
+    {
+        var ads = BothNetworks();
+        var events = new List<string>();
+        var served = Enumerable.Range(0, 6).Select(_ => WatchRewarded(ads, events)).ToArray();
+
+        Assert.Equal([AdMob, AdMob, InHouse, AdMob, AdMob, InHouse], served);
+        Assert.Equal(Enumerable.Repeat<string[]>(["reward", "closed"], 6).SelectMany(e => e), events);
+        Assert.Equal((6, 2), (Count(ConstValue.ShowAdCountKey), Count(ConstValue.ShowVeyAdCountKey)));
+    }
+
+    [Fact]
+    public void An_AdMob_show_while_the_ip_lookup_is_slow_is_counted_and_the_registration_still_goes_out()
+    {
+        server.Faults.Targets = new HashSet<string> { AdServer.AdServerFaults.IpLookup };
+        server.Faults.Delay = TimeSpan.FromSeconds(2);
+        SceneObject.Destroy(AdsManager.Instance.SceneObject);
+        Host.Step();
+        AdsSandbox.FillEveryRequest();
+        var ads = AdsManager.Instance;
+        Host.Step(2);
+
+        Assert.Equal(AdMob, ShowAndClose(ads));
+        Assert.True(sandbox.StepUntil(() => ads.VeyAdsControl.HasAdsFromServer, 20));
+        Assert.Equal(["json", "token", "ad-count", "ad-get"], server.Requests.Select(r => r.Kind).Where(k => k != AdServer.AdServerFaults.Creatives));
+    }
+
     [Fact]
     public void An_in_house_pick_that_does_not_start_changes_no_counter_and_the_next_request_picks_it_again()
     {

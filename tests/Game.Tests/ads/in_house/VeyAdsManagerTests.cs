@@ -130,6 +130,53 @@ public sealed class VeyAdsManagerTests : ReferenceServerTests
         Assert.True(sandbox.StepUntil(() => Manager.HasAdsFromServer, 20));
     }
 
+    [Fact]
+    public void A_failed_exchange_is_tried_again_on_the_schedule_without_any_show_and_waits_while_offline()
+    {
+        server.Faults.Answer = Misbehaviour.ServerError;
+        var tries = new List<float>();
+        void Note()
+        {
+            if (server.RequestsOf("token").Count > tries.Count) tries.Add(Time.UnscaledNow);
+        }
+        Manager.Setup();
+        Assert.True(sandbox.StepUntil(() =>
+        {
+            Note();
+            return tries.Count == 3 && LinesStartingWith("Will Request after 10s, retry=3, name=ads infor").Length == 1;
+        }, 30));
+        var gaps = tries.Zip(tries.Skip(1), (a, b) => b - a).ToArray();
+        foreach (var (gap, delay) in gaps.Zip(new[] { 2f, 5f })) Assert.InRange(gap, delay, delay + 1);
+
+        // Offline the next try waits for the network, and goes as soon as it is back.
+        Device.NetworkProbe = () => false;
+        sandbox.Host.StepSeconds(30);
+        Assert.Equal(3, server.RequestsOf("token").Count);
+        Assert.Single(sandbox.Logged.Lines, l => l == "<color=red>Ads log [vey_ads]:</color> Request ads infor: Waiting for internet...");
+        server.Faults.Clear();
+        Device.NetworkProbe = () => true;
+        Assert.True(sandbox.StepUntil(() => Manager.HasAdsFromServer, 20));
+        Assert.Equal(4, server.RequestsOf("token").Count);
+    }
+
+    [Fact]
+    public void Without_an_ad_server_the_network_says_so_once_asks_nothing_and_still_shows_the_kept_ad()
+    {
+        VeyAdsConfig.AdServerOverride = null;
+        VeyAdsConfig.IpLookupOverride = null;
+        KeepDefaultAd();
+        Manager.Setup();
+        VeyAdsNetworking.PostData(ConstValue.AdCount);
+        var shown = new List<bool>();
+        Assert.True(Manager.ShowInterstitial("", shown.Add));
+        sandbox.Host.StepSeconds(10);
+
+        Assert.Single(sandbox.Logged.Lines, l => l == "In-house ads: no ad server set (--ad-server)");
+        Assert.DoesNotContain(sandbox.Logged.Lines, l => l.StartsWith("<color=green>Ads log [URL]:", StringComparison.Ordinal));
+        Assert.DoesNotContain(sandbox.Logged.Entries, e => e.Level == LogLevel.Error);
+        Assert.True(Manager.InterAds!.SceneObject.ActiveSelf);
+    }
+
     /// <summary>The files and preferences a run that completed an ad leaves behind.</summary>
     private void KeepDefaultAd()
     {
