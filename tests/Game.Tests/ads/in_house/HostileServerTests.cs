@@ -43,7 +43,7 @@ public sealed class HostileServerTests : IAsyncLifetime
     private string InFolder(string name) => Path.Combine(sandbox.Folder, name);
 
     /// <summary>"ad-get" lists <paramref name="count"/> ads whose creatives the server serves at /icon/N, /banner/N and /video/N.</summary>
-    private void ListAds(int count, Func<int, RequestDelegate> video)
+    private void ListAds(int count, Func<int, RequestDelegate> video, Func<int, string>? link = null)
     {
         hostile.AcceptsDevices();
         var ads = Enumerable.Range(0, count).Select(i => new
@@ -53,7 +53,7 @@ public sealed class HostileServerTests : IAsyncLifetime
             title = $"Ad {i}",
             video_url = $"{hostile.Url}/video/{i}",
             banner = $"{hostile.Url}/banner/{i}",
-            install_url = $"https://store.example/apps/details?id=com.example.ad{i}",
+            install_url = link?.Invoke(i) ?? $"https://store.example/apps/details?id=com.example.ad{i}",
         });
         hostile.On("/api/v1/ad-get/", HostileServer.Json(JsonSerializer.Serialize(new { code = 200, ad_count = 10, data = ads })));
         var icon = HostileServer.Png(64, 64);
@@ -157,6 +157,23 @@ public sealed class HostileServerTests : IAsyncLifetime
         else sandbox.Host.StepSeconds(1);
         Assert.Equal(kept, Manager.HasAdsFromServer);
         Assert.Equal(kept, File.Exists(InFolder(ConstValue.DefaultVideoClipPath)));
+    }
+
+    [Theory]
+    [InlineData("https://store.example/apps/details?id=com.example.bubbles", true)]
+    [InlineData("market://details?id=com.example.bubbles", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("https://store.example/x?id=a;rm -rf", false)]
+    public void An_ad_is_kept_as_the_next_runs_default_only_with_a_link_the_game_opens(string link, bool kept)
+    {
+        ListAds(1, _ => HostileServer.Bytes(Film, "video/mp4"), _ => link);
+        Manager.Setup();
+        Assert.True(sandbox.StepUntil(() => Manager.HasAdsFromServer, 20));
+
+        Assert.Equal(kept ? link : "", Preferences.GetString(ConstValue.DefaultUrlGameKey));
+        Assert.Equal(kept, File.Exists(InFolder(ConstValue.DefaultVideoClipPath)));
+        Assert.Equal(!kept, sandbox.Logged.Lines.Contains("<color=red>Ads log [vey_ads]:</color> Ad 0 is not kept as the default: its link is not one the game opens"));
     }
 
     [Fact]
