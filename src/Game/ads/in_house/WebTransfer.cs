@@ -122,7 +122,7 @@ public sealed class WebTransfer
         {
             return WebAnswer.Failed(refused.Message);
         }
-        catch (Exception error) when (error is HttpRequestException or IOException or InvalidOperationException
+        catch (Exception error) when (error is HttpRequestException or IOException or InvalidOperationException or ArgumentException
                                           or UriFormatException or NotSupportedException or UnauthorizedAccessException)
         {
             return WebAnswer.Failed(error.Message);
