@@ -32,6 +32,7 @@ internal static class CommandLine
           --show NAME            open the gallery showing one piece of the game by itself:
                                  gate, album, promo-poster, promo-clip, promo-rewarded
           --art-sheet FILE       write every sprite with its name to one PNG and exit
+          --sound-sheet DIR      write every sound as a 16-bit mono WAV named by its clip name and exit
           --fps N                pace the window at N frames a second (0: uncapped)
           --perf-report FILE     write frame times, draw counters and peak memory as JSON at the end
           --verbose              show every log line here, as log.txt keeps them
@@ -78,6 +79,7 @@ internal static class CommandLine
                 "--scene" => options with { Scene = Value() },
                 "--show" => options with { Show = Value() },
                 "--art-sheet" => options with { ArtSheet = NonEmpty(arg, Value()) },
+                "--sound-sheet" => options with { SoundSheet = NonEmpty(arg, Value()) },
                 "--fps" => options with { Fps = Integer(arg, Value(), 0) },
                 "--perf-report" => options with { PerfReport = NonEmpty(arg, Value()) },
                 "--verbose" => options with { Verbose = true },

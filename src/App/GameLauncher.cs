@@ -26,7 +26,8 @@ internal sealed class GameLauncher(LaunchOptions options)
     {
         RefuseConflictingOptions();
         if (options.Install || options.Uninstall) return DesktopInstall.Run(options.Install);
-        if (options.ArtSheet is { } sheet) return WriteArtSheet(sheet);
+        if (options.ArtSheet is { } sheet) return WriteSheet("Art sheet", sheet, ArtSheet.Write);
+        if (options.SoundSheet is { } sounds) return WriteSheet("Sound sheet", sounds, folder => SoundSheet.Write(folder));
         Log.Console.Verbose = options.Verbose;
         EngineRuntime.Reset(); // a clean engine before anything starts on it
         // The art, the icon and the JSON readers are made on workers while the window opens and the SDKs come up.
@@ -139,18 +140,19 @@ internal sealed class GameLauncher(LaunchOptions options)
         if (options.Show is not null && options.Scene is not null) throw new CommandLineException("--show opens the gallery; it goes without --scene");
     }
 
-    private static int WriteArtSheet(string path)
+    /// <summary>Writes the art or sound sheet and ends the run: 0 when written, 1 with one line when it cannot be.</summary>
+    private static int WriteSheet(string title, string path, Action<string> write)
     {
         try
         {
-            ArtSheet.Write(path);
+            write(path);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"nailsalon: the art sheet couldn't be written to {path}: {error.Message}");
+            Console.Error.WriteLine($"nailsalon: the {title.ToLowerInvariant()} couldn't be written to {path}: {error.Message}");
             return 1;
         }
-        Console.WriteLine($"Art sheet written to {path}");
+        Console.WriteLine($"{title} written to {path}");
         return 0;
     }
 

@@ -21,6 +21,7 @@ internal sealed record LaunchOptions
     public string? Scene { get; init; }
     public string? Show { get; init; }
     public string? ArtSheet { get; init; }
+    public string? SoundSheet { get; init; }
     public int? Fps { get; init; }
     public string? PerfReport { get; init; }
     public bool Verbose { get; init; }

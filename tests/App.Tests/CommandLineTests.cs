@@ -10,7 +10,7 @@ public sealed class CommandLineTests
         var options = CommandLine.Parse([
             "--data-dir", "D", "--seed", "-4", "--headless", "--realtime", "--frames", "120", "--screenshot", "s.png",
             "--autoplay", "freestyle", "--monkey", "30", "--offline", "--ad-server", "https://ads.example/api/v1/",
-            "--ip-lookup", "http://ip.example", "--scene", "gallery", "--art-sheet", "a.png", "--perf-report", "r.json",
+            "--ip-lookup", "http://ip.example", "--scene", "gallery", "--art-sheet", "a.png", "--sound-sheet", "sounds", "--perf-report", "r.json",
             "--show", "gate", "--no-photos", "--ad-fill", "0.25", "--verbose",
         ]);
 
@@ -18,7 +18,7 @@ public sealed class CommandLineTests
         {
             DataDir = "D", Seed = -4, Headless = true, Realtime = true, Frames = 120, Screenshot = "s.png",
             Autoplay = "freestyle", Monkey = 30, Offline = true, AdServer = "https://ads.example/api/v1",
-            IpLookup = "http://ip.example", Scene = "gallery", ArtSheet = "a.png", PerfReport = "r.json", Show = "gate", NoPhotos = true, AdFill = 0.25,
+            IpLookup = "http://ip.example", Scene = "gallery", ArtSheet = "a.png", SoundSheet = "sounds", PerfReport = "r.json", Show = "gate", NoPhotos = true, AdFill = 0.25,
             Verbose = true,
         }, options);
     }
@@ -126,6 +126,7 @@ public sealed class CommandLineTests
     [InlineData("--data-dir")]
     [InlineData("--screenshot")]
     [InlineData("--art-sheet")]
+    [InlineData("--sound-sheet")]
     public void An_empty_path_is_refused(string option)
     {
         var error = Assert.Throws<CommandLineException>(() => CommandLine.Parse([option, ""]));

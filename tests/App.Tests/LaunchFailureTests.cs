@@ -66,6 +66,28 @@ public sealed class LaunchFailureTests : IDisposable
     }
 
     [Fact]
+    public void A_sound_sheet_is_written_as_one_wav_a_clip_and_the_run_ends_there()
+    {
+        var sheet = Path.Combine(folder, "sounds");
+
+        Assert.Equal(0, Run("--sound-sheet", sheet));
+
+        Assert.Equal(SoundNames.Music.Concat(SoundNames.Effects).Select(n => n + ".wav").Order(),
+            Directory.GetFiles(sheet).Select(Path.GetFileName).Order());
+        Assert.Empty(ErrorLines);
+    }
+
+    [Fact]
+    public void A_sound_sheet_that_cannot_be_written_ends_with_1_and_one_line()
+    {
+        var sheet = Path.Combine(AFile(), "sounds");
+
+        Assert.Equal(1, Run("--sound-sheet", sheet));
+
+        Assert.StartsWith($"nailsalon: the sound sheet couldn't be written to {sheet}", Assert.Single(ErrorLines));
+    }
+
+    [Fact]
     public void A_log_file_that_cannot_be_made_leaves_the_game_running_without_it()
     {
         Directory.CreateDirectory(Path.Combine(folder, "log.txt"));

@@ -53,6 +53,9 @@ public sealed class AudioSource : Component
     /// <summary>Read when the main clip starts: changing it later takes effect at the next <see cref="Play"/>.</summary>
     public bool Loop { get; set; }
 
+    /// <summary>The bus its clips are mixed in; read when a clip starts, like <see cref="Loop"/>.</summary>
+    public AudioBus Bus { get; set; }
+
     /// <summary>True while the main clip or any one-shot sounds and the source is not paused.</summary>
     public bool IsPlaying
     {
@@ -70,7 +73,7 @@ public sealed class AudioSource : Component
     {
         if (!CanPlay()) return;
         StopMain();
-        if (clip is not null) main = AudioSystem.Start(clip, Loop, Audible(1f));
+        if (clip is not null) main = AudioSystem.Start(clip, Loop, Audible(1f), Bus);
     }
 
     /// <summary>Plays a clip once on top of whatever this source plays, at <paramref name="volumeScale"/> of the source's volume.</summary>
@@ -80,7 +83,7 @@ public sealed class AudioSource : Component
         if (!CanPlay()) return;
         oneShots.RemoveAll(s => s.Voice.IsFinished);
         var scale = Math.Clamp(volumeScale, 0f, 1f);
-        var voice = AudioSystem.Start(oneShot, false, Audible(scale));
+        var voice = AudioSystem.Start(oneShot, false, Audible(scale), Bus);
         if (voice is not null) oneShots.Add((voice, scale));
     }
 
@@ -97,7 +100,7 @@ public sealed class AudioSource : Component
         foreach (var (voice, _) in oneShots) voice.Resume();
     }
 
-    /// <summary>Stops the main clip and every one-shot.</summary>
+    /// <summary>Stops the main clip and every one-shot; what the device plays fades out in a moment rather than cutting off.</summary>
     public void Stop()
     {
         StopMain();

@@ -16,6 +16,7 @@ public static class AudioSystem
     private static IAudioBackend backend = new SilentAudioBackend();
     private static bool paused;
     private static float masterVolume = 1f;
+    private static readonly float[] BusGains = [1f, 1f];
 
     public static string BackendName => backend.Name;
     public static bool IsSilent => backend is SilentAudioBackend;
@@ -73,14 +74,26 @@ public static class AudioSystem
         }
     }
 
+    /// <summary>The gain of a bus over its voices' own volumes, 0..1; 1 unless set.</summary>
+    public static float BusGain(AudioBus bus) => BusGains[(int)bus];
+
+    /// <summary>Sets a bus's gain, 0..1; the voices of that bus sounding now follow at once.</summary>
+    public static void SetBusGain(AudioBus bus, float gain)
+    {
+        BusGains[(int)bus] = Math.Clamp(gain, 0f, 1f);
+        foreach (var voice in Voices)
+            if (voice.Bus == bus) voice.BusGainChanged();
+    }
+
     /// <summary>Every audio source of the loaded scenes, inactive ones included.</summary>
     public static AudioSource[] FindAllSources() => World.FindAll<AudioSource>();
 
     /// <summary>Starts a clip; null for a clip without samples, which has nothing to play.</summary>
-    internal static AudioVoice? Start(AudioClip clip, bool loop, float volume)
+    internal static AudioVoice? Start(AudioClip clip, bool loop, float volume, AudioBus bus = AudioBus.Effects)
     {
         if (clip.Pcm.Length == 0) return null;
         var voice = backend.CreateVoice(clip, loop);
+        voice.Bus = bus;
         voice.Begin(volume, paused);
         Voices.Add(voice);
         return voice;
@@ -105,5 +118,6 @@ public static class AudioSystem
         Voices.Clear();
         paused = false;
         MasterVolume = 1f;
+        Array.Fill(BusGains, 1f);
     }
 }

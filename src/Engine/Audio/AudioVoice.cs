@@ -18,21 +18,24 @@ public abstract class AudioVoice
     }
 
     public AudioClip Clip { get; }
-    /// <summary>Fixed when the voice starts: a looping voice is streamed, a single play is not.</summary>
+    /// <summary>Fixed when the voice starts.</summary>
     public bool Loop { get; }
+    /// <summary>The group it is mixed in, whose gain scales its volume; fixed when the voice starts.</summary>
+    public AudioBus Bus { get; internal set; }
     public bool IsFinished { get; private set; }
     /// <summary>Sounding or about to: neither finished nor paused by its owner. The global pause does not count.</summary>
     public bool IsPlaying => !IsFinished && !paused;
     public bool IsPaused => !IsFinished && paused;
     internal bool IsHeld => paused || globallyHeld;
 
+    /// <summary>Its owner's volume, 0..1; what sounds is this times its bus's gain.</summary>
     public float Volume
     {
         get => volume;
         set
         {
             volume = Math.Clamp(value, 0f, 1f);
-            if (!IsFinished) ApplyVolume(volume);
+            BusGainChanged();
         }
     }
 
@@ -40,7 +43,12 @@ public abstract class AudioVoice
     {
         volume = Math.Clamp(startVolume, 0f, 1f);
         globallyHeld = held;
-        StartSounding(volume, held);
+        StartSounding(Audible, held);
+    }
+
+    internal void BusGainChanged()
+    {
+        if (!IsFinished) ApplyVolume(Audible);
     }
 
     public void Pause() => SetHold(() => paused = true);
@@ -70,6 +78,8 @@ public abstract class AudioVoice
     protected abstract void ApplyVolume(float value);
     protected abstract void Tick(float seconds);
     protected abstract void Release();
+
+    private float Audible => volume * AudioSystem.BusGain(Bus);
 
     private void SetHold(Action change)
     {

@@ -1,19 +1,30 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Engine.Platform;
 using Raylib_cs;
 
 namespace Engine.Audio;
 
 /// <summary>
-/// Sound through Raylib's audio device; with <see cref="RaylibSoundVoice"/> and <see cref="RaylibStreamVoice"/>,
-/// the only code that calls Raylib audio. A clip is uploaded once as a sound; a single play is an alias of that
-/// sound (aliases share the samples, so overlapping plays cost nothing extra), and a looping play is a stream fed
-/// from the clip's samples so the loop has no gap.
+/// Sound through Raylib's audio device, the only code that calls Raylib audio. The device plays one stream, which
+/// asks the engine's <see cref="AudioMixer"/> for every buffer on the device's own thread: the engine mixes the
+/// voices itself, so levels ramp, stops fade and the sum is limited the same way whatever the device.
 /// </summary>
-internal sealed class RaylibAudioBackend : IAudioBackend
+internal sealed unsafe class RaylibAudioBackend : IAudioBackend
 {
-    private readonly List<AudioClip> uploaded = [];
+    // The device's thread reaches the mixer through this: Raylib's stream callback carries no state of its own.
+    private static volatile AudioMixer? playing;
 
-    private RaylibAudioBackend() { }
+    private readonly AudioMixer mixer = new();
+    private readonly AudioStream stream;
+
+    private RaylibAudioBackend()
+    {
+        stream = Raylib.LoadAudioStream(AudioMixer.Rate, 32, 2);
+        playing = mixer;
+        Raylib.SetAudioStreamCallback(stream, &Fill);
+        Raylib.PlayAudioStream(stream);
+    }
 
     public string Name => "raylib";
 
@@ -44,40 +55,22 @@ internal sealed class RaylibAudioBackend : IAudioBackend
         }
     }
 
-    public AudioVoice CreateVoice(AudioClip clip, bool loop) =>
-        loop ? new RaylibStreamVoice(clip) : new RaylibSoundVoice(clip, SoundOf(clip));
+    public AudioVoice CreateVoice(AudioClip clip, bool loop) => new MixedVoice(clip, loop, mixer);
 
     public void Dispose()
     {
-        foreach (var clip in uploaded)
-        {
-            Raylib.UnloadSound((Sound)clip.BackendHandle!);
-            clip.BackendHandle = null;
-        }
-        uploaded.Clear();
+        Raylib.StopAudioStream(stream);
+        Raylib.UnloadAudioStream(stream);
         Raylib.CloseAudioDevice();
+        playing = null;
     }
 
-    private unsafe Sound SoundOf(AudioClip clip)
+    /// <summary>The device wants <paramref name="frames"/> more stereo frames of 32-bit float.</summary>
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Fill(void* buffer, uint frames)
     {
-        if (clip.BackendHandle is Sound known) return known;
-        Sound sound;
-        fixed (short* samples = clip.Pcm)
-        {
-            var wave = new Wave
-            {
-                // Raylib-cs names it samples; the native field counts frames.
-                SampleCount = (uint)(clip.Pcm.Length / clip.Channels),
-                SampleRate = (uint)clip.SampleRate,
-                SampleSize = 16,
-                Channels = (uint)clip.Channels,
-                Data = samples,
-            };
-            // The sound keeps its own converted copy of the samples.
-            sound = Raylib.LoadSoundFromWave(wave);
-        }
-        clip.BackendHandle = sound;
-        uploaded.Add(clip);
-        return sound;
+        var output = new Span<float>(buffer, (int)frames * 2);
+        if (playing is { } mixer) mixer.Render(output);
+        else output.Clear();
     }
 }

@@ -106,6 +106,7 @@ public sealed class SoundManager : Component
         obj.SetActive(false);
         var music = obj.AddComponent<AudioSource>();
         music.Loop = true;
+        music.Bus = AudioBus.Music;
         var effects = obj.AddComponent<AudioSource>();
         var manager = obj.AddComponent<SoundManager>();
         manager.bgm = music;

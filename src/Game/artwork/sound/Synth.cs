@@ -45,11 +45,35 @@ public static class Synth
         for (var i = 0; i < samples.Length; i++) samples[i] = last += (samples[i] - last) * amount;
     }
 
-    /// <summary>Scales so the loudest sample reaches <paramref name="peak"/>.</summary>
-    public static float[] Normalise(float[] samples, float peak)
+    /// <summary>
+    /// Readies an effect for the mix: faded in and out over a few milliseconds, so it never starts or ends on a
+    /// click, and scaled so its loudest 400 ms reach the loudness every effect shares.
+    /// </summary>
+    public static float[] MasterEffect(float[] samples)
     {
-        var max = samples.Max(MathF.Abs);
-        if (max > 0) for (var i = 0; i < samples.Length; i++) samples[i] *= peak / max;
+        FadeEnds(samples, SoundLevels.EffectFade);
+        return Scale(samples, SoundLevels.Effect - Loudness.LoudestMomentary(samples));
+    }
+
+    /// <summary>Scales the music so that, on average over its loop, it sits under the effects by the set margin.</summary>
+    public static float[] MasterMusic(float[] samples) => Scale(samples, SoundLevels.Music - Loudness.Integrated(samples));
+
+    /// <summary>Raised-cosine fades at both ends, <paramref name="seconds"/> long each.</summary>
+    public static void FadeEnds(float[] samples, float seconds)
+    {
+        var count = Math.Min((int)(seconds * Rate), samples.Length / 2);
+        for (var i = 0; i < count; i++)
+        {
+            var gain = 0.5f - 0.5f * MathF.Cos(MathF.PI * i / count);
+            samples[i] *= gain;
+            samples[^(i + 1)] *= gain;
+        }
+    }
+
+    private static float[] Scale(float[] samples, double decibels)
+    {
+        var gain = (float)Math.Pow(10, decibels / 20);
+        for (var i = 0; i < samples.Length; i++) samples[i] *= gain;
         return samples;
     }
 }

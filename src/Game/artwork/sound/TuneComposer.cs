@@ -1,6 +1,7 @@
 /// <summary>
 /// The background tune: 16 bars in C major at 120 beats a minute (32 s), a light melody over
 /// plucked chords, a round bass and soft drums. Notes ringing past the end wrap to the start, so it loops without a seam.
+/// Mastered to sit under the effects.
 /// </summary>
 public static class TuneComposer
 {
@@ -28,7 +29,7 @@ public static class TuneComposer
             AddMelody(buffer, random, motif, bar, start, root, third);
             AddDrums(buffer, bar, start);
         }
-        return Synth.Normalise(buffer, 0.7f);
+        return Synth.MasterMusic(buffer);
     }
 
     private static void AddMelody(float[] buffer, Random random, int[] motif, int bar, float start, int root, int third)
@@ -50,31 +51,47 @@ public static class TuneComposer
         for (var beat = 0; beat < 4; beat++)
         {
             var at = (int)((start + beat * Beat) * Synth.Rate);
-            if (beat % 2 == 0) AddKick(buffer, at);
-            else AddShaker(buffer, at, bar * 4 + beat, 0.12f);
-            AddShaker(buffer, at + (int)(Beat / 2 * Synth.Rate), bar * 8 + beat, 0.05f);
+            if (beat % 2 == 0) AddHit(buffer, at, KickHit.Value, 0.35f);
+            else AddHit(buffer, at, Shaker(bar * 4 + beat), 0.4f);
+            AddHit(buffer, at + (int)(Beat / 2 * Synth.Rate), Shaker(bar * 8 + beat), 0.165f);
         }
     }
 
-    private static void AddKick(float[] buffer, int at)
+    private static readonly Lazy<float[]> KickHit = new(Kick);
+
+    /// <summary>Adds a drum hit at <paramref name="at"/>; what rings past the end wraps to the start, as the notes do.</summary>
+    private static void AddHit(float[] buffer, int at, float[] hit, float volume)
     {
+        for (var i = 0; i < hit.Length; i++) buffer[(at + i) % buffer.Length] += hit[i] * volume;
+    }
+
+    /// <summary>A round kick that falls in pitch and dies away to nothing, so no beat ends on a tick.</summary>
+    internal static float[] Kick()
+    {
+        var hit = new float[(int)(0.3f * Synth.Rate)];
         var phase = 0f;
-        for (var i = 0; i < Synth.Rate / 6; i++)
+        for (var i = 0; i < hit.Length; i++)
         {
             var t = i / (float)Synth.Rate;
             phase += 2 * MathF.PI * (50 + 90 * MathF.Exp(-t * 30)) / Synth.Rate;
-            buffer[(at + i) % buffer.Length] += MathF.Sin(phase) * MathF.Exp(-t * 18) * 0.35f;
+            var tail = Math.Min(1f, (hit.Length - i) / (0.05f * Synth.Rate));
+            hit[i] = MathF.Sin(phase) * MathF.Exp(-t * 18) * tail;
         }
+        return hit;
     }
 
-    private static void AddShaker(float[] buffer, int at, int seed, float volume)
+    /// <summary>One shake: a burst of noise kept between 4 and 10 kHz, bright without sizzle, and faded to silence.</summary>
+    internal static float[] Shaker(int seed)
     {
-        var noise = Synth.Noise(Synth.Rate / 14, seed);
-        for (var i = 0; i < noise.Length; i++)
+        var hit = Synth.Noise(Synth.Rate / 12, seed);
+        for (var i = 0; i < hit.Length; i++) hit[i] *= MathF.Exp(-i / (float)Synth.Rate * 60);
+        // Three sections a side: with fewer, the skirts let a tenth of the noise out of the band.
+        for (var section = 0; section < 3; section++)
         {
-            var t = i / (float)Synth.Rate;
-            var high = noise[i] - (i > 0 ? noise[i - 1] : 0);
-            buffer[(at + i) % buffer.Length] += high * MathF.Exp(-t * 60) * volume;
+            Biquad.HighPass(5000).Run(hit);
+            Biquad.LowPass(8000).Run(hit);
         }
+        Synth.FadeEnds(hit, 0.004f);
+        return hit;
     }
 }
