@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Core;
 using Engine.Hosting;
 
@@ -18,11 +19,13 @@ public sealed class SoundManagerTests : IDisposable
     public void Dispose() => host.Dispose();
 
     [Fact]
-    public void The_music_starts_looping_with_the_first_track()
+    public void The_music_starts_looping_with_the_first_track_on_its_own_bus()
     {
         Assert.True(sound.bgm.IsPlaying);
         Assert.True(sound.bgm.Loop);
         Assert.Same(sound.bgmList[0], sound.bgm.Clip);
+        // A gain on the music bus turns down the music and leaves the effects as they are.
+        Assert.Equal((AudioBus.Music, AudioBus.Effects), (sound.bgm.Bus, sound.sfx.Bus));
     }
 
     [Fact]
