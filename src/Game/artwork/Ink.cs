@@ -107,9 +107,14 @@ public static class Ink
 
     public static SKColor Darker(SKColor c, float t) => Mix(c, new SKColor(60, 20, 60), t);
 
+    /// <summary>Light enough that white on it is hard to read (its brightness over half), so a symbol on it goes dark.</summary>
+    public static bool IsPale(SKColor c) => 0.2126f * c.Red + 0.7152f * c.Green + 0.0722f * c.Blue > 0.5f * 255;
+
     public static SKColor Mix(SKColor a, SKColor b, float t) => new(
         (byte)(a.Red + (b.Red - a.Red) * t), (byte)(a.Green + (b.Green - a.Green) * t),
         (byte)(a.Blue + (b.Blue - a.Blue) * t), (byte)(a.Alpha + (b.Alpha - a.Alpha) * t));
+
+    public static Engine.Mathematics.Color ToColor(SKColor c) => new(c.Red / 255f, c.Green / 255f, c.Blue / 255f, c.Alpha / 255f);
 
     public static SKColor ToSkia(Engine.Mathematics.Color c)
     {

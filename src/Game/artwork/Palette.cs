@@ -16,19 +16,19 @@ public static class Palette
 
     public static readonly IReadOnlyList<PolishShade> Polishes =
     [
-        new("Cherry Red", new SKColor(245, 45, 80), false),
-        new("Bubblegum", new SKColor(255, 130, 190), false),
-        new("Tangerine", new SKColor(255, 146, 40), false),
-        new("Sunshine", new SKColor(255, 214, 50), false),
-        new("Lime Pop", new SKColor(132, 214, 60), false),
-        new("Mint Glitter", new SKColor(60, 214, 176), true),
-        new("Sky Blue", new SKColor(60, 170, 255), false),
-        new("Royal Grape", new SKColor(128, 70, 230), false),
-        new("Coral Reef", new SKColor(255, 110, 100), false),
-        new("Hot Pink Glitter", new SKColor(255, 60, 170), true),
-        new("Lavender", new SKColor(186, 140, 255), false),
-        new("Ocean Teal", new SKColor(20, 178, 190), false),
-        new("Gold Glitter", new SKColor(245, 190, 50), true),
+        new("Cherry Red", new SKColor(245, 45, 80), false, ColourMark.Heart),
+        new("Bubblegum", new SKColor(255, 130, 190), false, ColourMark.Flower),
+        new("Tangerine", new SKColor(255, 146, 40), false, ColourMark.Note),
+        new("Sunshine", new SKColor(255, 214, 50), false, ColourMark.Sun),
+        new("Lime Pop", new SKColor(132, 214, 60), false, ColourMark.Bolt),
+        new("Mint Glitter", new SKColor(60, 214, 176), true, ColourMark.Leaf),
+        new("Sky Blue", new SKColor(60, 170, 255), false, ColourMark.Cloud),
+        new("Royal Grape", new SKColor(128, 70, 230), false, ColourMark.Crown),
+        new("Coral Reef", new SKColor(255, 110, 100), false, ColourMark.Fish),
+        new("Hot Pink Glitter", new SKColor(255, 60, 170), true, ColourMark.Diamond),
+        new("Lavender", new SKColor(186, 140, 255), false, ColourMark.Moon),
+        new("Ocean Teal", new SKColor(20, 178, 190), false, ColourMark.Drop),
+        new("Gold Glitter", new SKColor(245, 190, 50), true, ColourMark.Star),
     ];
 
     /// <summary>Pattern colours chosen to stand out on any polish.</summary>
@@ -36,6 +36,12 @@ public static class Palette
     [
         new(255, 255, 255), new(255, 205, 40), new(255, 70, 150), new(90, 60, 180),
     ];
+
+    /// <summary>
+    /// The symbol on each pattern colour's swatch: plain shapes, none of them a polish's, so the badge of the
+    /// polish on an example nail is never taken for a pattern colour.
+    /// </summary>
+    public static readonly IReadOnlyList<ColourMark> PatternMarks = [ColourMark.Circle, ColourMark.Triangle, ColourMark.Square, ColourMark.Plus];
 
     /// <summary>Skin tones from light to deep; the skin button cycles through them in this order.</summary>
     public static readonly IReadOnlyList<SKColor> SkinTones =

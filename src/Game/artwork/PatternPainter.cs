@@ -2,7 +2,8 @@ using SkiaSharp;
 
 /// <summary>
 /// Patterns in every pattern colour, sized and shaped like the finger nail surface (transparent off the nail),
-/// their menu icons (a little nail showing the pattern; "no pattern" is a crossed circle) and the colour swatches.
+/// their menu icons (a little nail showing the pattern; "no pattern" is a crossed circle) and the colour swatches,
+/// each with its symbol.
 /// </summary>
 public sealed class PatternPainter : IArtPainter
 {
@@ -15,7 +16,8 @@ public sealed class PatternPainter : IArtPainter
         for (var c = 0; c < Palette.PatternColors.Count; c++)
         {
             var color = Palette.PatternColors[c];
-            yield return new(SpriteNames.PatternColor(c), 96, 96, canvas => CandyButton.DrawRound(canvas, 96, color)) { Zoom = ArtZoom.Bounces };
+            var mark = Palette.PatternMarks[c];
+            yield return new(SpriteNames.PatternColor(c), 96, 96, canvas => DrawSwatch(canvas, color, mark)) { Zoom = ArtZoom.Bounces };
             yield return new(SpriteNames.PatternIcon(0, c), IconSize, IconSize, DrawNoneIcon) { Zoom = ArtZoom.Bounces };
             for (var p = 1; p < SpriteNames.PatternCount; p++)
             {
@@ -25,6 +27,14 @@ public sealed class PatternPainter : IArtPainter
                 yield return new(SpriteNames.PatternIcon(p, c), IconSize, IconSize, canvas => DrawIcon(canvas, pattern, color)) { Zoom = ArtZoom.Bounces };
             }
         }
+    }
+
+    /// <summary>A candy button of the colour with its symbol: white on a strong colour, a deeper tone of its own on a pale one.</summary>
+    private static void DrawSwatch(SKCanvas canvas, SKColor color, ColourMark mark)
+    {
+        CandyButton.DrawRound(canvas, 96, color);
+        var ink = Ink.IsPale(color) ? Ink.Darker(color, 0.6f) : SKColors.White;
+        ColourMarks.Draw(canvas, mark, new SKRect(30, 27, 66, 63), ink, Ink.Darker(color, 0.2f).WithAlpha(120), 3);
     }
 
     private static void DrawOnNail(SKCanvas canvas, SKPath nail, int pattern, SKColor color)

@@ -28,6 +28,8 @@ public static class SpriteNames
 
     public static string Polish(int i) => $"polish_{i:00}";
     public static string PolishOpened(int i) => $"polish_{i:00}_opened";
+    /// <summary>The polish's symbol on a round badge of its colour, pinned to the example nail that asks for it.</summary>
+    public static string PolishMark(int i) => $"polish_{i:00}_mark";
     public static string BrushBig(int i) => $"polish_{i:00}_brush_big";
     public static string BrushSmall(int i) => $"polish_{i:00}_brush_small";
     public static string GlitterFinger(int i) => $"polish_{i:00}_glitter_finger";

@@ -63,6 +63,7 @@ public static class CatalogueJson
         w.WriteBoolean("isSparkle", shade.IsGlitter);
         w.WriteString("sparklingNail", shade.IsGlitter ? SpriteNames.GlitterFinger(i) : "");
         w.WriteString("sparklingToeNail", shade.IsGlitter ? SpriteNames.GlitterToe(i) : "");
+        w.WriteString("markSprite", SpriteNames.PolishMark(i));
         w.WriteEndObject();
     }
 

@@ -27,6 +27,8 @@ public sealed class NailData
         public bool isSparkle;
         public Sprite? sparklingNail;
         public Sprite? sparklingToeNail;
+        /// <summary>The badge of the polish's symbol, pinned to an example nail that asks for it; none shows without it.</summary>
+        public Sprite? markSprite;
     }
 
     public struct NailPattern

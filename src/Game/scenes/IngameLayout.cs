@@ -65,12 +65,14 @@ public static class IngameLayout
         var card = UiKit.Picture(screen, "Example", ScreenPainter.ExampleCard, Vector2.One, new Vector2(-290, -158), new Vector2(500, 258));
         var example = card.AddComponent<NailExample>();
         example.nailSprite = ResourceStore.GetSprite(SpriteNames.SurfaceFinger);
+        example.patternColors = Palette.PatternColors.Select(Ink.ToColor).ToList();
         for (var i = 0; i < NailCount; i++)
         {
-            var (nail, pattern, sticker) = NailPicture(card.Transform, $"Example Nail {i}", new Vector2(-170 + 85 * i, -18), new Vector2(68, 85), 54);
+            var (nail, pattern, sticker, badge) = NailPicture(card.Transform, $"Example Nail {i}", new Vector2(-170 + 85 * i, -18), new Vector2(68, 85), 54);
             example.nail.Add(nail);
             example.pattern.Add(pattern);
             example.sticker.Add(sticker);
+            example.badge.Add(badge);
             example.listNailData.Add(new NailExample.Nail());
         }
         return example;
@@ -81,23 +83,26 @@ public static class IngameLayout
     {
         var frame = UiKit.Picture(screen, "Close-up Example", "ui_example_frame", LeftMiddle, new Vector2(200, -60), new Vector2(280, 358));
         var closeUp = frame.AddComponent<FingerExample>();
-        (closeUp.nail, closeUp.pattern, closeUp.sticker) = NailPicture(frame.Transform, "Nail", new Vector2(0, -18), new Vector2(150, 188), StickerPainter.Size);
+        (closeUp.nail, closeUp.pattern, closeUp.sticker, closeUp.badge) = NailPicture(frame.Transform, "Nail", new Vector2(0, -18), new Vector2(150, 188), StickerPainter.Size);
         // The close-up gives its sticker the picture's own size; the scale makes that fit the nail.
         closeUp.sticker.Transform.LocalScale = new Vector3(CloseUpSticker / StickerPainter.Size);
         frame.SceneObject.SetActive(false);
         return closeUp;
     }
 
-    private static (Image Nail, Image Pattern, Image Sticker) NailPicture(Transform parent, string name, Vector2 position, Vector2 size, float stickerSize)
+    /// <summary>An example nail with its pattern, its sticker and, pinned at its lower corner, the badge of its polish's symbol.</summary>
+    private static (Image Nail, Image Pattern, Image Sticker, Image Badge) NailPicture(Transform parent, string name, Vector2 position, Vector2 size, float stickerSize)
     {
         var nail = UiKit.Picture(parent, name, SpriteNames.SurfaceFinger, Centre, position, size);
         nail.PreserveAspect = false;
         var pattern = UiKit.Picture(nail.Transform, "Pattern", SpriteNames.PatternNone, Centre, Vector2.Zero, size);
         pattern.PreserveAspect = false;
         var sticker = UiKit.Picture(nail.Transform, "Sticker", SpriteNames.Sticker(0), Centre, Vector2.Zero, new Vector2(stickerSize));
+        var badge = UiKit.Picture(nail.Transform, "Polish Symbol", SpriteNames.PolishMark(0), Centre, new Vector2(size.X * 0.42f, -size.Y * 0.38f), new Vector2(size.X * 0.55f));
         pattern.SceneObject.SetActive(false);
         sticker.SceneObject.SetActive(false);
-        return (nail, pattern, sticker);
+        badge.SceneObject.SetActive(false);
+        return (nail, pattern, sticker, badge);
     }
 
     private static ParticleEffect Celebration(Func<Vector3, ParticleEffect> make, SceneObject screen)

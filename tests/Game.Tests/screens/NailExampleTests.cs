@@ -54,10 +54,10 @@ public sealed class NailExampleTests : IDisposable
     }
 
     [Fact]
-    public void The_pattern_colour_is_never_the_polish_index_and_is_written_to_the_target()
+    public void Every_pattern_colour_stands_out_on_its_polish_for_every_child_and_is_written_to_the_target()
     {
         Example.nailData = fx.Game.nailData;
-        var seenLowPolish = false;
+        var patterned = 0;
         for (var d = 0; d < Designs; d++)
         {
             fx.Game.sessionTypes.Clear();
@@ -66,14 +66,39 @@ public sealed class NailExampleTests : IDisposable
             {
                 var nail = Example.listNailData[i];
                 if (nail.patternId == 0) continue;
+                patterned++;
                 var colour = fx.Game.patternColorData[i];
-                Assert.NotEqual(nail.colorId, colour);
+                var polish = fx.Game.nailData.nailPolish[nail.colorId];
+                var contrast = ColourVision.SmallestDifference(Example.patternColors[colour], polish.color);
+                Assert.True(contrast >= NailExample.PatternContrast, $"pattern colour {colour} on {polish.name} differs by only {contrast:F1}");
                 Assert.Same(fx.Game.nailData.nailPatterns[nail.patternId].sprite[colour], Example.pattern[i].Sprite);
-                seenLowPolish |= nail.colorId < 4;
             }
         }
-        Assert.True(seenLowPolish);
+        Assert.True(patterned > Designs, "too few patterns were drawn to tell");
     }
+
+    [Fact]
+    public void A_pattern_colour_that_would_hardly_show_is_drawn_again_and_the_log_says_so()
+    {
+        Example.nailData = fx.Game.nailData;
+        // Sunshine is the only polish and every nail has a pattern: the yellow pattern colour would vanish on it.
+        fx.Game.dataPolish = Enumerable.Range(0, fx.Game.nailData.nailPolish.Count).Select(i => i == Sunshine ? 0 : 1).ToArray();
+        fx.Game.dataPattern = Enumerable.Range(0, fx.Game.nailData.nailPatterns.Count).Select(i => i == 0 ? 1 : 0).ToArray();
+
+        var colours = new List<int>();
+        for (var d = 0; d < Designs; d++)
+        {
+            fx.Game.sessionTypes.Clear();
+            Example.InitNail();
+            colours.AddRange(fx.Game.patternColorData);
+        }
+
+        Assert.DoesNotContain(Yellow, colours);
+        Assert.Contains(fx.Logged.Lines, l => l.StartsWith("id = ", StringComparison.Ordinal));
+        Assert.Contains(fx.Logged.Lines, l => l.EndsWith($": {Yellow}", StringComparison.Ordinal) && l.StartsWith("id-", StringComparison.Ordinal));
+    }
+
+    private const int Sunshine = 3, Yellow = 1;
 
     [Fact]
     public void Targets_session_types_and_pictures_follow_each_nail()
@@ -96,7 +121,22 @@ public sealed class NailExampleTests : IDisposable
             var polish = fx.Game.nailData.nailPolish[nail.colorId];
             Assert.Equal(polish.color, Example.nail[i].Color);
             Assert.Same(polish.isSparkle ? polish.sparklingNail : Example.nailSprite, Example.nail[i].Sprite);
+            Assert.True(Example.badge[i].SceneObject.ActiveSelf);
+            Assert.Same(polish.markSprite, Example.badge[i].Sprite);
         }
+    }
+
+    [Fact]
+    public void A_polish_without_a_symbol_leaves_its_badge_hidden()
+    {
+        Example.nailData = fx.Game.nailData;
+        var polishes = fx.Game.nailData.nailPolish;
+        for (var p = 0; p < polishes.Count; p++) polishes[p] = polishes[p] with { markSprite = null };
+        fx.Game.sessionTypes.Clear();
+
+        Example.InitNail();
+
+        Assert.All(Example.badge, b => Assert.False(b.SceneObject.ActiveSelf));
     }
 
     [Fact]
@@ -131,6 +171,8 @@ public sealed class NailExampleTests : IDisposable
         closeUp.SceneObject.SetActive(true);
         Assert.Equal(Example.nail[3].Color, closeUp.nail.Color);
         Assert.Same(Example.nail[3].Sprite, closeUp.nail.Sprite);
+        Assert.Same(Example.badge[3].Sprite, closeUp.badge.Sprite);
+        Assert.True(closeUp.badge.SceneObject.ActiveSelf);
         var type = fx.Game.sessionTypes[3];
         Assert.Equal(type is GameManager.SessionType.PaintAndPattern or GameManager.SessionType.All, closeUp.pattern.SceneObject.ActiveSelf);
         Assert.Equal(type is GameManager.SessionType.PaintAndSticker or GameManager.SessionType.All, closeUp.sticker.SceneObject.ActiveSelf);
