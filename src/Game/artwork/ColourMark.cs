@@ -34,7 +34,7 @@ public static class ColourMarks
         ColourMark.Flower => Shapes.Flower(50, 50, 44, 5),
         ColourMark.Note => UiGlyphs.For("music_on"),
         ColourMark.Sun => Sun(),
-        ColourMark.Bolt => Shapes.RoundedPolygon([new(60, 6), new(22, 56), new(48, 56), new(38, 94), new(80, 40), new(54, 40)], 0.08f),
+        ColourMark.Bolt => Shapes.RoundedPolygon([new(64, 4), new(16, 58), new(44, 58), new(34, 96), new(86, 38), new(58, 38)], 0.08f),
         ColourMark.Leaf => Leaf(),
         ColourMark.Cloud => Shapes.Union(Shapes.Circle(32, 58, 20), Shapes.Circle(54, 42, 26), Shapes.Circle(74, 60, 17), Shapes.RoundRect(new SKRect(12, 56, 90, 78), 11)),
         ColourMark.Crown => Shapes.RoundedPolygon([new(12, 80), new(8, 26), new(32, 50), new(50, 16), new(68, 50), new(92, 26), new(88, 80)], 0.12f),
@@ -65,9 +65,9 @@ public static class ColourMarks
         {
             var a = i * MathF.PI / 4;
             var (cos, sin) = (MathF.Cos(a), MathF.Sin(a));
-            return Shapes.RoundedPolygon([new(50 + cos * 47, 50 + sin * 47), new(50 - sin * 9 + cos * 30, 50 + cos * 9 + sin * 30), new(50 + sin * 9 + cos * 30, 50 - cos * 9 + sin * 30)], 0.15f);
+            return Shapes.RoundedPolygon([new(50 + cos * 49, 50 + sin * 49), new(50 - sin * 12 + cos * 30, 50 + cos * 12 + sin * 30), new(50 + sin * 12 + cos * 30, 50 - cos * 12 + sin * 30)], 0.15f);
         });
-        return Shapes.Union([Shapes.Circle(50, 50, 26), .. rays]);
+        return Shapes.Union([Shapes.Circle(50, 50, 30), .. rays]);
     }
 
     private static SKPath Leaf()

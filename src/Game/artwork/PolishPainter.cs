@@ -32,7 +32,7 @@ public sealed class PolishPainter : IArtPainter
         Ink.FillRadial(canvas, bead, Ink.Lighter(color, 0.25f), Ink.Darker(color, 0.1f));
         if (shade.IsGlitter) Ink.Glitter(canvas, bead, seed, 14, [SKColors.White, Ink.Lighter(color, 0.6f)], 1.5f, 3);
         Ink.Outline(canvas, bead, SKColors.White, 6);
-        const float inset = BadgeSize * 0.25f;
+        const float inset = BadgeSize * 0.2f;
         ColourMarks.Draw(canvas, shade.Mark, new SKRect(inset, inset, BadgeSize - inset, BadgeSize - inset),
             SKColors.White, Ink.Darker(color, 0.35f).WithAlpha(200), 4);
     }

@@ -17,7 +17,7 @@ public static class ToolGlyphs
             Ink.Glitter(canvas, body, color.Red + color.Green, 70, [SKColors.White, Ink.Lighter(color, 0.6f), new SKColor(255, 240, 180)], 2, 5);
         Ink.InnerShade(canvas, body, Ink.Darker(color, 0.3f).WithAlpha(150), 16);
         // The polish's own symbol where a label would be, rimmed a shade darker so it reads on the palest polish.
-        ColourMarks.Draw(canvas, shade.Mark, new SKRect(47, 104, 93, 150), SKColors.White.WithAlpha(235), Ink.Darker(color, 0.35f).WithAlpha(170), 5);
+        ColourMarks.Draw(canvas, shade.Mark, new SKRect(44, 99, 100, 155), SKColors.White.WithAlpha(235), Ink.Darker(color, 0.35f).WithAlpha(170), 5);
         Ink.Gloss(canvas, body, new SKRect(26, 84, 60, 150), 210);
         Ink.Outline(canvas, body, Ink.Darker(color, 0.45f), 4);
         if (opened)

@@ -98,7 +98,7 @@ public static class IngameLayout
         var pattern = UiKit.Picture(nail.Transform, "Pattern", SpriteNames.PatternNone, Centre, Vector2.Zero, size);
         pattern.PreserveAspect = false;
         var sticker = UiKit.Picture(nail.Transform, "Sticker", SpriteNames.Sticker(0), Centre, Vector2.Zero, new Vector2(stickerSize));
-        var badge = UiKit.Picture(nail.Transform, "Polish Symbol", SpriteNames.PolishMark(0), Centre, new Vector2(size.X * 0.42f, -size.Y * 0.38f), new Vector2(size.X * 0.55f));
+        var badge = UiKit.Picture(nail.Transform, "Polish Symbol", SpriteNames.PolishMark(0), Centre, new Vector2(size.X * 0.4f, -size.Y * 0.36f), new Vector2(size.X * 0.62f));
         pattern.SceneObject.SetActive(false);
         sticker.SceneObject.SetActive(false);
         badge.SceneObject.SetActive(false);
