@@ -82,7 +82,7 @@ public static class AudioSystem
     {
         BusGains[(int)bus] = Math.Clamp(gain, 0f, 1f);
         foreach (var voice in Voices)
-            if (voice.Bus == bus) voice.BusGainChanged();
+            if (voice.Bus == bus) voice.ApplyLevel();
     }
 
     /// <summary>Every audio source of the loaded scenes, inactive ones included.</summary>

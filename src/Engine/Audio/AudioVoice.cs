@@ -35,7 +35,7 @@ public abstract class AudioVoice
         set
         {
             volume = Math.Clamp(value, 0f, 1f);
-            BusGainChanged();
+            ApplyLevel();
         }
     }
 
@@ -46,7 +46,8 @@ public abstract class AudioVoice
         StartSounding(Audible, held);
     }
 
-    internal void BusGainChanged()
+    /// <summary>Hands the backend the level that sounds: the owner's volume times the bus's gain.</summary>
+    internal void ApplyLevel()
     {
         if (!IsFinished) ApplyVolume(Audible);
     }

@@ -15,14 +15,16 @@ public class SoundSetTests(WrittenSoundSet set, ITestOutputHelper output) : ICla
     public void Effects_share_one_loudness_with_headroom_and_the_music_sits_about_7_dB_under_them()
     {
         var rows = set.Clips.Select(c => Measure(c.Key, c.Value)).ToList();
-        var table = Table(rows);
-        output.WriteLine(table);
-
         var effects = rows.Where(r => r.Name != SoundNames.Tune).ToList();
         var music = rows.Single(r => r.Name == SoundNames.Tune);
+        var spread = effects.Max(r => r.Loudest) - effects.Min(r => r.Loudest);
+        var table = Table(rows) + string.Create(CultureInfo.InvariantCulture, $"\neffects' loudness spread {spread:F1} dB");
+        output.WriteLine(table);
+
         var faults = new List<string>();
         faults.AddRange(rows.Where(r => r.Peak > -1).Select(r => $"{r.Name} peaks at {r.Peak:F1} dBFS"));
         faults.AddRange(effects.Where(r => Math.Abs(r.Loudest - -19) > 2).Select(r => $"{r.Name} is at {r.Loudest:F1} LUFS"));
+        if (spread > 2) faults.Add($"the effects' loudness spreads over {spread:F1} dB");
         if (music.Integrated is < -27.5 or > -24.5) faults.Add($"the music is at {music.Integrated:F1} LUFS");
         faults.AddRange(effects.Where(r => r.Loudest - music.Integrated < 5).Select(r => $"{r.Name} is not 5 dB over the music"));
         Assert.True(faults.Count == 0, string.Join("\n", faults) + "\n" + table);
