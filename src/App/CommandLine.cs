@@ -68,7 +68,7 @@ internal static class CommandLine
                 "--window" => options with { Window = WindowSize(arg, Value()) },
                 "--fullscreen" => options with { Fullscreen = true },
                 "--frames" => options with { Frames = Integer(arg, Value(), 1) },
-                "--screenshot" => options with { Screenshot = NonEmpty(arg, Value()) },
+                "--screenshot" => options with { Screenshot = OutputFile(arg, Value()) },
                 "--autoplay" => options with { Autoplay = OneOf(arg, Value(), "design", "freestyle", "title", "menu") },
                 "--monkey" => options with { Monkey = Integer(arg, Value(), 1) },
                 "--offline" => options with { Offline = true },
@@ -78,10 +78,10 @@ internal static class CommandLine
                 "--ip-lookup" => options with { IpLookup = Url(arg, Value()) },
                 "--scene" => options with { Scene = Value() },
                 "--show" => options with { Show = Value() },
-                "--art-sheet" => options with { ArtSheet = NonEmpty(arg, Value()) },
-                "--sound-sheet" => options with { SoundSheet = NonEmpty(arg, Value()) },
+                "--art-sheet" => options with { ArtSheet = OutputFile(arg, Value()) },
+                "--sound-sheet" => options with { SoundSheet = OutputFile(arg, Value()) },
                 "--fps" => options with { Fps = Integer(arg, Value(), 0) },
-                "--perf-report" => options with { PerfReport = NonEmpty(arg, Value()) },
+                "--perf-report" => options with { PerfReport = OutputFile(arg, Value()) },
                 "--verbose" => options with { Verbose = true },
                 "--install" => options with { Install = true },
                 "--uninstall" => options with { Uninstall = true },
@@ -112,6 +112,24 @@ internal static class CommandLine
 
     private static string NonEmpty(string option, string text) =>
         text.Length > 0 ? text : throw new CommandLineException($"{option} takes a path, not an empty value");
+
+    /// <summary>A file the run leaves behind. Its folder must be there already: a mistyped folder is refused, not made.</summary>
+    private static string OutputFile(string option, string text)
+    {
+        NonEmpty(option, text);
+        string? folder;
+        try
+        {
+            folder = Path.GetDirectoryName(Path.GetFullPath(text));
+        }
+        catch (Exception error) when (error is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new CommandLineException($"{option} takes a path, not '{text}': {error.Message}");
+        }
+        if (folder is not null && !Directory.Exists(folder))
+            throw new CommandLineException($"{option} writes into the folder '{folder}', which does not exist");
+        return text;
+    }
 
     private static double Share(string option, string text) =>
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value is >= 0 and <= 1

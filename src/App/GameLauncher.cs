@@ -1,5 +1,4 @@
 using System.Runtime;
-using System.Runtime.InteropServices;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Diagnostics;
@@ -34,11 +33,18 @@ internal sealed class GameLauncher(LaunchOptions options)
         GameAssets.BeginLoading(LargestWindow());
         StartupJson.BeginPreparing();
         AppPaths.PersistentDataPath = DataFolder.Prepare(options.DataDir, DataFolderName);
+        // Two runs on one folder would each save over the other's progress: the second changes nothing and goes.
+        using var folderLock = DataFolder.Lock(AppPaths.PersistentDataPath);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine($"nailsalon: the data folder {AppPaths.PersistentDataPath} is in use by another run of the game; close that one, or choose another folder with --data-dir");
+            return 1;
+        }
         if (!options.Headless)
         {
             windowIcon = Task.Factory.StartNew(AppIconPainter.Picture, TaskCreationOptions.LongRunning);
             Preferences.BeginLoading(); // the window's last size is the first thing asked
-            CompileAheadFromLastStart();
+            CompileAheadFromLastStart(AppPaths.PersistentDataPath);
         }
         using var fileLog = new FileLogSink(Path.Combine(AppPaths.PersistentDataPath, "log.txt"));
         Log.Console.DetailsNote = fileLog.IsWriting ? $" (details in {fileLog.Path})" : "";
@@ -61,12 +67,20 @@ internal sealed class GameLauncher(LaunchOptions options)
 
     /// <summary>
     /// The runtime records which methods the start-up compiles and, from the next start on, compiles them on spare
-    /// cores ahead of the main thread: the window opens sooner onto the story. A missing or damaged record is ignored.
+    /// cores ahead of the main thread: the window opens sooner onto the story. A missing or damaged record is ignored;
+    /// something other than a file in its place (the runtime would wait on a FIFO for ever) means a start without one.
     /// </summary>
-    private static void CompileAheadFromLastStart()
+    internal static bool CompileAheadFromLastStart(string folder)
     {
-        ProfileOptimization.SetProfileRoot(AppPaths.PersistentDataPath);
+        var profile = Path.Combine(folder, StartupProfileName);
+        if (RegularFile.KindOf(profile) is not (FileKind.Regular or FileKind.Missing))
+        {
+            Log.Warning($"{profile} is not a regular file; starting without the record of the last start");
+            return false;
+        }
+        ProfileOptimization.SetProfileRoot(folder);
         ProfileOptimization.StartProfile(StartupProfileName);
+        return true;
     }
 
     private const string StartupProfileName = "startup.jitprofile";
@@ -90,17 +104,8 @@ internal sealed class GameLauncher(LaunchOptions options)
         if (options.Headless && !options.Realtime) AnswerSdkRequestsAtOnce();
         HostStarted?.Invoke(host);
 
-        void Stop(PosixSignalContext signal)
-        {
-            signal.Cancel = true;
-            host.RequestStop();
-        }
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
-        // A closed terminal ends the run as a stop request does: pause, save, quit.
-        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Stop);
-        ConsoleCancelEventHandler control = (_, e) => { e.Cancel = true; host.RequestStop(); };
-        Console.CancelKeyPress += control;
-        try
+        // A stop asked for from now on, or already during start-up, ends the run as closing the window does.
+        using (StopSignals.Attach(host.RequestStop))
         {
             if (options.PerfReport is not null) host.Profiler = new FrameProfiler();
             foreach (var (name, build) in Scenes) SceneManager.Register(name, build);
@@ -111,15 +116,12 @@ internal sealed class GameLauncher(LaunchOptions options)
             if (options.Monkey is not null) RandomPointer.Start(pointer!);
             RunCapturingLastFrame(host);
         }
-        finally
-        {
-            Console.CancelKeyPress -= control;
-        }
 
         host.Shutdown();
         if (!PhotoAlbum.WaitForWrites(TimeSpan.FromSeconds(10))) Log.Warning("A photo was still being written when the game stopped");
         if (options.PerfReport is { } report) WriteReport(host.Profiler!, report);
         AudioSystem.Shutdown();
+        RepeatedFaults.WriteCounts();
         Log.Notice("Nail Salon stopped");
         if (outputFailure is null) return 0;
         Console.Error.WriteLine($"nailsalon: {outputFailure}");

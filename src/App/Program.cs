@@ -1,5 +1,8 @@
 using App;
 
+// First, before any file is touched: a stop asked for during start-up then ends the run as any other stop does.
+StopSignals.Install();
+DiagnosticsPort.CloseIfSwitchedOff();
 try
 {
     var options = CommandLine.Parse(args);

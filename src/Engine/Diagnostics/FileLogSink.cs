@@ -15,7 +15,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
         Path = path;
         try
         {
-            writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            // Only a regular file: a FIFO in its place would hold the start until something read it.
+            writer = new StreamWriter(Platform.RegularFile.Open(path, FileMode.Create, FileAccess.Write)) { AutoFlush = true };
         }
         catch (Exception error) when (IsFileFailure(error))
         {

@@ -59,8 +59,6 @@ public sealed class FrameProfiler
 
     public void WriteReport(string path)
     {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         File.WriteAllText(path, JsonSerializer.Serialize(Report(), ReportJson.Options) + Environment.NewLine);
     }
 

@@ -29,5 +29,6 @@ public static class EngineRuntime
         FrameSystems.ResetAll();
         EngineRandom.Reset();
         Log.Reset();
+        RepeatedFaults.Reset();
     }
 }

@@ -7,7 +7,7 @@ namespace Engine.Platform;
 /// moved over, and the folder is flushed too so that a power cut cannot lose the new name. Every file the game
 /// writes goes through here, and each owner sweeps its files' stray temporaries at start.
 /// </summary>
-public static partial class AtomicFile
+public static class AtomicFile
 {
     private const string TemporarySuffix = ".tmp";
 
@@ -61,27 +61,16 @@ public static partial class AtomicFile
     internal static void FlushFolderToDisk(string dir)
     {
         if (OperatingSystem.IsWindows()) return; // NTFS journals renames itself; folders cannot be opened for a flush
-        var fd = Open(dir, 0 /* O_RDONLY */);
+        var fd = Posix.Open(dir, Posix.ReadOnly);
         if (fd < 0) throw new IOException($"Could not open folder \"{dir}\" to flush it (error {Marshal.GetLastPInvokeError()}).");
         try
         {
-            if (Fsync(fd) != 0 && Marshal.GetLastPInvokeError() is var error && error != EINVAL)
+            if (Posix.Fsync(fd) != 0 && Marshal.GetLastPInvokeError() is var error && error != Posix.EINVAL)
                 throw new IOException($"Could not flush folder \"{dir}\" to disk (error {error}).");
         }
         finally
         {
-            _ = Close(fd);
+            _ = Posix.Close(fd);
         }
     }
-
-    private const int EINVAL = 22;
-
-    [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int Open(string path, int flags);
-
-    [LibraryImport("libc", EntryPoint = "fsync", SetLastError = true)]
-    private static partial int Fsync(int fd);
-
-    [LibraryImport("libc", EntryPoint = "close")]
-    private static partial int Close(int fd);
 }

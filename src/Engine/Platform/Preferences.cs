@@ -11,6 +11,8 @@ namespace Engine.Platform;
 public static class Preferences
 {
     private const string FileName = "prefs.json";
+    /// <summary>Far above a store of small settings; a larger file is not read.</summary>
+    internal const long MaxFileBytes = 1 << 20;
     private static readonly object Gate = new();
     private static Dictionary<string, JsonNode?>? values;
     private static string? loadedFrom;
@@ -84,13 +86,14 @@ public static class Preferences
         if (!File.Exists(path)) return new(StringComparer.Ordinal);
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject ?? throw new JsonException("not an object");
+            var root = JsonNode.Parse(RegularFile.ReadAllText(path, MaxFileBytes)) as JsonObject ?? throw new JsonException("not an object");
             var loaded = root.ToDictionary(p => p.Key, p => p.Value?.DeepClone(), StringComparer.Ordinal);
             foreach (var node in loaded.Values) CheckTexts(node);
             return loaded;
         }
-        // A duplicate key surfaces as an ArgumentException, a text that is no UTF-16 as an InvalidOperationException.
-        catch (Exception error) when (error is JsonException or IOException or InvalidOperationException or ArgumentException)
+        // A duplicate key surfaces as an ArgumentException, a text that is no UTF-16 as an InvalidOperationException;
+        // a FIFO, a device or a file beyond the cap as an IOException.
+        catch (Exception error) when (error is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
         {
             Diagnostics.Log.Error($"Preferences file {path} is damaged ({error.Message}); {KeepAside(path)}");
             return new(StringComparer.Ordinal);

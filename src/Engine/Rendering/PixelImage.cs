@@ -91,7 +91,8 @@ public sealed class PixelImage
         return FromBitmap(bitmap);
     }
 
-    public static PixelImage Load(string path) => Decode(File.ReadAllBytes(path));
+    /// <summary>A PNG or JPEG file of at most 64 MiB.</summary>
+    public static PixelImage Load(string path) => Decode(Platform.RegularFile.ReadAllBytes(path, 64L << 20));
 
     /// <summary>Encoded from the pixels where they lie: a photo's worth of pixels is not copied first.</summary>
     public unsafe byte[] EncodePng()
@@ -105,10 +106,6 @@ public sealed class PixelImage
         }
     }
 
-    public void SavePng(string path)
-    {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        File.WriteAllBytes(path, EncodePng());
-    }
+    /// <summary>Writes the PNG into a folder that is there: a missing one is an error, not made.</summary>
+    public void SavePng(string path) => File.WriteAllBytes(path, EncodePng());
 }

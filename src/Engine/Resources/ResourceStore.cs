@@ -33,6 +33,9 @@ public static class ResourceStore
 
     public static string ConfigFolder => Path.Combine(AppPaths.DataPath, "config");
 
+    /// <summary>Far above the largest configuration asset; a larger file is not read.</summary>
+    public const long MaxConfigBytes = 4 << 20;
+
     /// <summary>
     /// Builds the JSON readers of these configuration types, which takes reflection and compilation: done on a worker at
     /// launch, the first loads on the main thread find them ready.
@@ -51,9 +54,9 @@ public static class ResourceStore
         if (path is null || !File.Exists(path)) return null;
         try
         {
-            return JsonSerializer.Deserialize<T>(File.ReadAllText(path), ConfigJson);
+            return JsonSerializer.Deserialize<T>(RegularFile.ReadAllText(path, MaxConfigBytes), ConfigJson);
         }
-        catch (Exception error) when (error is JsonException or IOException or NotSupportedException)
+        catch (Exception error) when (error is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
             Log.Error($"Configuration asset '{name}' couldn't be read: {error.Message}");
             return null;

@@ -9,7 +9,8 @@ internal sealed class FileVideoClip(string path) : VideoClip
 
     protected internal override IVideoFrameSource Open(bool withSound, CancellationToken cancel)
     {
-        if (!File.Exists(Path)) throw new FileNotFoundException($"no video file at {Path}");
+        // ffmpeg would wait for ever on a FIFO, or read a device without end.
+        if (!Platform.RegularFile.Exists(Path)) throw new FileNotFoundException($"no video file at {Path}");
         return FfmpegFrameSource.Open(Ffmpeg.Tools ?? throw new InvalidOperationException(Ffmpeg.MissingNote), Path, withSound, cancel);
     }
 }

@@ -65,19 +65,22 @@ public static class BinaryDataManager<T> where T : BinaryData, new()
         // When the file could not be kept, writing the default now would overwrite the only copy, so it stays in memory.
         KeepDamaged(problem) ? SetupDefaultData() : CreateDefault();
 
-    /// <summary>Moves the damaged file aside and logs why; false (logged too) when it could not be moved.</summary>
-    internal static bool KeepDamaged(string problem)
+    /// <summary>
+    /// Moves the damaged file aside and logs why, and that the game <paramref name="then"/>; false (logged too) when it
+    /// could not be moved, so that nothing is written over the only copy.
+    /// </summary>
+    internal static bool KeepDamaged(string problem, string then = "started a fresh record")
     {
         var path = FilePath;
         try
         {
             var kept = DamagedFile.KeepAside(path);
-            Log.Error($"Save file \"{path}\" is damaged ({problem}); kept it as \"{kept}\" and started a fresh record.");
+            Log.Error($"Save file \"{path}\" is damaged ({problem}); kept it as \"{kept}\" and {then}.");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Save file \"{path}\" is damaged ({problem}) and could not be kept aside: {e.Message} Using a fresh record.");
+            Log.Error($"Save file \"{path}\" is damaged ({problem}) and could not be kept aside: {e.Message} The record stays in memory.");
             return false;
         }
     }
@@ -100,7 +103,7 @@ public static class BinaryDataManager<T> where T : BinaryData, new()
     {
         try
         {
-            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            using var file = RegularFile.OpenRead(path);
             var head = new byte[Math.Min(file.Length, MaxRecordBytes)];
             file.ReadExactly(head);
             var data = new T();

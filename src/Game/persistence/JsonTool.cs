@@ -31,7 +31,7 @@ public static class JsonTool
     }
 
     /// <summary>The text of the asset at <paramref name="path"/>; a missing one is a <see cref="FileNotFoundException"/>.</summary>
-    public static string LoadJson(string path) => File.ReadAllText(FilePath(path));
+    public static string LoadJson(string path) => RegularFile.ReadAllText(FilePath(path), Engine.Resources.ResourceStore.MaxConfigBytes);
 
     /// <summary>The asset at <paramref name="path"/> parsed into a new <typeparamref name="T"/>, or null when there is none.</summary>
     public static T? LoadJson<T>(string path) where T : class =>

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Engine.Diagnostics;
 
 /// <summary>
@@ -51,24 +50,18 @@ public sealed class LocalDataManager
     {
         try
         {
-            userData = ToRecord(BinaryDataManager<LocalData>.LoadData());
+            userData = ToRecord(BinaryDataManager<LocalData>.LoadData(), out var problem);
+            // What could be read goes on, and is written at once, but only once the damaged file is safe aside.
+            if (problem is not null && BinaryDataManager<LocalData>.KeepDamaged(problem, "went on with what could be read of it")) SaveLocalData();
         }
         catch (DamagedSaveFileException e)
         {
-            userData = ToRecord(BinaryDataManager<LocalData>.ReplaceDamaged(e.Message));
+            userData = ToRecord(BinaryDataManager<LocalData>.ReplaceDamaged(e.Message), out _);
         }
     }
 
-    /// <summary>
-    /// Whether the record is a new player's: no polish locks yet. A record without them that holds other
-    /// progress is damaged, so its file is kept aside first: the new player's first save cannot overwrite it.
-    /// </summary>
-    public bool StartsNewPlayer()
-    {
-        if (userData.dataPolish.Length > 0) return false;
-        if (userData.HoldsProgress) BinaryDataManager<LocalData>.KeepDamaged("its polish table is empty, yet the record holds progress");
-        return true;
-    }
+    /// <summary>Whether the record is a new player's: no polish locks and nothing else yet.</summary>
+    public bool StartsNewPlayer() => userData.dataPolish.Length == 0 && !userData.HoldsProgress;
 
     /// <summary>Forgets the loaded manager so that a test can start from a fresh process state.</summary>
     internal static void ResetForTests() => instance = null;
@@ -88,38 +81,9 @@ public sealed class LocalDataManager
         PauseSubscriber(PauseHandler);
     }
 
-    private static UserData ToRecord(LocalData stored)
+    private static UserData ToRecord(LocalData stored, out string? problem)
     {
         if (stored.data.Length == 0) throw new DamagedSaveFileException("its array of texts is empty");
-        try
-        {
-            var json = stored.data[0];
-            if (PolishTableProblem(json) is { } problem) throw new DamagedSaveFileException(problem);
-            return JsonTool.DeserializeObject<UserData>(json);
-        }
-        catch (JsonException e)
-        {
-            // The parser's own message quotes the rest of the text, which may be huge.
-            var where = e.LineNumber is { } line ? $" (line {line + 1}, byte {e.BytePositionInLine + 1})" : "";
-            throw new DamagedSaveFileException($"element 0 is not a JSON record{where}", e);
-        }
-    }
-
-    /// <summary>
-    /// Every record the game writes holds its polish table once; without it the game would take the record
-    /// for a new player's and save over the progress. Null when the table is there.
-    /// </summary>
-    private static string? PolishTableProblem(string json)
-    {
-        using var document = JsonDocument.Parse(json);
-        if (document.RootElement.ValueKind != JsonValueKind.Object) return null; // the record parser names this one
-        var tables = document.RootElement.EnumerateObject().Where(p => p.NameEquals(nameof(UserData.dataPolish))).ToList();
-        return tables.Count switch
-        {
-            0 => $"its record has no \"{nameof(UserData.dataPolish)}\" table",
-            > 1 => $"its record has {tables.Count} \"{nameof(UserData.dataPolish)}\" tables",
-            _ when tables[0].Value.ValueKind != JsonValueKind.Array => $"its \"{nameof(UserData.dataPolish)}\" table is {tables[0].Value.ValueKind.ToString().ToLowerInvariant()}, not an array",
-            _ => null,
-        };
+        return UserDataReader.Read(stored.data[0], out problem);
     }
 }

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Engine.Platform;
 using Engine.Rendering;
 
 /// <summary>
@@ -18,9 +19,7 @@ public static class PhotoFile
     {
         try
         {
-            var length = new FileInfo(path).Length;
-            if (length > MaxBytes) return Refuse($"{length} bytes is too big for a photo", out problem);
-            var bytes = File.ReadAllBytes(path);
+            var bytes = RegularFile.ReadAllBytes(path, MaxBytes);
             problem = Check(bytes);
             if (problem is not null) return null;
             return PixelImage.Decode(bytes);

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Engine.Diagnostics;
 using Engine.Platform;
 
 namespace Sdk.Analytics;
@@ -108,14 +109,15 @@ public static class AnalyticsService
         try
         {
             // A run killed mid-line leaves a torn last line; the next event must not be glued onto it.
-            using var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
+            using var file = RegularFile.Open(path, FileMode.OpenOrCreate, FileAccess.ReadWrite);
             var onFreshLine = file.Length == 0 || LastByte(file) == '\n';
             file.Seek(0, SeekOrigin.End);
             file.Write(System.Text.Encoding.UTF8.GetBytes((onFreshLine ? "" : "\n") + line + "\n"));
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            Engine.Diagnostics.Log.Warning($"Analytics couldn't write {path}: {error.Message}");
+            // A full disk or a FIFO in the file's place fails every event alike: said once, counted at the end.
+            RepeatedFaults.Report(LogLevel.Warning, $"Analytics couldn't write {path}: {error.Message}");
         }
     }
 

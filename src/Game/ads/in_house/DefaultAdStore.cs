@@ -74,7 +74,7 @@ internal static class DefaultAdStore
     private static string? LoadVideo(Action<string> info)
     {
         var path = FileLib.ConvertShortPathToFullPath(ConstValue.DefaultVideoClipPath);
-        if (File.Exists(path) && new FileInfo(path).Length > 0) return path;
+        if (RegularFile.Exists(path) && new FileInfo(path).Length > 0) return path;
         info("Load default asset fail: Video");
         return null;
     }
@@ -83,7 +83,7 @@ internal static class DefaultAdStore
     {
         try
         {
-            return FileLib.LoadFileOnDisk(shortPath);
+            return FileLib.LoadFileOnDisk(shortPath, FileLib.ImageLimit);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using System.Text.RegularExpressions;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Platform;
@@ -117,18 +118,23 @@ public static class FileLib
 
     private static void Fail<T>(string error, Action<bool, T?>? onComplete)
     {
-        Log.Write(LogLevel.Error, "Error: " + error, LogKind.Detail); // a failed download is tried again later
+        // A failed download is tried again later, so it is for the log alone.
+        RepeatedFaults.Report(LogLevel.Error, "Error: " + FileNamed.Replace(error, ""), "Error: " + error, LogKind.Detail);
         onComplete?.Invoke(false, default);
     }
+
+    // A fault that every try meets again (a full disk) is said once a run; the file its text names changes with each try.
+    private static readonly Regex FileNamed = new(@"\s*:?\s*'[^']*'", RegexOptions.CultureInvariant);
 
     public static string ConvertShortPathToFullPath(string shortPath) => AppPaths.PersistentDataPath + "/" + shortPath;
 
     public static bool CheckFileOnDisk(string shortPath) => File.Exists(ConvertShortPathToFullPath(shortPath));
 
-    public static byte[]? LoadFileOnDisk(string shortPath)
+    /// <summary>The file's bytes, null when there is none; one that is no regular file or is larger than <paramref name="limit"/> is an <see cref="IOException"/>.</summary>
+    public static byte[]? LoadFileOnDisk(string shortPath, long limit = VideoLimit)
     {
         var path = ConvertShortPathToFullPath(shortPath);
-        return File.Exists(path) ? File.ReadAllBytes(path) : null;
+        return File.Exists(path) ? RegularFile.ReadAllBytes(path, limit) : null;
     }
 
     /// <summary>Replaces the file in one step, so a crash never leaves half of it.</summary>
