@@ -22,13 +22,15 @@ internal static class StopSignals
         }
     }
 
-    /// <summary>Hands stop requests to <paramref name="onStop"/> until disposed, a request that came before included.</summary>
+    /// <summary>
+    /// Hands stop requests to <paramref name="onStop"/> until disposed, one that came before included; without
+    /// <see cref="Install"/> (a run inside a test) there are none.
+    /// </summary>
     public static IDisposable Attach(Action onStop)
     {
         bool early;
         lock (Gate)
         {
-            Install();
             stop = onStop;
             early = pending;
             pending = false;

@@ -123,6 +123,21 @@ public sealed class CommandLineTests
     }
 
     [Theory]
+    [InlineData("--screenshot")]
+    [InlineData("--art-sheet")]
+    [InlineData("--perf-report")]
+    public void An_output_file_in_a_folder_that_is_not_there_is_refused_with_2_and_no_folder_is_made(string option)
+    {
+        var missing = Path.Combine(Path.GetTempPath(), "nailsalon-no-such-folder-" + Guid.NewGuid().ToString("N"));
+
+        var (status, error) = RunProgram([option, Path.Combine(missing, "out"), "--headless", "--frames", "1"]);
+
+        Assert.Equal(2, status);
+        Assert.StartsWith($"nailsalon: {option} writes into the folder '{missing}', which does not exist", error);
+        Assert.False(Directory.Exists(missing));
+    }
+
+    [Theory]
     [InlineData("--data-dir")]
     [InlineData("--screenshot")]
     [InlineData("--art-sheet")]

@@ -30,7 +30,7 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void A_frame_report_counts_every_frame_with_its_draw_counters_and_memory()
     {
-        var path = Path.Combine(folder, "report", "perf.json");
+        var path = Path.Combine(folder, "perf.json");
         Assert.Equal(0, Run("--frames", "300", "--perf-report", path));
 
         using var report = JsonDocument.Parse(File.ReadAllText(path));

@@ -48,7 +48,7 @@ public sealed class LaunchFailureTests : IDisposable
     [Fact]
     public void A_screenshot_that_cannot_be_saved_ends_the_run_with_1_and_one_line()
     {
-        var shot = Path.Combine(AFile(), "shot.png");
+        var shot = Directory.CreateDirectory(Path.Combine(folder, "shot.png")).FullName;
 
         Assert.Equal(1, Run("--headless", "--frames", "3", "--data-dir", folder, "--screenshot", shot));
 
@@ -58,7 +58,7 @@ public sealed class LaunchFailureTests : IDisposable
     [Fact]
     public void An_art_sheet_that_cannot_be_written_ends_with_1_and_one_line()
     {
-        var sheet = Path.Combine(AFile(), "sheet.png");
+        var sheet = Directory.CreateDirectory(Path.Combine(folder, "sheet.png")).FullName;
 
         Assert.Equal(1, Run("--art-sheet", sheet));
 
@@ -95,5 +95,32 @@ public sealed class LaunchFailureTests : IDisposable
         Assert.Equal(0, Run("--headless", "--frames", "30", "--data-dir", folder));
 
         Assert.Contains("going on without it", Assert.Single(ErrorLines));
+    }
+
+    [Fact]
+    public void A_data_folder_in_use_by_another_run_is_said_in_one_line_ends_with_1_and_nothing_in_it_changes()
+    {
+        File.WriteAllText(Path.Combine(folder, "log.txt"), "the other run's log");
+        using var otherRun = Engine.Platform.FolderLock.TryAcquire(folder);
+        var before = Snapshot();
+
+        Assert.Equal(1, Run("--headless", "--frames", "30", "--data-dir", folder));
+
+        Assert.Equal($"nailsalon: the data folder {folder} is in use by another run of the game; close that one, or choose another folder with --data-dir",
+            Assert.Single(ErrorLines));
+        Assert.Equal(before, Snapshot());
+    }
+
+    private string[] Snapshot() =>
+        [.. Directory.EnumerateFileSystemEntries(folder, "*", SearchOption.AllDirectories).Order()
+            .Select(path => $"{path} {File.GetLastWriteTimeUtc(path):O} {(File.Exists(path) ? Convert.ToHexString(Engine.Platform.RegularFile.ReadAllBytes(path, 1 << 20)) : "folder")}")];
+
+    [Fact]
+    public void A_start_up_record_that_is_no_file_is_passed_over_at_once()
+    {
+        SpecialFiles.Fifo(Path.Combine(folder, "startup.jitprofile"));
+
+        // The runtime waited on the FIFO for ever before the window opened.
+        Assert.False(SpecialFiles.Promptly(() => GameLauncher.CompileAheadFromLastStart(folder)));
     }
 }

@@ -57,6 +57,94 @@ public sealed class ProcessTests : IDisposable
         Assert.Empty(Directory.EnumerateFileSystemEntries(folder));
     }
 
+    [Fact]
+    public void A_relative_xdg_data_home_is_said_to_need_an_absolute_path()
+    {
+        using var app = new AppProcess(folder, ["--headless", "--frames", "1"],
+            new Dictionary<string, string?> { ["HOME"] = Path.Combine(folder, "no-such-home"), ["XDG_DATA_HOME"] = "relative/data" });
+
+        var (status, _, error) = app.WaitForExit(TimeSpan.FromSeconds(60));
+
+        Assert.Equal(2, status);
+        Assert.Contains("XDG_DATA_HOME 'relative/data' is not an absolute path, as it must be; choose one with --data-dir DIR", error);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(folder));
+    }
+
+    [Fact]
+    public void Fifos_in_place_of_the_data_files_neither_hang_nor_stop_the_start_and_each_is_named()
+    {
+        string[] names = ["prefs.json", "default_icon.png", "default_banner.png", "analytics.jsonl", "log.txt"];
+        foreach (var name in names) SpecialFiles.Fifo(Path.Combine(folder, name));
+        using var app = new AppProcess(folder, ["--headless", "--frames", "120", "--data-dir", folder]);
+
+        var (status, output, error) = app.WaitForExit(TimeSpan.FromSeconds(60));
+
+        Assert.Equal(0, status);
+        foreach (var name in names) Assert.Contains($"{folder}/{name}\" is a FIFO, not a regular file.", output + error);
+        Assert.Single(Directory.GetFiles(folder, "prefs.json.damaged-*"));
+        Assert.Single(output.Split('\n'), line => line.StartsWith("Analytics couldn't write", StringComparison.Ordinal) && !line.Contains("times in this run"));
+    }
+
+    [Fact]
+    public void A_second_run_on_the_folder_is_refused_in_one_line_and_a_killed_run_leaves_it_free()
+    {
+        using (var first = new AppProcess(folder, ["--headless", "--realtime", "--data-dir", folder]))
+        {
+            WaitForTheStart(first);
+            using var second = new AppProcess(folder, ["--headless", "--frames", "1", "--data-dir", folder]);
+            var (status, _, error) = second.WaitForExit(TimeSpan.FromSeconds(60));
+
+            Assert.Equal(1, status);
+            Assert.Contains("is in use by another run of the game", Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+            Assert.Equal(0, Kill(first.Id, SignalKill));
+            first.WaitForExit(TimeSpan.FromSeconds(30));
+        }
+
+        using var afterTheKill = new AppProcess(folder, ["--headless", "--frames", "1", "--data-dir", folder]);
+        Assert.Equal(0, afterTheKill.WaitForExit(TimeSpan.FromSeconds(60)).Status);
+    }
+
+    [Fact]
+    public void A_stop_asked_for_as_soon_as_the_data_folder_is_made_ends_the_run_as_any_stop_does()
+    {
+        var data = Path.Combine(folder, "data");
+        using var app = new AppProcess(folder, ["--headless", "--realtime", "--data-dir", data]);
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        while (!Directory.Exists(data) && DateTime.UtcNow < deadline) Thread.Yield();
+
+        // The handlers went in only once the game was under way: this signal ended the run by default, unsaved, 143.
+        Assert.Equal(0, Kill(app.Id, SignalTerminate));
+        var (status, _, _) = app.WaitForExit(TimeSpan.FromSeconds(60));
+
+        Assert.Equal(0, status);
+        Assert.Contains("Nail Salon stopped", File.ReadAllText(Path.Combine(data, "log.txt")));
+    }
+
+    [Fact]
+    public void The_game_opens_no_diagnostics_port_that_a_killed_run_would_leave_behind()
+    {
+        using var app = new AppProcess(folder, ["--headless", "--realtime", "--data-dir", folder]);
+        WaitForTheStart(app);
+
+        Assert.Empty(DiagnosticsFilesOf(app.Id));
+        Assert.Equal(0, Kill(app.Id, SignalKill));
+        app.WaitForExit(TimeSpan.FromSeconds(30));
+        Assert.Empty(DiagnosticsFilesOf(app.Id));
+    }
+
+    private static string[] DiagnosticsFilesOf(int processId) =>
+        [.. Directory.GetFiles(Path.GetTempPath(), $"dotnet-diagnostic-{processId}-*"), .. Directory.GetFiles(Path.GetTempPath(), $"clr-debug-pipe-{processId}-*")];
+
+    private void WaitForTheStart(AppProcess app)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        while (DateTime.UtcNow < deadline && !(File.Exists(LogPath) && LogText.Contains("Nail Salon starting")))
+            Thread.Sleep(50);
+        Assert.Contains("Nail Salon starting", LogText);
+    }
+
+    private const int SignalTerminate = 15;
+    private const int SignalKill = 9;
     private const int SignalHangUp = 1;
 
     [DllImport("libc", EntryPoint = "kill", SetLastError = true)]

@@ -1,3 +1,4 @@
+using Engine.Diagnostics;
 using Engine.Platform;
 using Sdk.Analytics;
 
@@ -51,6 +52,31 @@ public sealed class AnalyticsServiceTests : IDisposable
         AnalyticsService.LogEvent("next");
 
         Assert.Equal(["{\"name\":\"earlier\"}", lastLine, "{\"name\":\"next\"}"], Lines);
+    }
+
+    [Fact]
+    public void A_fifo_in_the_files_place_is_said_once_and_counted_at_the_end_and_the_events_stay_in_memory()
+    {
+        SpecialFiles.Fifo(Path.Combine(folder, AnalyticsService.FileName));
+        RepeatedFaults.WriteCounts(); // a fresh run's count
+        var logged = new CapturingLogSink();
+        Log.AddSink(logged);
+        try
+        {
+            SpecialFiles.Promptly(() =>
+            {
+                for (var i = 0; i < 9; i++) AnalyticsService.LogEvent("Done_All_FS_False_id_" + i);
+            });
+            RepeatedFaults.WriteCounts();
+        }
+        finally
+        {
+            Log.RemoveSink(logged);
+        }
+
+        var warning = $"Analytics couldn't write {folder}/{AnalyticsService.FileName}: \"{folder}/{AnalyticsService.FileName}\" is a FIFO, not a regular file.";
+        Assert.Equal([warning, warning + " (9 times in this run)"], logged.Lines);
+        Assert.Equal(9, AnalyticsService.Records.Count);
     }
 
     [Fact]

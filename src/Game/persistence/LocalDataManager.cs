@@ -60,7 +60,10 @@ public sealed class LocalDataManager
         }
     }
 
-    /// <summary>Whether the record is a new player's: no polish locks and nothing else yet.</summary>
+    /// <summary>
+    /// Whether the record is a new player's: no polish locks and nothing else yet. A record with progress and no polish
+    /// locks keeps its progress; its polish table is filled as a catalogue that grew fills it.
+    /// </summary>
     public bool StartsNewPlayer() => userData.dataPolish.Length == 0 && !userData.HoldsProgress;
 
     /// <summary>Forgets the loaded manager so that a test can start from a fresh process state.</summary>

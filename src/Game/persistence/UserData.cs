@@ -14,6 +14,6 @@ public sealed class UserData
     public int[] dataPattern = [];
     public int[] dataSticker = [];
 
-    /// <summary>Anything but what a fresh record holds: only a record without progress may lack its polish locks.</summary>
+    /// <summary>Anything but what a fresh record holds, polish locks aside.</summary>
     internal bool HoldsProgress => hasRateUs || countRateUs != 0 || isNew || dataPattern.Length > 0 || dataSticker.Length > 0;
 }

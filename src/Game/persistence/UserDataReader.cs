@@ -26,7 +26,7 @@ internal static class UserDataReader
             var readable = new List<JsonProperty>();
             foreach (var member in Members)
             {
-                var found = root.EnumerateObject().Where(p => p.NameEquals(member.Name)).ToList();
+                var found = root.EnumerateObject().Where(p => IsNamed(p, member.Name)).ToList();
                 var trouble = found.Count switch
                 {
                     0 => $"no \"{member.Name}\"",
@@ -36,12 +36,8 @@ internal static class UserDataReader
                 if (trouble is null) readable.Add(found[0]);
                 else problems.Add(trouble);
             }
-            var record = JsonTool.DeserializeObject<UserData>(TextOf(readable));
-            // Only a new player's record lacks polish locks, and a new player has nothing else yet.
-            if (problems.Count == 0 && record.dataPolish.Length == 0 && record.HoldsProgress)
-                problems.Add("an empty polish table, yet progress");
             problem = problems.Count == 0 ? null : "its record has " + string.Join(", ", problems);
-            return record;
+            return JsonTool.DeserializeObject<UserData>(TextOf(readable));
         }
         catch (JsonException e)
         {
@@ -62,6 +58,19 @@ internal static class UserDataReader
         if (type == typeof(int[]) && value.ValueKind == JsonValueKind.Array) return $"\"{member.Name}\" with an entry that is not a whole number";
         var wanted = type == typeof(bool) ? "true or false" : type == typeof(int) ? "a whole number" : "an array of whole numbers";
         return $"\"{member.Name}\" as {Describe(value)}, not {wanted}";
+    }
+
+    /// <summary>A name whose escapes make no text (half a surrogate pair) is no member's name.</summary>
+    private static bool IsNamed(JsonProperty property, string name)
+    {
+        try
+        {
+            return property.NameEquals(name);
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
     }
 
     private static bool IsWholeNumber(JsonElement value) => value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out _);

@@ -1,3 +1,4 @@
+using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Platform;
 
@@ -68,6 +69,35 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal(content, File.ReadAllText(Assert.Single(KeptFiles)));
         Preferences.Unload();
         Assert.True(Preferences.GetString("messaging_token") == "after", damage);
+    }
+
+    public static TheoryData<string, Func<string, string>> NotFiles => new()
+    {
+        { "a FIFO", SpecialFiles.Fifo },
+        { "a link to /dev/zero", SpecialFiles.EndlessZeros },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotFiles))]
+    public void Something_other_than_a_file_is_set_aside_at_once_with_what_it_is_and_the_store_starts_empty(string kind, Func<string, string> make)
+    {
+        make(Path.Combine(folder, "prefs.json"));
+        var logged = new CapturingLogSink();
+        Log.AddSink(logged);
+        try
+        {
+            Assert.Equal(0, SpecialFiles.Promptly(() => Preferences.GetInt("show_ads_count")));
+        }
+        finally
+        {
+            Log.RemoveSink(logged);
+        }
+        Preferences.SetInt("show_ads_count", 1);
+
+        Assert.Single(KeptFiles);
+        Assert.Contains(logged.Lines, line => line.Contains("prefs.json is damaged") && line.Contains("not a regular file"));
+        Preferences.Unload();
+        Assert.True(Preferences.GetInt("show_ads_count") == 1, kind);
     }
 
     [Fact]

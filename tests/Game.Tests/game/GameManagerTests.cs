@@ -42,7 +42,7 @@ public sealed class GameManagerTests
     }
 
     [Fact]
-    public void A_save_without_polish_locks_but_with_progress_is_kept_aside_before_new_data()
+    public void A_save_without_polish_locks_but_with_progress_keeps_it_and_takes_the_polish_defaults()
     {
         using var fixture = new GameFixture(folder => WriteSave(folder, new UserData
         {
@@ -50,11 +50,33 @@ public sealed class GameManagerTests
             dataPattern = new int[9],
             dataSticker = [0, 0, 0, 0, 0, 0, 0, 1, 1],
         }));
-        var kept = Assert.Single(Directory.GetFiles(fixture.Folder, "Nail.krv.damaged-*"));
+        var saved = LocalDataManager.Instance.userData;
 
-        Assert.Contains("New Data", fixture.Logged.Lines);
-        Assert.Contains(fixture.Logged.Lines, line => line.Contains("is damaged (its polish table is empty") && line.Contains(kept));
-        Assert.Contains("\"hasRateUs\": true", Encoding.UTF8.GetString(File.ReadAllBytes(kept)));
+        Assert.Contains("Update Data", fixture.Logged.Lines);
+        Assert.True(saved.hasRateUs);
+        Assert.Equal(new int[9], saved.dataPattern);
+        Assert.Equal(fixture.Game.dataPolish, saved.dataPolish);
+        Assert.Empty(Directory.GetFiles(fixture.Folder, "Nail.krv.damaged-*"));
+    }
+
+    [Fact]
+    public void A_save_whose_sticker_table_lost_its_name_is_kept_aside_and_the_rest_of_the_progress_stays()
+    {
+        using var fixture = new GameFixture(folder =>
+        {
+            WriteSave(folder, new UserData { hasRateUs = true, dataPolish = new int[13], dataPattern = new int[9], dataSticker = new int[9] });
+            var path = Path.Combine(folder, "Nail.krv");
+            File.WriteAllBytes(path, Encoding.Latin1.GetBytes(Encoding.Latin1.GetString(File.ReadAllBytes(path)).Replace("dataSticker", "da_aSticker")));
+        });
+        var saved = LocalDataManager.Instance.userData;
+
+        var kept = Assert.Single(Directory.GetFiles(fixture.Folder, "Nail.krv.damaged-*"));
+        Assert.Contains("da_aSticker", Encoding.UTF8.GetString(File.ReadAllBytes(kept)));
+        Assert.Contains(fixture.Logged.Lines, line => line.Contains("is damaged (its record has no \"dataSticker\")") && line.Contains(kept));
+        Assert.True(saved.hasRateUs);
+        Assert.Equal(new int[13], saved.dataPolish);
+        Assert.Equal(new int[9], saved.dataPattern);
+        Assert.Equal(fixture.Game.dataSticker, saved.dataSticker); // the stickers alone start again from the catalogue
     }
 
     [Fact]

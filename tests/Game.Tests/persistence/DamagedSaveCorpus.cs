@@ -5,12 +5,18 @@ using Engine.Platform;
 
 /// <summary>
 /// Damaged save files made from a seed (flipped bytes, truncations, bad references, bad JSON, a record without
-/// its polish table, oversize, broken structure, garbage) and what the real loading path makes of each.
-/// The tests run a small corpus; the persistence benchmark runs thousands.
+/// its polish table, oversize, broken structure, garbage, and on a record with progress a one-byte change in a
+/// member's name, a member left out, a member of another form) and what the real loading path makes of each.
+/// The tests run a small corpus; the corpus benchmark runs thousands.
 /// </summary>
 internal static class DamagedSaveCorpus
 {
-    public enum Outcome { Accepted, KeptAside, Crash, NotKeptAside, SilentReset }
+    /// <summary>
+    /// Accepted and KeptAside are right; Crash, NotKeptAside and SilentReset (progress in the file that the record
+    /// does not hold, with nothing said) are faults, and so is Dropped: damage kept aside, yet a member that could be
+    /// read was not kept.
+    /// </summary>
+    public enum Outcome { Accepted, KeptAside, Crash, NotKeptAside, SilentReset, Dropped }
 
     public sealed record Case(string Kind, byte[] Bytes);
 
@@ -28,7 +34,12 @@ internal static class DamagedSaveCorpus
     };
 
     private static readonly string[] Kinds =
-        ["flipped bytes", "truncated", "bad reference", "bad JSON", "no polish table", "oversize", "broken structure", "garbage"];
+    [
+        "flipped bytes", "truncated", "bad reference", "bad JSON", "no polish table", "oversize", "broken structure", "garbage",
+        "member name", "member missing", "member form",
+    ];
+
+    private static readonly string[] MemberNames = typeof(UserData).GetFields().Select(f => f.Name).ToArray();
 
     public static IEnumerable<Case> Generate(int seed, int count)
     {
@@ -48,8 +59,12 @@ internal static class DamagedSaveCorpus
             1 => JsonTool.SerializeObject(Played),
             _ => KRV.Common.JsonTool.SerializeObject(Played).Replace("\n", "").Replace(" ", ""),
         };
+        var played = random.Next(2) == 0 ? JsonTool.SerializeObject(Played) : JsonTool.SerializeObject(Played).Replace("\n", "").Replace(" ", "");
         return kind switch
         {
+            "member name" => Stream(MemberRenamed(played, random)),
+            "member missing" => Stream(MembersLeftOut(played, random)),
+            "member form" => Stream(MemberOfAnotherForm(played, random)),
             "flipped bytes" => Flipped(Stream(json), random),
             "truncated" => Stream(json)[..random.Next(Stream(json).Length)],
             "bad reference" => BadReference(json, random),
@@ -115,6 +130,42 @@ internal static class DamagedSaveCorpus
         ];
         return forms[random.Next(forms.Length)];
     }
+
+    // One byte of one member's name changed to another that keeps the text JSON: the stream stays valid.
+    private static string MemberRenamed(string json, Random random)
+    {
+        var name = MemberNames[random.Next(MemberNames.Length)];
+        var at = json.IndexOf($"\"{name}\"", StringComparison.Ordinal) + 1 + random.Next(name.Length);
+        const string others = "abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789_-. $#@!";
+        char replacement;
+        do replacement = others[random.Next(others.Length)];
+        while (replacement == json[at]);
+        return json[..at] + replacement + json[(at + 1)..];
+    }
+
+    private static string MembersLeftOut(string json, Random random)
+    {
+        using var document = JsonDocument.Parse(json);
+        var dropped = MemberNames.Where(_ => random.Next(3) == 0).DefaultIfEmpty(MemberNames[random.Next(MemberNames.Length)]).ToHashSet();
+        return ObjectOf(document.RootElement.EnumerateObject().Where(p => !dropped.Contains(p.Name)).Select(p => (p.Name, p.Value.GetRawText())));
+    }
+
+    private static string MemberOfAnotherForm(string json, Random random)
+    {
+        string[] forms = ["null", "\"1\"", "{}", "[]", "1.5", "-1e3", "2147483648", "true", "7", "[0,\"1\"]", "[0,null]", "[[0]]", "\"\""];
+        var name = MemberNames[random.Next(MemberNames.Length)];
+        var form = forms[random.Next(forms.Length)];
+        using var document = JsonDocument.Parse(json);
+        var members = document.RootElement.EnumerateObject().Select(p => (p.Name, Raw: p.Value.GetRawText())).ToList();
+        var index = members.FindIndex(m => m.Name == name);
+        var wrong = (name, form);
+        if (random.Next(4) == 0) members.Insert(index, wrong); // twice: once right, once not
+        else members[index] = wrong;
+        return ObjectOf(members);
+    }
+
+    private static string ObjectOf(IEnumerable<(string Name, string Raw)> members) =>
+        "{" + string.Join(",", members.Select(m => $"\"{m.Name}\":{m.Raw}")) + "}";
 
     private static byte[] Oversize(string json, Random random)
     {
@@ -214,35 +265,73 @@ internal static class DamagedSaveCorpus
             return new Result(damaged, Outcome.Crash, e.GetType().Name + ": " + e.Message);
         }
         var errors = logged.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Line).ToList();
+        var record = LocalDataManager.Instance.userData;
         if (errors.Count > 0)
         {
             var kept = Directory.GetFiles(folder, "Nail.krv.damaged-*");
-            return kept.Length == 1 && File.ReadAllBytes(kept[0]).AsSpan().SequenceEqual(damaged.Bytes)
-                ? new Result(damaged, Outcome.KeptAside, errors[0])
-                : new Result(damaged, Outcome.NotKeptAside, errors[0]);
+            if (kept.Length != 1 || !File.ReadAllBytes(kept[0]).AsSpan().SequenceEqual(damaged.Bytes))
+                return new Result(damaged, Outcome.NotKeptAside, errors[0]);
+            return ReadableMembers(damaged.Bytes).FirstOrDefault(m => !Holds(record, m.Name, m.Value)) is { Name: { } lost }
+                ? new Result(damaged, Outcome.Dropped, $"\"{lost}\" could be read but was not kept ({errors[0]})")
+                : new Result(damaged, Outcome.KeptAside, errors[0]);
         }
         if (!File.ReadAllBytes(path).AsSpan().SequenceEqual(damaged.Bytes))
             return new Result(damaged, Outcome.NotKeptAside, "accepted, yet the file changed");
-        if (newPlayer && !HeldNoMore(damaged.Bytes))
-            return new Result(damaged, Outcome.SilentReset, "a new player from a file that held more");
+        var readable = ReadableMembers(damaged.Bytes);
+        if (MemberNames.FirstOrDefault(name => !readable.Any(m => m.Name == name)) is { } missing)
+            return new Result(damaged, Outcome.SilentReset, $"accepted without a readable \"{missing}\"");
+        if (readable.FirstOrDefault(m => !Holds(record, m.Name, m.Value)) is { Name: { } changed })
+            return new Result(damaged, Outcome.SilentReset, $"accepted with another \"{changed}\" than the file's");
+        if (newPlayer && record.HoldsProgress)
+            return new Result(damaged, Outcome.SilentReset, "a new player from a record that held more");
         return new Result(damaged, Outcome.Accepted, "");
     }
 
-    // A new player is right when the record's text, read back with the save's own reader, holds no value
-    // that looks like progress under any key: no true, no number but 0, no text, no array with entries.
-    private static bool HeldNoMore(byte[] bytes)
+    /// <summary>
+    /// The members of the record's text, read back with the save's own stream reader from as many bytes as a save may
+    /// hold, that stand once in it in the form the game writes; none when the stream or its text cannot be read at all.
+    /// </summary>
+    private static List<(string Name, JsonElement Value)> ReadableMembers(byte[] bytes)
     {
-        using var document = JsonDocument.Parse(SaveStreamReader.Read(new MemoryStream(bytes), typeof(LocalData).FullName!, "data")[0]);
-        return !HoldsProgress(document.RootElement);
+        try
+        {
+            var head = bytes[..Math.Min(bytes.Length, BinaryDataManager<LocalData>.MaxRecordBytes)];
+            var text = SaveStreamReader.Read(new MemoryStream(head), typeof(LocalData).FullName!, "data")[0];
+            using var document = JsonDocument.Parse(text);
+            var found = new List<(string, JsonElement)>();
+            foreach (var field in typeof(UserData).GetFields())
+            {
+                var named = document.RootElement.EnumerateObject().Where(p => IsNamed(p, field.Name)).ToList();
+                if (named.Count == 1 && HasForm(field.FieldType, named[0].Value)) found.Add((field.Name, named[0].Value.Clone()));
+            }
+            return found;
+        }
+        catch (Exception e) when (e is DamagedSaveFileException or JsonException or InvalidOperationException or IndexOutOfRangeException)
+        {
+            return [];
+        }
     }
 
-    private static bool HoldsProgress(JsonElement element) => element.ValueKind switch
+    private static bool IsNamed(JsonProperty property, string name)
     {
-        JsonValueKind.Object => element.EnumerateObject().Any(p => HoldsProgress(p.Value)),
-        JsonValueKind.Array => element.GetArrayLength() > 0,
-        JsonValueKind.True => true,
-        JsonValueKind.Number => element.GetRawText() != "0",
-        JsonValueKind.String => element.GetRawText() != "\"\"",
-        _ => false,
-    };
+        try
+        {
+            return property.NameEquals(name);
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    private static bool HasForm(Type type, JsonElement value) =>
+        type == typeof(bool) ? value.ValueKind is JsonValueKind.True or JsonValueKind.False
+        : type == typeof(int) ? value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out _)
+        : value.ValueKind == JsonValueKind.Array && value.EnumerateArray().All(e => e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out _));
+
+    private static bool Holds(UserData record, string name, JsonElement value)
+    {
+        using var held = JsonDocument.Parse(JsonTool.SerializeObject(record));
+        return JsonElement.DeepEquals(held.RootElement.GetProperty(name), value);
+    }
 }

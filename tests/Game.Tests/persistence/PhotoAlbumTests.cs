@@ -89,6 +89,24 @@ public sealed class PhotoAlbumTests : IDisposable
         Assert.False(string.IsNullOrEmpty(problem), damage);
     }
 
+    public static TheoryData<string, Func<string, string>, string> NotFiles => new()
+    {
+        { "a link to /dev/zero", SpecialFiles.EndlessZeros, "is a device, not a regular file" },
+        { "a FIFO", SpecialFiles.Fifo, "is a FIFO, not a regular file" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotFiles))]
+    public void A_photo_that_is_no_file_is_refused_at_once_with_what_it_is(string kind, Func<string, string> make, string reason)
+    {
+        var path = make(Path.Combine(process.Folder, "photo.png"));
+
+        // Read whole, the endless zeros ran the album out of memory; the FIFO waited for a writer.
+        string? problem = null;
+        Assert.Null(SpecialFiles.Promptly(() => PhotoFile.Read(path, out problem)));
+        Assert.True(problem?.EndsWith(reason + ".", StringComparison.Ordinal), $"{kind}: {problem}");
+    }
+
     /// <summary>A new header with its checksum made right, so only the size is wrong.</summary>
     private static byte[] WithHeader(byte[] png, uint width, uint height)
     {

@@ -183,8 +183,7 @@ public sealed class SaveFileTests : IDisposable
             { "element 0 not JSON", Replace(fresh, "false", "fals!") },
             { "a record longer than any", SaveFileFixtures.FileHolding("[" + string.Join(",", new string('1', 1 << 20).ToCharArray()) + "]") },
         };
-        foreach (var (name, json) in RecordsWithoutAPolishTable())
-            data.Add(name, SaveFileFixtures.FileHolding(json));
+        data.Add("a record of another kind", SaveFileFixtures.FileHolding("[1,2]"));
         foreach (var (name, member, array) in BrokenReferences())
             data.Add(name, SaveFileFixtures.FreshFileWith(member, array));
         foreach (var cut in new[] { 1, 16, 30, 70, 100, 120, 200, fresh.Length - 1 })
@@ -207,17 +206,60 @@ public sealed class SaveFileTests : IDisposable
         yield return ("array element refers to the library", null, [.. oneElement, .. reference(2)]);
     }
 
-    // Each would take the new-player path, and the next save would write over the progress.
-    private static IEnumerable<(string, string)> RecordsWithoutAPolishTable()
+    private const string Rest = "\"hasRateUs\":true,\"countRateUs\":2,\"isNew\":false,\"dataPattern\":[0,1],\"dataSticker\":[1]";
+    private const string Whole = "{\"hasRateUs\":true,\"countRateUs\":2,\"isNew\":true,\"dataPolish\":[0,1,1],\"dataPattern\":[0,1],\"dataSticker\":[0,0,1]}";
+
+    private static UserData WithoutPolish => new() { hasRateUs = true, countRateUs = 2, dataPattern = [0, 1], dataSticker = [1] };
+
+    private static UserData WholeExcept(Action<UserData> reset)
     {
-        const string rest = "\"hasRateUs\":true,\"countRateUs\":2,\"isNew\":false,\"dataPattern\":[0,1],\"dataSticker\":[1]";
-        yield return ("no polish table", "{" + rest + "}");
-        yield return ("misspelt polish table", "{" + rest + ",\"dataPolsh\":[0,1]}");
-        yield return ("lower-cased keys", "{" + rest.ToLowerInvariant() + ",\"datapolish\":[0,1]}");
-        yield return ("null polish table", "{" + rest + ",\"dataPolish\":null}");
-        yield return ("empty object for a record", "{}");
-        yield return ("object for a polish table", "{" + rest + ",\"dataPolish\":{}}");
-        yield return ("two polish tables", "{" + rest + ",\"dataPolish\":[0,1],\"dataPolish\":[]}");
+        var record = new UserData { hasRateUs = true, countRateUs = 2, isNew = true, dataPolish = [0, 1, 1], dataPattern = [0, 1], dataSticker = [0, 0, 1] };
+        reset(record);
+        return record;
+    }
+
+    // Each once read as a record without that member: the next save would have written defaults over the progress.
+    public static TheoryData<string, string, UserData> RecordsWithADamagedMember() => new()
+    {
+        { "no polish table", "{" + Rest + "}", WithoutPolish },
+        { "misspelt polish table", "{" + Rest + ",\"dataPolsh\":[0,1]}", WithoutPolish },
+        { "null polish table", "{" + Rest + ",\"dataPolish\":null}", WithoutPolish },
+        { "object for a polish table", "{" + Rest + ",\"dataPolish\":{}}", WithoutPolish },
+        { "two polish tables", "{" + Rest + ",\"dataPolish\":[0,1],\"dataPolish\":[]}", WithoutPolish },
+        { "lower-cased keys", "{" + Rest.ToLowerInvariant() + ",\"datapolish\":[0,1]}", new UserData() },
+        { "empty object for a record", "{}", new UserData() },
+        { "one byte of the sticker table's name", Whole.Replace("dataSticker", "da_aSticker"), WholeExcept(r => r.dataSticker = []) },
+        { "one byte of the pattern table's name", Whole.Replace("dataPattern", "dataPatte-n"), WholeExcept(r => r.dataPattern = []) },
+        { "one byte of the rating's name", Whole.Replace("hasRateUs", "hasRateUS"), WholeExcept(r => r.hasRateUs = false) },
+        { "one byte of the rating count's name", Whole.Replace("countRateUs", "countRat3Us"), WholeExcept(r => r.countRateUs = 0) },
+        { "one byte of the tutorial's name", Whole.Replace("isNew", "isNev"), WholeExcept(r => r.isNew = false) },
+        { "a rating count as a text", Whole.Replace("\"countRateUs\":2", "\"countRateUs\":\"2\""), WholeExcept(r => r.countRateUs = 0) },
+        { "a rating count out of range", Whole.Replace("\"countRateUs\":2", "\"countRateUs\":99999999999"), WholeExcept(r => r.countRateUs = 0) },
+        { "a rating as a number", Whole.Replace("\"hasRateUs\":true", "\"hasRateUs\":1"), WholeExcept(r => r.hasRateUs = false) },
+        { "a sticker table with a fraction", Whole.Replace("[0,0,1]", "[0,0.5,1]"), WholeExcept(r => r.dataSticker = []) },
+    };
+
+    [Theory]
+    [MemberData(nameof(RecordsWithADamagedMember))]
+    public void A_record_with_a_damaged_member_is_kept_aside_and_what_could_be_read_goes_on(string damage, string json, UserData readable)
+    {
+        var content = SaveFileFixtures.FileHolding(json);
+        File.WriteAllBytes(sandbox.SavePath, content);
+
+        var record = LocalDataManager.Instance.userData;
+
+        Assert.Equal(JsonTool.SerializeObject(readable), JsonTool.SerializeObject(record));
+        var kept = Assert.Single(sandbox.KeptDamagedFiles);
+        Assert.Equal(content, File.ReadAllBytes(kept));
+        var error = Assert.Single(sandbox.Logged.Entries);
+        Assert.True(error.Level == LogLevel.Error, damage);
+        Assert.Contains($"is damaged (its record has ", error.Line);
+        Assert.EndsWith("and went on with what could be read of it.", error.Line);
+        // What could be read is the save from now on: a restart reads it without a word.
+        sandbox.Logged.Clear();
+        Assert.Equal(JsonTool.SerializeObject(readable), JsonTool.SerializeObject(sandbox.Restart()));
+        Assert.Empty(sandbox.Logged.Entries);
+        Assert.Single(sandbox.KeptDamagedFiles);
     }
 
     [Theory]
@@ -258,7 +300,7 @@ public sealed class SaveFileTests : IDisposable
     [Fact]
     public void Valid_stream_with_a_tail_longer_than_any_record_loads()
     {
-        File.WriteAllBytes(sandbox.SavePath, [.. SaveFileFixtures.FileHolding("{\"countRateUs\":2,\"dataPolish\":[1]}"), .. new byte[2 << 20]]);
+        File.WriteAllBytes(sandbox.SavePath, [.. SaveFileFixtures.FileHolding(Whole), .. new byte[2 << 20]]);
 
         Assert.Equal(2, LocalDataManager.Instance.userData.countRateUs);
         Assert.Empty(sandbox.KeptDamagedFiles);

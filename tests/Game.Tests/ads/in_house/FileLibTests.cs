@@ -1,5 +1,7 @@
+using Engine.Diagnostics;
 using Engine.Platform;
 using Engine.Rendering;
+using Game.Tests.common;
 using Game.Tests.game;
 using KRV.Common;
 
@@ -33,6 +35,25 @@ public sealed class FileLibTests : IDisposable
         Assert.False(FileLib.CheckFileOnDisk("a.bin"));
         Assert.Equal([4, 5], FileLib.LoadFileOnDisk("b.bin"));
         Assert.Equal(["b.bin"], Directory.GetFiles(process.Folder, "*.bin").Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public async Task A_fault_that_every_download_meets_again_is_said_once_and_counted_at_the_end()
+    {
+        await using var server = await InHouseSandbox.StartServer();
+        var owner = RoutineHost.Make();
+        var failed = 0;
+        RepeatedFaults.WriteCounts(); // a fresh run's count
+        // Each try writes to a temporary file of its own name, so the text of each failure differs.
+        for (var i = 0; i < 5; i++)
+            FileLib.DownloadAndSaveVideo(owner, server.Ads[0].VideoUrl, "no-such-folder/temp_video_0.mp4", (ok, _) => failed += ok ? 0 : 1);
+        Assert.True(process.Host.StepUntilReal(() => failed == 5));
+        RepeatedFaults.WriteCounts();
+
+        var errors = process.Logged.Lines.Where(line => line.StartsWith("Error: ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, errors.Count);
+        Assert.Contains(".temp_video_0.mp4.", errors[0]);
+        Assert.Equal("Error: Could not find a part of the path. (5 times in this run)", errors[1]);
     }
 
     [Fact]

@@ -101,6 +101,30 @@ public sealed class VeyAdsManagerTests : ReferenceServerTests
         Assert.Contains(LinesStartingWith(""), l => l.EndsWith("Getting token ...", StringComparison.Ordinal));
     }
 
+    public static TheoryData<string, Func<string, string>, string> DefaultPicturesThatAreNoFiles => new()
+    {
+        { ConstValue.DefaultIconPath, SpecialFiles.Fifo, "Load default asset fail: Icon" },
+        { ConstValue.DefaultBannerPath, SpecialFiles.Fifo, "Load default asset fail: Banner" },
+        { ConstValue.DefaultIconPath, SpecialFiles.EndlessZeros, "Load default asset fail: Icon" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DefaultPicturesThatAreNoFiles))]
+    public void A_default_picture_that_is_no_file_counts_as_missing_at_once_and_says_what_it_is(string piece, Func<string, string> make, string line)
+    {
+        KeepDefaultAd();
+        var path = Path.Combine(sandbox.Folder, piece);
+        File.Delete(path);
+        make(path);
+
+        // A FIFO held the start for ever; the endless zeros of a device ran it out of memory.
+        SpecialFiles.Promptly(Manager.Setup);
+
+        Assert.False(Manager.IsDefaultAssetsAble);
+        Assert.Contains("<color=green>Ads log [vey_ads]:</color> " + line, sandbox.Logged.Lines);
+        Assert.Contains(sandbox.Logged.Entries, e => e.Level == LogLevel.Error && e.Line.Contains($"{piece} couldn't be read: \"{path}\" is a", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Without_the_link_no_default_ad_is_made_and_that_is_the_last_line_of_the_reading()
     {
