@@ -130,7 +130,9 @@ public sealed class CommandLineTests
     {
         var missing = Path.Combine(Path.GetTempPath(), "nailsalon-no-such-folder-" + Guid.NewGuid().ToString("N"));
 
-        var (status, error) = RunProgram([option, Path.Combine(missing, "out"), "--headless", "--frames", "1"]);
+        var data = Directory.CreateTempSubdirectory("nailsalon-output-").FullName;
+        var (status, error) = RunProgram([option, Path.Combine(missing, "out"), "--headless", "--frames", "1", "--data-dir", data]);
+        Directory.Delete(data, recursive: true);
 
         Assert.Equal(2, status);
         Assert.StartsWith($"nailsalon: {option} writes into the folder '{missing}', which does not exist", error);
