@@ -71,18 +71,30 @@ public sealed class ProcessTests : IDisposable
     }
 
     [Fact]
-    public void Fifos_in_place_of_the_data_files_neither_hang_nor_stop_the_start_and_each_is_named()
+    public void Fifos_in_place_of_the_data_files_neither_hang_nor_stop_the_start_and_each_is_named_in_the_log()
     {
-        string[] names = ["prefs.json", "default_icon.png", "default_banner.png", "analytics.jsonl", "log.txt"];
+        string[] names = ["prefs.json", "default_icon.png", "default_banner.png", "analytics.jsonl"];
         foreach (var name in names) SpecialFiles.Fifo(Path.Combine(folder, name));
         using var app = new AppProcess(folder, ["--headless", "--frames", "120", "--data-dir", folder]);
 
-        var (status, output, error) = app.WaitForExit(TimeSpan.FromSeconds(60));
+        Assert.Equal(0, app.WaitForExit(TimeSpan.FromSeconds(60)).Status);
+
+        foreach (var name in names) Assert.Contains($"{folder}/{name}\" is a FIFO, not a regular file.", LogText);
+        Assert.Single(Directory.GetFiles(folder, "prefs.json.damaged-*"));
+        Assert.Single(LogText.Split('\n'), line => line.StartsWith("Analytics couldn't write", StringComparison.Ordinal) && !line.Contains("times in this run"));
+    }
+
+    [Fact]
+    public void A_fifo_in_place_of_the_log_is_said_in_one_line_and_the_run_goes_on_without_it()
+    {
+        SpecialFiles.Fifo(LogPath);
+        using var app = new AppProcess(folder, ["--headless", "--frames", "120", "--data-dir", folder]);
+
+        var (status, _, error) = app.WaitForExit(TimeSpan.FromSeconds(60));
 
         Assert.Equal(0, status);
-        foreach (var name in names) Assert.Contains($"{folder}/{name}\" is a FIFO, not a regular file.", output + error);
-        Assert.Single(Directory.GetFiles(folder, "prefs.json.damaged-*"));
-        Assert.Single(output.Split('\n'), line => line.StartsWith("Analytics couldn't write", StringComparison.Ordinal) && !line.Contains("times in this run"));
+        Assert.Contains($"log file {LogPath} cannot be written (\"{LogPath}\" is a FIFO, not a regular file.); going on without it.",
+            Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
     }
 
     [Fact]

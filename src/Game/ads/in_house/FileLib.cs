@@ -148,7 +148,7 @@ public static class FileLib
     {
         var destination = ConvertShortPathToFullPath(desShortPath);
         if (File.Exists(destination)) throw new IOException($"{desShortPath} already exists");
-        using var source = File.OpenRead(ConvertShortPathToFullPath(sourceShortPath));
+        using var source = RegularFile.OpenRead(ConvertShortPathToFullPath(sourceShortPath));
         using var copy = AtomicFile.OpenWrite(destination);
         source.CopyTo(copy.Stream);
         copy.Commit();

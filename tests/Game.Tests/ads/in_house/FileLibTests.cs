@@ -44,16 +44,16 @@ public sealed class FileLibTests : IDisposable
         var owner = RoutineHost.Make();
         var failed = 0;
         RepeatedFaults.WriteCounts(); // a fresh run's count
-        // Each try writes to a temporary file of its own name, so the text of each failure differs.
+        // Nothing can be put in place of a folder, at any try, as nothing can be written to a full disk.
+        Directory.CreateDirectory(Path.Combine(process.Folder, "temp_video_0.mp4"));
         for (var i = 0; i < 5; i++)
-            FileLib.DownloadAndSaveVideo(owner, server.Ads[0].VideoUrl, "no-such-folder/temp_video_0.mp4", (ok, _) => failed += ok ? 0 : 1);
+            FileLib.DownloadAndSaveVideo(owner, server.Ads[0].VideoUrl, "temp_video_0.mp4", (ok, _) => failed += ok ? 0 : 1);
         Assert.True(process.Host.StepUntilReal(() => failed == 5));
         RepeatedFaults.WriteCounts();
 
         var errors = process.Logged.Lines.Where(line => line.StartsWith("Error: ", StringComparison.Ordinal)).ToList();
         Assert.Equal(2, errors.Count);
-        Assert.Contains(".temp_video_0.mp4.", errors[0]);
-        Assert.Equal("Error: Could not find a part of the path. (5 times in this run)", errors[1]);
+        Assert.Equal("Error: Is a directory (5 times in this run)", errors[1]);
     }
 
     [Fact]
