@@ -79,7 +79,7 @@ internal static class CommandLine
                 "--scene" => options with { Scene = Value() },
                 "--show" => options with { Show = Value() },
                 "--art-sheet" => options with { ArtSheet = OutputFile(arg, Value()) },
-                "--sound-sheet" => options with { SoundSheet = OutputFile(arg, Value()) },
+                "--sound-sheet" => options with { SoundSheet = NonEmpty(arg, Value()) },
                 "--fps" => options with { Fps = Integer(arg, Value(), 0) },
                 "--perf-report" => options with { PerfReport = OutputFile(arg, Value()) },
                 "--verbose" => options with { Verbose = true },
