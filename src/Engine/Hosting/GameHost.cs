@@ -51,8 +51,15 @@ public abstract class GameHost : IDisposable
     /// <summary>Times every frame and keeps the backend's counters when set (<c>--perf-report</c>).</summary>
     public FrameProfiler? Profiler { get; set; }
 
-    /// <summary>Called after each frame is drawn, before it is shown: a screenshot reads the finished frame here.</summary>
+    /// <summary>Called after each frame is drawn, before it is shown: a screenshot reads the finished frame here. While
+    /// anything listens, every frame is drawn.</summary>
     public event Action<IRenderBackend>? FrameDrawn;
+
+    /// <summary>Frames need not be drawn now (a window no one sees); one that a picture is read from is drawn all the same.</summary>
+    protected virtual bool SkipsDrawing => false;
+
+    /// <summary>Ends a frame that was not drawn: what showing it would have done besides (taking the window's events, pacing).</summary>
+    protected virtual void EndUndrawnFrame() { }
 
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds.</summary>
     public void RunFrame(float unscaledDelta)
@@ -75,11 +82,14 @@ public abstract class GameHost : IDisposable
             RoutineScheduler.ResumeReady(endOfFrame: false);
             FrameSystems.Run(FrameStage.AfterRoutines);
             drawStart = Stopwatch.GetTimestamp();
-            pipeline.Draw();
+            // Decided once the frame's work is done, so that a capture waiting for the finished picture is known.
+            var drawn = !SkipsDrawing || FrameDrawn is not null || RoutineScheduler.AnyWaitsForEndOfFrame;
+            if (drawn) pipeline.Draw();
             RoutineScheduler.ResumeReady(endOfFrame: true);
-            FrameDrawn?.Invoke(Backend);
+            if (drawn) FrameDrawn?.Invoke(Backend);
             presentStart = Stopwatch.GetTimestamp();
-            pipeline.EndFrame();
+            if (drawn) pipeline.EndFrame();
+            else EndUndrawnFrame();
             presentEnd = Stopwatch.GetTimestamp();
             World.RunDestroys();
         }

@@ -11,13 +11,15 @@ namespace Engine.Hosting;
 /// Runs the frame loop in a Raylib window: resizable, paced at the game's target frame rate, opened at the
 /// placement asked for and closed with its placement remembered. Fullscreen is a borderless window over the
 /// whole screen, so the desktop's video mode never changes. Losing focus or being minimised pauses the game;
-/// closing the window pauses, then quits. A fixed frame rate given at opening overrides the game's; 0 runs
-/// uncapped (no vertical sync either).
+/// closing the window pauses, then quits. While paused nothing is drawn (no one sees the window): the frames go on at
+/// the game's frame rate, taking the window's events, and drawing wakes with the focus. A fixed frame rate given at
+/// opening overrides the game's; 0 runs uncapped (no vertical sync either).
 /// </summary>
 public sealed class WindowHost : GameHost
 {
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly int? fixedFrameRate;
+    private readonly FramePacer idlePacer = new();
     private int? appliedFrameRate;
     private (int Width, int Height) windowedSize;
     /// <summary>A display asked about before the window opens, held open until then.</summary>
@@ -70,6 +72,15 @@ public sealed class WindowHost : GameHost
     }
 
     public override bool CloseRequested => Raylib.WindowShouldClose();
+
+    protected override bool SkipsDrawing => Application.IsPaused;
+
+    /// <summary>Showing a frame takes the window's events and keeps the pace; an undrawn one does both itself.</summary>
+    protected override void EndUndrawnFrame()
+    {
+        Raylib.PollInputEvents();
+        idlePacer.WaitForFrame(fixedFrameRate is > 0 ? fixedFrameRate.Value : Application.TargetFrameRate);
+    }
 
     public override bool Fullscreen
     {

@@ -5,7 +5,8 @@ namespace Engine.Input;
 
 /// <summary>
 /// Pointer input written by a test or the built-in player. Actions queue up and each frame takes them up to
-/// and including one press or release, so a tap is a press in one frame and a release in the next.
+/// and including one press or release, so a tap is a press in one frame and a release in the next; a quick tap
+/// is a press and a release within one frame, as a touchpad or a quick finger gives them.
 /// Points may be given in screen pixels or in world units.
 /// </summary>
 public sealed class ScriptedPointer : IInputSource
@@ -14,21 +15,27 @@ public sealed class ScriptedPointer : IInputSource
     private readonly Queue<Key> keys = new();
     private Vector2 position;
     private bool held;
+    private bool changedButton, broke;
 
     public Vector2 Position => position;
     public bool IsHeld => held;
     public bool HasPending => pending.Count > 0;
 
-    public void MoveTo(Vector2 screen) => pending.Enqueue(() => position = screen);
+    public void MoveTo(Vector2 screen) => pending.Enqueue(() => MoveNow(screen));
     public void Press(Vector2 screen) { MoveTo(screen); pending.Enqueue(PressNow); }
     public void Release() => pending.Enqueue(ReleaseNow);
     public void Release(Vector2 screen) { MoveTo(screen); Release(); }
 
-    public void MoveToWorld(Vector3 world) => pending.Enqueue(() => position = Camera.Main.WorldToScreen(world));
+    public void MoveToWorld(Vector3 world) => pending.Enqueue(() => MoveNow(Camera.Main.WorldToScreen(world)));
     public void PressWorld(Vector3 world) { MoveToWorld(world); pending.Enqueue(PressNow); }
 
     public void Tap(Vector2 screen) { Press(screen); Release(); }
     public void TapWorld(Vector3 world) { PressWorld(world); Release(); }
+
+    /// <summary><paramref name="count"/> presses and releases at <paramref name="screen"/>, all between the same two frames.</summary>
+    public void QuickTap(Vector2 screen, int count = 1) => pending.Enqueue(() => QuickTapsNow(screen, count));
+
+    public void QuickTapWorld(Vector3 world, int count = 1) => pending.Enqueue(() => QuickTapsNow(Camera.Main.WorldToScreen(world), count));
 
     /// <summary>Presses at <paramref name="from"/>, moves in <paramref name="steps"/> frames to <paramref name="to"/>, releases.</summary>
     public void Drag(Vector2 from, Vector2 to, int steps)
@@ -47,21 +54,43 @@ public sealed class ScriptedPointer : IInputSource
     /// <summary>Ends the current frame's share of the script even without a button change.</summary>
     public void NextFrame() => pending.Enqueue(FrameBreak);
 
-    private bool pressedNow, releasedNow, broke;
+    private void MoveNow(Vector2 screen)
+    {
+        position = screen;
+        Input.PointerMoved(screen);
+    }
 
-    private void PressNow() { held = true; pressedNow = true; }
-    private void ReleaseNow() { held = false; releasedNow = true; }
+    private void PressNow()
+    {
+        held = true;
+        changedButton = true;
+        Input.PointerPressed(position);
+    }
+
+    private void ReleaseNow()
+    {
+        held = false;
+        changedButton = true;
+        Input.PointerReleased(position);
+    }
+
+    private void QuickTapsNow(Vector2 screen, int count)
+    {
+        MoveNow(screen);
+        for (var i = 0; i < count; i++)
+        {
+            PressNow();
+            ReleaseNow();
+        }
+    }
+
     private void FrameBreak() => broke = true;
 
     public void Poll()
     {
-        pressedNow = releasedNow = broke = false;
-        while (pending.Count > 0 && !pressedNow && !releasedNow && !broke)
+        changedButton = broke = false;
+        while (pending.Count > 0 && !changedButton && !broke)
             pending.Dequeue()();
-        Input.PointerPosition = position;
-        Input.IsPointerHeld = held;
-        Input.PointerPressedThisFrame = pressedNow;
-        Input.PointerReleasedThisFrame = releasedNow;
         while (keys.Count > 0) Input.SetKeyDown(keys.Dequeue());
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Input;
 using Engine.Rendering;
 
 namespace Engine.Masking;
@@ -80,7 +81,8 @@ public sealed class ScratchCard : Component
 
     protected internal override void Update()
     {
-        var painting = Input.IsPointerHeld || Input.PointerReleasedThisFrame;
+        var changes = Input.PointerChanges;
+        var painting = Input.IsPointerHeld || changes.Count > 0;
         if (!painting || !InputEnabled || Mask is null || graphic is null || !SceneObject.IsLive(maskedObject)
             || !maskedObject!.ActiveInHierarchy || !MaskPlacement.TryCreate(graphic, Mask.Width, Mask.Height, out var placement))
         {
@@ -88,19 +90,32 @@ public sealed class ScratchCard : Component
             return;
         }
 
-        var point = placement.ToCell(Camera.Main.ScreenToWorld(Input.PointerPosition), out var over);
+        var changed = false;
+        if (changes.Count == 0) changed = StrokeTo(Input.PointerPosition, released: false, placement);
+        // Each press, move and release where it happened: a tap dabs the brush, two taps dab twice.
+        for (var i = 0; i < changes.Count; i++)
+        {
+            var change = changes[i];
+            if (change.Held || change.Kind == PointerChangeKind.Release) changed |= StrokeTo(change.Position, released: !change.Held, placement);
+        }
+        if (changed) Report(Mask);
+    }
+
+    /// <summary>Carries the stroke on to a screen point, stamping along the way; true when the mask changed.</summary>
+    private bool StrokeTo(Vector2 screen, bool released, in MaskPlacement placement)
+    {
+        var point = placement.ToCell(Camera.Main.ScreenToWorld(screen), out var over);
         var radius = placement.ToCells(BrushRadius * BrushScale);
         if (brush?.Radius != radius) brush = new BrushKernel(radius);
-        var released = !Input.IsPointerHeld;
         stamps.Clear();
         if (!stroke.IsActive && over) stroke.Begin(previousPoint ?? point, stamps);
         if (stroke.IsActive) stroke.Advance(point, StampSpacing * MathF.Min(radius.X, radius.Y), released, stamps);
         previousPoint = point;
 
         var changed = false;
-        foreach (var centre in stamps) changed |= Mask.Stamp(centre, brush, Mode);
-        if (changed) Report(Mask);
+        foreach (var centre in stamps) changed |= Mask!.Stamp(centre, brush, Mode);
         if (released) EndStroke();
+        return changed;
     }
 
     protected internal override void OnDisable() => EndStroke();

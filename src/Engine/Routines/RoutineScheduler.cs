@@ -25,5 +25,16 @@ internal static class RoutineScheduler
         Running.RemoveAll(static r => r.IsDone);
     }
 
+    /// <summary>True when a routine waits for the end of this frame, as a screen capture does to read the finished picture.</summary>
+    public static bool AnyWaitsForEndOfFrame
+    {
+        get
+        {
+            foreach (var routine in Running)
+                if (!routine.IsDone && routine.WaitsForEndOfFrame) return true;
+            return false;
+        }
+    }
+
     public static void Clear() => Running.Clear();
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Input;
 using Engine.Rendering;
 using Engine.UI.Events;
 
@@ -9,7 +10,8 @@ namespace Engine.UI;
 using Input = Engine.Input.Input;
 
 /// <summary>
-/// Turns the pointer into UI events once a frame, right after input is polled. Each event goes to the nearest
+/// Turns what the pointer did since the last frame into UI events, in order, right after input is polled, so two
+/// taps between two frames are two clicks. Each event goes to the nearest
 /// object up the hit's ancestor chain that handles it. A press sends down; moving past
 /// <see cref="DragThreshold"/> while held begins a drag of the nearest drag handler, then drag on every move;
 /// lifting sends end drag (if dragging), then up to the pressed object, then click, but only when the
@@ -43,7 +45,38 @@ public static class EventSystem
         if (Canvas.AllEnabled.Count > 0) Canvas.RefreshLayouts();
         if (Raycaster.Count == 0 && !pressing && hovered is null) return;
 
-        var position = Input.PointerPosition;
+        var changes = Input.PointerChanges;
+        if (changes.Count == 0)
+        {
+            // Nothing happened, but what lies under the pointer may have moved, and a release may have been lost.
+            var target = Aim(Input.PointerPosition);
+            if (pressing && Input.IsPointerHeld) Move(Input.PointerPosition);
+            else if (pressing) Release(target);
+            return;
+        }
+        // In order, each where it happened: a press and a release between two frames are a tap.
+        for (var i = 0; i < changes.Count; i++)
+        {
+            var change = changes[i];
+            var target = Aim(change.Position);
+            switch (change.Kind)
+            {
+                case PointerChangeKind.Press:
+                    Press(target, change.Position);
+                    break;
+                case PointerChangeKind.Release:
+                    Release(target);
+                    break;
+                default:
+                    if (pressing) Move(change.Position);
+                    break;
+            }
+        }
+    }
+
+    /// <summary>Finds what the pointer is over at <paramref name="position"/> and updates hovering; null over nothing interactable.</summary>
+    private static SceneObject? Aim(Vector2 position)
+    {
         var world = Camera.Main.ScreenToWorld(position);
         var hit = Raycaster.Raycast(world, out var interactable);
         // A non-interactable group swallows the pointer: nothing behind it and nothing in it reacts.
@@ -53,11 +86,8 @@ public static class EventSystem
         Data.Delta = position - lastPosition;
         Data.PointerCurrent = target;
         lastPosition = position;
-
         UpdateHover(target);
-        if (Input.PointerPressedThisFrame) Press(target, position);
-        else if (pressing && Input.IsPointerHeld) Move(position);
-        if (Input.PointerReleasedThisFrame || pressing && !Input.IsPointerHeld) Release(target);
+        return target;
     }
 
     private static void UpdateHover(SceneObject? target)
