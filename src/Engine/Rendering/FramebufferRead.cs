@@ -48,7 +48,7 @@ internal static unsafe partial class FramebufferRead
     }
 
     /// <summary>The framebuffer's alpha is whatever blending left there; a photo of the screen is opaque.</summary>
-    private static void MakeOpaque(byte[] rgba)
+    internal static void MakeOpaque(byte[] rgba)
     {
         var words = MemoryMarshal.Cast<byte, uint>(rgba.AsSpan());
         var alpha = BitConverter.IsLittleEndian ? 0xFF000000u : 0x000000FFu;

@@ -6,14 +6,16 @@ using Engine.Mathematics;
 namespace Engine.Rendering;
 
 /// <summary>
-/// Draws nothing: the backend of headless runs. Text is measured with a fixed advance so layout
-/// still has sizes, and a screen read yields a blank image of the screen's size. It keeps the window
-/// backend's counters (quads, texture changes, textures held) so tests can see what a frame would cost.
+/// The backend of headless runs: it records what a frame draws and draws it, in software, only when the screen is
+/// read (a screenshot, a photo), so a frame no one takes a picture of costs next to nothing. Text is measured with a
+/// fixed advance so layout has sizes that never depend on a font. It keeps the window backend's counters (quads,
+/// texture changes, textures held) so tests can see what a frame would cost.
 /// </summary>
 public sealed class NullRenderBackend(int width = 1280, int height = 720) : IRenderBackend
 {
     private const float AdvancePerEm = 0.55f;
     private readonly TextureResidency resident = new();
+    private readonly SoftwareFrame frame = new();
     private int binds;
     private Texture? bound;
 
@@ -47,6 +49,7 @@ public sealed class NullRenderBackend(int width = 1280, int height = 720) : IRen
         bound = null;
         textsDrawn.Clear();
         textColours.Clear();
+        frame.Begin(clear);
     }
 
     public void EndFrame()
@@ -60,23 +63,48 @@ public sealed class NullRenderBackend(int width = 1280, int height = 720) : IRen
     {
         if (texture.IsReleased) return;
         resident.Used(texture);
-        if (resident.Admit(texture)) resident.Uploaded(texture);
+        if (!resident.Admit(texture)) return;
+        SoftwareFrame.HoldColours(texture);
+        resident.Uploaded(texture);
     }
 
     public void DrawQuad(Texture texture, in Quad corners, RectInt source, Color tint)
     {
         Use(texture);
+        frame.Quad(texture, corners, source, tint);
         if (drawnScales is not null) RecordScale(texture, corners, source);
     }
-    public void DrawFan(Texture texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Color tint) => Use(texture);
-    public void FillRect(in Quad corners, Color color) => Use(null);
-    public void FillCircle(Vector2 center, float radius, Color color) => Use(null);
-    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) => Use(null);
+
+    public void DrawFan(Texture texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Color tint)
+    {
+        Use(texture);
+        frame.Fan(texture, points, uvs, tint);
+    }
+
+    public void FillRect(in Quad corners, Color color)
+    {
+        Use(null);
+        frame.Rect(corners, color);
+    }
+
+    public void FillCircle(Vector2 center, float radius, Color color)
+    {
+        Use(null);
+        frame.Circle(center, radius, color);
+    }
+
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
+    {
+        Use(null);
+        frame.Line(from, to, thickness, color);
+    }
+
     public void DrawText(Font font, string text, Vector2 position, float size, Color color, float rotationDegrees = 0)
     {
         Use(null);
         textsDrawn.Add(text);
         textColours.Add(color);
+        frame.Text(font, text, position, size, color, rotationDegrees, MeasureText(font, text, size).X);
     }
 
     public Vector2 MeasureText(Font font, string text, float size)
@@ -86,8 +114,8 @@ public sealed class NullRenderBackend(int width = 1280, int height = 720) : IRen
         return new Vector2(widest * size * AdvancePerEm, lines.Length * size);
     }
 
-    public void BeginTarget(Texture target) { }
-    public void EndTarget() { }
+    public void BeginTarget(Texture target) => frame.BeginTarget();
+    public void EndTarget() => frame.EndTarget();
 
     public Texture CreateTarget(int width, int height, string name)
     {
@@ -96,11 +124,12 @@ public sealed class NullRenderBackend(int width = 1280, int height = 720) : IRen
         return target;
     }
 
+    /// <summary>The frame drawn so far, drawn now in software.</summary>
     public PixelImage ReadScreen(PixelImage? into = null)
     {
-        if (into is null || into.Width != ScreenWidth || into.Height != ScreenHeight) return new PixelImage(ScreenWidth, ScreenHeight);
-        Array.Clear(into.Rgba);
-        return into;
+        var pixels = into is not null && into.Width == ScreenWidth && into.Height == ScreenHeight ? into : new PixelImage(ScreenWidth, ScreenHeight);
+        frame.DrawInto(pixels);
+        return pixels;
     }
 
     public void Dispose() => resident.UnloadAll(_ => { });

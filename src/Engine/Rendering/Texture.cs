@@ -175,6 +175,10 @@ public sealed class Texture
         }
     }
 
+    /// <summary>A fresh painting of a picture painted when needed, kept by no one: for a picture of the screen in a run with
+    /// no graphics card, of a texture whose colours are not in memory. Null for any other texture.</summary>
+    internal PixelImage? PaintCopy() => paint?.Invoke();
+
     /// <summary>Marks rows of <see cref="Image"/> as changed so the next draw re-uploads them.</summary>
     public void MarkRowsChanged(int fromRow, int toRowInclusive)
     {
