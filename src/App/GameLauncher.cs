@@ -9,9 +9,8 @@ using Engine.Rendering;
 using Engine.UI.Gallery;
 using Engine.Video;
 using KRV.Ads;
+using Sdk;
 using Sdk.Ads;
-using Sdk.Analytics;
-using Sdk.Messaging;
 
 namespace App;
 
@@ -101,7 +100,8 @@ internal sealed class GameLauncher(LaunchOptions options)
         if (options.Seed is { } seed) EngineRandom.Seed(seed);
         AdSimulation.LoadAsset();
         if (options.AdFill is { } fill) AdSimulation.FillRate = fill;
-        if (options.Headless && !options.Realtime) AnswerSdkRequestsAtOnce();
+        // On the virtual clock hundreds of frames pass in a millisecond: the SDKs' answers count their time on it.
+        if (options.Headless && !options.Realtime) SdkClock.OnGameClock = true;
         HostStarted?.Invoke(host);
 
         // A stop asked for from now on, or already during start-up, ends the run as closing the window does.
@@ -156,17 +156,6 @@ internal sealed class GameLauncher(LaunchOptions options)
         }
         Console.WriteLine($"{title} written to {path}");
         return 0;
-    }
-
-    /// <summary>
-    /// On the virtual clock hundreds of frames pass in a millisecond, so SDK answers that take real time would
-    /// never arrive within a run; the stand-ins answer at once instead and the run stays the same every time.
-    /// </summary>
-    private static void AnswerSdkRequestsAtOnce()
-    {
-        AnalyticsService.DependencyCheckLatency = TimeSpan.Zero;
-        MessagingService.Latency = TimeSpan.Zero;
-        AdSimulation.Latency = TimeSpan.Zero;
     }
 
     /// <summary>The built-in player's or the monkey's pointer, handed to the host as its input.</summary>

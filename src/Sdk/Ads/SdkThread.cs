@@ -4,8 +4,9 @@ namespace Sdk.Ads;
 
 /// <summary>
 /// The SDK's own thread, on which every notification reaches its subscribers, in the order they were posted,
-/// as a phone's ad SDK reports on a thread that is not the game's. With no latency the caller waits until the
-/// notification has been handled, so a run on a virtual clock sees it at the same frame every time.
+/// as a phone's ad SDK reports on a thread that is not the game's. The latency waits on <see cref="SdkClock"/>; once it
+/// is over (at once, with none) the poster waits until the notification has been handled, so a run on the game's clock
+/// sees it at the same frame every time.
 /// </summary>
 internal static class SdkThread
 {
@@ -20,7 +21,11 @@ internal static class SdkThread
     {
         if (latency > TimeSpan.Zero)
         {
-            _ = Task.Delay(latency).ContinueWith(_ => Work.Add(report), TaskScheduler.Default);
+            _ = SdkClock.After(latency, () =>
+            {
+                Post(report, TimeSpan.Zero);
+                return true;
+            });
             return;
         }
         if (IsCurrent)

@@ -42,19 +42,14 @@ public static class AnalyticsService
     public static IEnumerable<string> EventNames => Records.Where(r => !r.IsUserProperty).Select(r => r.Name);
 
     /// <summary>
-    /// Checks (and would fix) the SDK's dependencies on a worker thread; with no latency the answer is there at
-    /// once, which keeps headless runs on the virtual clock deterministic.
+    /// Checks (and would fix) the SDK's dependencies, answering after the latency on <see cref="SdkClock"/>; with no
+    /// latency the answer is there at once.
     /// </summary>
     public static Task<DependencyStatus> CheckAndFixDependenciesAsync()
     {
         var answer = DependencyAnswer;
         var latency = DependencyCheckLatency;
-        if (latency <= TimeSpan.Zero) return Task.FromResult(answer);
-        return Task.Run(async () =>
-        {
-            await Task.Delay(latency).ConfigureAwait(false);
-            return answer;
-        });
+        return latency <= TimeSpan.Zero ? Task.FromResult(answer) : SdkClock.After(latency, () => answer);
     }
 
     public static void SetAnalyticsCollectionEnabled(bool enabled)

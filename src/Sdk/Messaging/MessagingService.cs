@@ -20,19 +20,14 @@ public static class MessagingService
     /// <summary>How many token requests reached the SDK in this run.</summary>
     public static int RequestCount => Volatile.Read(ref requests);
 
-    /// <summary>The token, on a worker thread after <see cref="Latency"/>; with no latency it is there at once.</summary>
+    /// <summary>The token after <see cref="Latency"/> on <see cref="SdkClock"/> (in real time, on a worker thread); with no latency it is there at once.</summary>
     public static Task<string> GetTokenAsync()
     {
         Interlocked.Increment(ref requests);
         var fail = FailRequests;
         var latency = Latency;
         if (latency <= TimeSpan.Zero) return fail ? Task.FromException<string>(Unreachable()) : Task.FromResult(KeptToken());
-        var request = Task.Run(async () =>
-        {
-            await Task.Delay(latency).ConfigureAwait(false);
-            if (fail) throw Unreachable();
-            return KeptToken();
-        });
+        var request = SdkClock.After(latency, () => fail ? throw Unreachable() : KeptToken());
         lock (InFlight)
         {
             InFlight.RemoveAll(t => t.IsCompleted);
