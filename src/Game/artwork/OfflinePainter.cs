@@ -1,9 +1,14 @@
 using SkiaSharp;
 
-/// <summary>The offline dialog: its card, the little cloud that lost its Wi-Fi, the big retry button, and the busy spinner on its pill.</summary>
+/// <summary>
+/// The offline dialog: its card, the little cloud that lost its Wi-Fi, the big button that plays on without internet,
+/// the retry button, and the busy spinner on its pill.
+/// </summary>
 public sealed class OfflinePainter : IArtPainter
 {
     public const string Card = "ui_dialog_offline", Picture = "ui_offline_cloud", RetryButton = "ui_retry_button";
+    public const string PlayOfflineButton = "ui_play_offline_button";
+    public const int CardWidth = 900, CardHeight = 860;
     public const string Spinner = "ui_busy_spinner", BusyPill = "ui_busy_pill";
     public static readonly SKColor Green = new(90, 210, 120);
 
@@ -12,8 +17,9 @@ public sealed class OfflinePainter : IArtPainter
 
     public IEnumerable<SpriteOrder> Orders()
     {
-        yield return new(Card, 900, 760, DrawCard);
+        yield return new(Card, CardWidth, CardHeight, DrawCard);
         yield return new(Picture, 440, 340, DrawCloud);
+        yield return new(PlayOfflineButton, 700, 150, DrawPlayOfflineButton);
         yield return new(RetryButton, 460, 150, DrawRetryButton);
         yield return new(Spinner, 200, 200, DrawSpinner);
         yield return new(BusyPill, 460, 140, c => global::Card.Draw(c, new SKRect(14, 12, 446, 124), 56, Palette.Sky));
@@ -21,13 +27,14 @@ public sealed class OfflinePainter : IArtPainter
 
     private static void DrawCard(SKCanvas canvas)
     {
-        global::Card.Draw(canvas, new SKRect(24, 70, 876, 740), 80, Palette.Sky);
+        global::Card.Draw(canvas, new SKRect(24, 70, CardWidth - 24, CardHeight - 20), 80, Palette.Sky);
         using var ribbon = Shapes.RoundRect(new SKRect(270, 14, 630, 126), 56);
         CandyButton.Draw(canvas, ribbon, Palette.Sky);
         global::Card.Caption(canvas, "Oops!", 450, 70, 66, SKColors.White, Ink.Darker(Palette.Sky, 0.35f));
-        for (var i = 0; i < 6; i++)
+        // Either side of the retry button, which sits on the card's lower edge.
+        foreach (var i in new[] { 0, 1, 4, 5 })
         {
-            using var sparkle = Shapes.Sparkle(140 + i * 124, 700 - (i % 2) * 18, 18 + (i % 3) * 6);
+            using var sparkle = Shapes.Sparkle(110 + i * 136, CardHeight - 80 - (i % 2) * 18, 18 + (i % 3) * 6);
             Ink.FillPath(canvas, sparkle, (i % 2 == 0 ? Palette.Sky : Palette.Pink).WithAlpha(170));
         }
     }
@@ -94,6 +101,16 @@ public sealed class OfflinePainter : IArtPainter
         }
         using var mouth = Ink.Fill(dark);
         canvas.DrawOval(new SKRect(cx - 8, cy + 8, cx + 8, cy + 24), mouth);
+    }
+
+    /// <summary>The way on: a wide pink button with a play arrow, the first thing a child sees to press.</summary>
+    private static void DrawPlayOfflineButton(SKCanvas canvas)
+    {
+        using var face = Shapes.RoundRect(new SKRect(14, 12, 686, 130), 58);
+        CandyButton.Draw(canvas, face, Palette.Pink);
+        using var glyph = UiGlyphs.For("play");
+        glyph.Transform(SKMatrix.CreateScale(0.9f, 0.9f).PostConcat(SKMatrix.CreateTranslation(30, 24)));
+        CandyButton.Symbol(canvas, glyph, Palette.Pink);
     }
 
     private static void DrawRetryButton(SKCanvas canvas)

@@ -12,9 +12,10 @@ using Sdk.Ads;
 /// The built-in player of <c>--autoplay</c>: plays like a person through pointer input only (taps, rubbing
 /// strokes, drags), reading what the screen offers. In design mode it copies the target of each nail; in free
 /// style it picks unlocked items at random. It keeps playing design after design until the run ends.
-/// Screens before the decorating one are passed by <see cref="Navigators"/>, each tapping its way on. An ad that
-/// covers the game is waited out and closed once its close button shows; in free style a locked item is now and
-/// then unlocked through its video.
+/// Screens before the decorating one are passed by <see cref="Navigators"/>, each tapping its way on; a popup that may
+/// cover any screen (<see cref="Popups"/>) is answered first, wherever it comes up. An ad that covers the game is
+/// waited out and closed once its close button shows; in free style a locked item is now and then unlocked through
+/// its video. When it stops it logs how many nails it finished.
 /// </summary>
 public sealed class AutoPlayer : Component
 {
@@ -27,6 +28,9 @@ public sealed class AutoPlayer : Component
     /// a player would tap to get on to decorating; null when there is none.
     /// </summary>
     public static readonly List<(string Screen, Func<Vector3?> Find)> Navigators = [];
+
+    /// <summary>Popups that may come up over any screen, topmost first: finds the point a player taps to go on; null when it is not up.</summary>
+    public static readonly List<(string Popup, Func<Vector3?> Find)> Popups = [];
 
     /// <summary>Where a player taps to leave a design for the menu, when that is on screen; a first run must play design.</summary>
     public static Func<Vector3?>? LeaveDesign;
@@ -66,7 +70,11 @@ public sealed class AutoPlayer : Component
         StartRoutine(Play());
     }
 
-    protected override void OnDestroy() => GameManager.OnComplete -= CountNail;
+    protected override void OnDestroy()
+    {
+        GameManager.OnComplete -= CountNail;
+        Engine.Diagnostics.Log.Info($"Autoplay: {NailsFinished} nails finished");
+    }
 
     private void CountNail() => NailsFinished++;
 
@@ -108,6 +116,11 @@ public sealed class AutoPlayer : Component
         {
             yield return Wait.Seconds(Think);
             if (pointer.HasPending) continue;
+            if (PopupUp() is { } onward)
+            {
+                Tap(onward);
+                continue;
+            }
             var session = Session;
             if (session is not null && session.returnButton.SceneObject.ActiveInHierarchy)
             {
@@ -141,6 +154,13 @@ public sealed class AutoPlayer : Component
                 break;
             }
         }
+    }
+
+    private static Vector3? PopupUp()
+    {
+        foreach (var (_, find) in Popups)
+            if (find() is { } point) return point;
+        return null;
     }
 
     private static FingerInteract? TappableNail()

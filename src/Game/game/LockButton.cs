@@ -33,7 +33,8 @@ public sealed class LockButton : Component
     {
         if (!AdsManager.Instance.HasRewardVideo)
         {
-            HUDSystem.Instance.Show<NoAdsPanel>(null, ShowType.KeepCurrent);
+            // Offline, the player hears why: the offline dialog opens, even after they chose to play on without internet.
+            if (CheckInternet.Instance?.CheckInternetForPlayer() != true) HUDSystem.Instance.Show<NoAdsPanel>(null, ShowType.KeepCurrent);
             return;
         }
         AdsManager.Instance.ShowRewardVideo("", () =>

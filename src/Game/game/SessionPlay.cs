@@ -10,7 +10,7 @@ using Engine.UI;
 /// menu bar, and leads through the steps the nail's target asks for (design mode) or lets the player step freely
 /// (free style). The item menus are in <c>SessionPlay.Menus.cs</c>, the polish layers in <c>SessionPlay.Painting.cs</c>.
 /// </summary>
-public sealed partial class SessionPlay : Component
+public sealed partial class SessionPlay : Component, IScreenBack
 {
     private const float ZoomTime = 1f;
     private const float BarTime = 0.5f;
@@ -126,6 +126,7 @@ public sealed partial class SessionPlay : Component
 
     public void OnNailClick()
     {
+        ScreenTrail.Shown("nail");
         OnStartGameplay();
         var id = Game.idNail;
         var table = Game.isHand ? LimbZoom.Hand : LimbZoom.Foot;
@@ -237,6 +238,14 @@ public sealed partial class SessionPlay : Component
         if (stickerSpawnHolder is { ChildCount: > 0 }) SceneObject.Destroy(stickerSpawnHolder.GetChild(0).SceneObject);
         if (patternHolder is not null && nailData.nailPatterns.Count > 0 && nailData.nailPatterns[0].sprite is { Count: > 0 } none)
             patternHolder.Sprite = none[0];
+    }
+
+    /// <summary>The return button of an open nail, when it could be pressed.</summary>
+    public bool TakeBack()
+    {
+        if (!DeviceBack.CanPress(returnButton, returnButton.interactable)) return false;
+        returnButton.onClick.Invoke();
+        return true;
     }
 
     /// <summary>Going home: the menu and every placed sticker go.</summary>

@@ -44,6 +44,7 @@ public static class ScreensLayout
         var playMode = BuildPlayMode(menuCanvas.Transform);
         var menu = BuildMenu(menuCanvas.Transform, playMode.SceneObject, ingame.Panel.SceneObject, gameplayCanvas);
         ingame.Panel.menuPanel = menu.SceneObject;
+        playMode.menuPanel = menu.SceneObject;
         var start = BuildStart(menuCanvas.Transform, menu.SceneObject);
         var story = BuildStory(storyCanvas.Transform, start.SceneObject);
         CaptureLayout.Flash(ingame.Panel.SceneObject, gameplayCanvas, playMode.SceneObject);

@@ -24,6 +24,8 @@ public sealed class ImageInteract : Component, IPointerClickHandler
 
     protected override void Start() => FadeIn();
 
+    protected override void OnEnable() => ScreenTrail.Shown("story");
+
     public void OnPointerClick(PointerEventData eventData) => Tap();
 
     public void Tap()

@@ -14,7 +14,7 @@ using Engine.UI;
 /// the skin tint of the hand and foot, the play button's hint and the celebration effects. The picture
 /// capture lives in the other half of this class.
 /// </summary>
-public sealed partial class IngamePanel : Panel
+public sealed partial class IngamePanel : Panel, IScreenBack
 {
     private const float HintInterval = 8f;
     private const float BeatScale = 1.2f, BeatHalf = 0.5f;
@@ -47,6 +47,8 @@ public sealed partial class IngamePanel : Panel
     public bool canClick = true;
 
     private bool listensForTutorial;
+    /// <summary>A nail's close-up is open: its return button, not this screen's back, is the way back.</summary>
+    private bool nailOpen;
 
     partial void OnCapture();
 
@@ -76,6 +78,7 @@ public sealed partial class IngamePanel : Panel
 
     protected override void OnEnable()
     {
+        ScreenTrail.Shown("decorating");
         hintRoutine = StartRoutine(Hint());
         var game = GameManager.Instance;
         example?.SetActive(!game.isFreeStyle);
@@ -195,6 +198,7 @@ public sealed partial class IngamePanel : Panel
     /// </summary>
     public void OnNailClick()
     {
+        nailOpen = true;
         example?.Transform.MoveYTo(exampleStartY + ExampleLift, SlideTime);
         buttonHolder.MoveXTo(buttonMovePos.Position.X, SlideTime).OnComplete(() =>
         {
@@ -204,6 +208,7 @@ public sealed partial class IngamePanel : Panel
 
     public void OnReturnIngame()
     {
+        nailOpen = false;
         example?.Transform.MoveYTo(exampleStartY, SlideTime);
         buttonHolder.MoveXTo(buttonStartPos.X, SlideTime).OnComplete(() =>
         {
@@ -212,6 +217,14 @@ public sealed partial class IngamePanel : Panel
     }
 
     public void OnCompleteTut() => backButton.Interactable = true;
+
+    /// <summary>The back button, when it could be pressed: not while a nail is open or a photo is taken, nor in the tutorial.</summary>
+    public bool TakeBack()
+    {
+        if (nailOpen || !canClick || !DeviceBack.CanPress(backButton, backButton.Interactable)) return false;
+        backButton.OnClick.Invoke();
+        return true;
+    }
 
     public void HideUI()
     {

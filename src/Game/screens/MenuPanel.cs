@@ -43,6 +43,7 @@ public sealed class MenuPanel : Component
 
     protected override void OnEnable()
     {
+        ScreenTrail.Shown("menu");
         if (GameManager.Instance.isNew) freestyleButton.Interactable = false;
     }
 

@@ -59,6 +59,7 @@ public sealed class PictureCapture : Component
 
     public void PreviewCapture(Texture texture)
     {
+        ScreenTrail.Shown("photo");
         captureContent?.SetActive(true);
         if (picturePreview is null)
         {

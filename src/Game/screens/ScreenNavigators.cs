@@ -4,7 +4,8 @@ using Engine.UI;
 
 /// <summary>
 /// How the built-in player gets past the screens before decorating: on each screen, the one control a child
-/// would press to go on (the rate-us popup's "later", the story, the title's play, the menu's choice, hand or foot, the play button).
+/// would press to go on (the story, the title's play, the menu's choice, hand or foot, the play button); and past the
+/// popups that may come up over any of them (the offline dialog's way on, the rate-us popup's "later").
 /// </summary>
 public static class ScreenNavigators
 {
@@ -15,8 +16,9 @@ public static class ScreenNavigators
     {
         if (registered) return;
         registered = true;
+        AutoPlayer.Popups.AddRange([("offline", Offline), ("rate-us", RateUs)]);
         AutoPlayer.Navigators.AddRange([
-            ("rate-us", RateUs), ("story", Story), (TitleScreen, Title), (MenuScreen, Menu), ("play-mode", PlayMode), ("play", Play),
+            ("story", Story), (TitleScreen, Title), (MenuScreen, Menu), ("play-mode", PlayMode), ("play", Play),
         ]);
         AutoPlayer.LeaveDesign = Back;
         AutoPlayer.TakePhoto = Camera;
@@ -27,7 +29,11 @@ public static class ScreenNavigators
 
     private static Vector3? At(Component? target) => target is null ? null : target.Transform.Position;
 
-    /// <summary>A popup above everything: the player answers "later".</summary>
+    /// <summary>Above everything, once it has grown in: the player plays on without internet.</summary>
+    private static Vector3? Offline() =>
+        CheckInternet.Instance is { } dialog && Component.IsLive(dialog) && dialog.IsOpen ? At(dialog.playOfflineButton) : null;
+
+    /// <summary>The player answers "later".</summary>
     private static Vector3? RateUs() => Shown<RateUsPopup>() is { maybe: { } later } ? At(later) : null;
 
     private static Vector3? Story() => At(Shown<ImageInteract>());

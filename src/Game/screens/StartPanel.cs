@@ -35,7 +35,11 @@ public sealed class StartPanel : Component
         playButton.OnClick.AddListener(OnPlayClick);
     }
 
-    protected override void OnEnable() => effect?.Play();
+    protected override void OnEnable()
+    {
+        ScreenTrail.Shown("title");
+        effect?.Play();
+    }
 
     public void OnPlayClick()
     {

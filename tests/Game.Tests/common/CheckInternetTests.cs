@@ -27,6 +27,8 @@ public sealed class CheckInternetTests : IDisposable
 
     private void TapRetry() => process.Host.TapWorld(dialog.retryButton.Transform.Position);
 
+    private void TapPlayOffline() => process.Host.TapWorld(dialog.playOfflineButton.Transform.Position);
+
     private void OpenWhileOffline()
     {
         Device.ForcedOffline = true;
@@ -100,6 +102,79 @@ public sealed class CheckInternetTests : IDisposable
         Assert.False(Shown);
         Assert.Equal(0f, Scale, 3);
         Assert.False(Busy);
+    }
+
+    [Fact]
+    public void Play_without_internet_shrinks_the_dialog_away_and_the_automatic_checks_of_the_run_open_it_no_more()
+    {
+        OpenWhileOffline();
+
+        TapPlayOffline();
+        Step(1f);
+        Assert.False(Shown);
+        Assert.Equal(0f, Scale, 3);
+
+        dialog.CheckInternetAds();
+        Step(2f);
+        Assert.False(Busy);
+        Assert.False(Shown);
+    }
+
+    [Theory]
+    [InlineData("play offline")]
+    [InlineData("retry")]
+    public void Tapping_again_while_the_dialog_shrinks_away_neither_holds_it_nor_swells_it(string button)
+    {
+        OpenWhileOffline();
+        if (button == "retry") Device.ForcedOffline = false;
+        var largest = 0f;
+        for (var i = 0; i < 4; i++)
+        {
+            if (button == "retry") TapRetry();
+            else TapPlayOffline();
+            largest = MathF.Max(largest, Scale);
+            process.Host.Step(4);
+            largest = MathF.Max(largest, Scale);
+        }
+        Step(1f);
+
+        Assert.False(Shown);
+        Assert.InRange(largest, 1f, 1.15f);
+    }
+
+    [Fact]
+    public void Playing_on_while_only_the_busy_indicator_shows_stops_the_dialog_from_growing_in()
+    {
+        Device.ForcedOffline = true;
+        dialog.CheckInternetAds();
+        Assert.True(Busy);
+
+        Assert.True(dialog.TakeBack());
+        Step(2f);
+
+        Assert.False(Busy);
+        Assert.False(Shown);
+        Assert.False(dialog.TakeBack());
+    }
+
+    [Fact]
+    public void After_playing_on_a_request_the_player_makes_while_offline_opens_the_dialog_again_and_one_made_online_does_not()
+    {
+        OpenWhileOffline();
+        TapPlayOffline();
+        Step(1f);
+
+        Assert.True(dialog.CheckInternetForPlayer());
+        Step(1.6f);
+        Assert.True(Shown);
+        Assert.Equal(1f, Scale, 3);
+
+        TapPlayOffline();
+        Step(1f);
+        Device.ForcedOffline = false;
+        Assert.False(dialog.CheckInternetForPlayer());
+        Step(2f);
+        Assert.False(Shown);
     }
 
     [Fact]

@@ -2,7 +2,8 @@ using Engine.Input;
 
 /// <summary>
 /// The game's panel manager. Unlike the base it belongs to its scene: it is not kept across scene loads, and
-/// <see cref="UIPanels{T}.Instance"/> finds or makes the scene's own after every change. Escape is the device back.
+/// <see cref="UIPanels{T}.Instance"/> finds or makes the scene's own after every change. Escape is the device back
+/// (<see cref="DeviceBack"/>).
 /// </summary>
 public sealed class HUDSystem : UIPanels<HUDSystem>
 {
@@ -16,6 +17,6 @@ public sealed class HUDSystem : UIPanels<HUDSystem>
 
     protected override void Update()
     {
-        if (Input.BackPressed) Back();
+        if (Input.BackPressed) DeviceBack.Press(this);
     }
 }

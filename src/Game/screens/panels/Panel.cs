@@ -14,6 +14,7 @@ public class Panel : Component
     public virtual void Show(object? data = null, bool duplicated = false)
     {
         this.duplicated = duplicated;
+        ScreenTrail.Shown(GetType().Name);
         SceneObject.SetActive(true);
     }
 
