@@ -7,7 +7,7 @@ namespace Engine.Input;
 /// The pointer (the left mouse button on the desktop, a scripted pointer in headless runs) and the few keys
 /// the game reads, as they changed since the last frame. Screen points are pixels, x right, y down.
 /// Sources hand in what happened in order, so a press and a release that both fall between two frames are a
-/// tap, and two taps there are two; moves between two button changes are kept as the last one.
+/// tap, and two taps there are two, and a quick stroke keeps its every turn.
 /// </summary>
 public static class Input
 {
@@ -44,9 +44,13 @@ public static class Input
     {
         if (at == PointerPosition) return;
         PointerPosition = at;
-        if (Changes.Count > 0 && Changes[^1].Kind == PointerChangeKind.Move) Changes[^1] = new(PointerChangeKind.Move, at, IsPointerHeld);
+        // Every move counts (a finger's zig-zag within a frame is still painted), unless a stalled frame piled up so
+        // many that the latest ones merge.
+        if (Changes.Count >= MaxChanges && Changes[^1].Kind == PointerChangeKind.Move) Changes[^1] = new(PointerChangeKind.Move, at, IsPointerHeld);
         else Changes.Add(new(PointerChangeKind.Move, at, IsPointerHeld));
     }
+
+    private const int MaxChanges = 256;
 
     internal static void PointerPressed(Vector2 at)
     {

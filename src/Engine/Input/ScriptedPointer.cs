@@ -6,7 +6,8 @@ namespace Engine.Input;
 /// <summary>
 /// Pointer input written by a test or the built-in player. Actions queue up and each frame takes them up to
 /// and including one press or release, so a tap is a press in one frame and a release in the next; a quick tap
-/// is a press and a release within one frame, as a touchpad or a quick finger gives them.
+/// is a press and a release within one frame, as a touchpad or a quick finger gives them, and quick taps queued
+/// one after another all land in the same frame.
 /// Points may be given in screen pixels or in world units.
 /// </summary>
 public sealed class ScriptedPointer : IInputSource
@@ -74,6 +75,7 @@ public sealed class ScriptedPointer : IInputSource
         Input.PointerReleased(position);
     }
 
+    /// <summary>Taps that begin and end within the frame do not end its share of the script: quick taps queued together land together.</summary>
     private void QuickTapsNow(Vector2 screen, int count)
     {
         MoveNow(screen);
@@ -82,6 +84,7 @@ public sealed class ScriptedPointer : IInputSource
             PressNow();
             ReleaseNow();
         }
+        changedButton = false;
     }
 
     private void FrameBreak() => broke = true;

@@ -71,7 +71,6 @@ internal static unsafe class WindowPointerEvents
     {
         if (raylibCursor != null) raylibCursor(window, x, y);
         cursor = new Vector2((float)x, (float)y);
-        if (Pending.Count > 0 && Pending[^1].Kind == PointerChangeKind.Move) Pending[^1] = new(PointerChangeKind.Move, cursor);
-        else Pending.Add(new(PointerChangeKind.Move, cursor));
+        Pending.Add(new(PointerChangeKind.Move, cursor));
     }
 }

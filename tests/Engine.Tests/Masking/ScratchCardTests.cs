@@ -31,6 +31,22 @@ public class ScratchCardTests
     }
 
     [Fact]
+    public void Two_quick_taps_in_one_frame_dab_polish_at_both_places_and_leave_no_stroke_between_them()
+    {
+        using var host = new HeadlessHost();
+        var layer = PolishLayer.Hidden(TestNails.Oval());
+
+        host.Pointer.QuickTapWorld(Left);
+        host.Pointer.QuickTapWorld(Right);
+        host.Step();
+
+        Assert.True(layer.AlphaSeenAt(Left) > 0.99f);
+        Assert.True(layer.AlphaSeenAt(Right) > 0.99f);
+        Assert.Equal(0f, layer.AlphaSeenAt(Vector3.Zero));
+        Assert.Single(layer.Reports);
+    }
+
+    [Fact]
     public void With_touch_input_off_rubbing_changes_nothing()
     {
         using var host = new HeadlessHost();

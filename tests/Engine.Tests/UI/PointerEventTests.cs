@@ -28,6 +28,37 @@ public class PointerEventTests
         Assert.Equal(left.SceneObject, EventSystem.CurrentSelected);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void Taps_whose_press_and_release_fall_between_two_frames_each_click_once(int taps)
+    {
+        using var host = new HeadlessHost();
+        var (left, _) = TwoRecorders();
+
+        host.Pointer.QuickTap(UiBuilder.ScreenOf(left), taps);
+        host.Step();
+
+        Assert.Equal(Enumerable.Repeat<string[]>(["down", "up", "click"], taps).SelectMany(t => t), left.Presses());
+        Assert.False(Engine.Input.Input.IsPointerHeld);
+    }
+
+    [Fact]
+    public void Two_quick_taps_on_two_objects_in_one_frame_click_each_where_it_was_tapped()
+    {
+        using var host = new HeadlessHost();
+        var (left, right) = TwoRecorders();
+
+        host.Pointer.QuickTap(UiBuilder.ScreenOf(left));
+        host.Pointer.QuickTap(UiBuilder.ScreenOf(right));
+        host.Step();
+
+        Assert.Equal(["down", "up", "click"], left.Presses());
+        Assert.Equal(["down", "up", "click"], right.Presses());
+        Assert.Equal(right.SceneObject, EventSystem.CurrentSelected);
+    }
+
     [Fact]
     public void Releasing_over_another_object_clicks_neither()
     {

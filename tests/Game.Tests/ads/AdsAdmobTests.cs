@@ -115,6 +115,29 @@ public sealed class AdsAdmobTests : IDisposable
         Assert.True(admob.HasInter);
     }
 
+    [Fact]
+    public void Offline_the_request_opens_the_dialog_and_once_the_player_plays_on_the_parked_load_still_goes_on_when_the_network_is_back()
+    {
+        CheckInternetLayout.EnsurePlaced();
+        var dialog = CheckInternet.Instance!;
+        var online = false;
+        Device.NetworkProbe = () => online;
+        AdsSandbox.FillEveryRequest();
+        var admob = Controller(OnlyInterstitials());
+        Host.StepSeconds(1.6f);
+        Assert.True(dialog.noInternetPanel.ActiveInHierarchy);
+
+        dialog.OnPlayOfflineClick();
+        Host.StepSeconds(5);
+        Assert.False(admob.HasInter);
+        Assert.False(dialog.noInternetPanel.ActiveInHierarchy);
+
+        online = true;
+        Host.Step(2);
+        Assert.Single(interLoads);
+        Assert.True(admob.HasInter);
+    }
+
     [Theory]
     [InlineData(BannerSizeOp.SmartBanner, 64)]
     [InlineData(BannerSizeOp.Banner_320x50, 100)]

@@ -40,6 +40,24 @@ public sealed class AutoPlayerTests
         Assert.NotNull(fx.Ingame.screenCapture);
     }
 
+    [Fact]
+    public void Offline_it_plays_on_past_the_offline_dialog_and_finishes_a_design_with_its_photo()
+    {
+        using var fx = new Game.Tests.screens.ScreensFixture(beforeScene: () =>
+        {
+            Game.Tests.ads.AdsSandbox.AsShipped();
+            Engine.Platform.Device.ForcedOffline = true;
+        });
+        EngineRandom.Seed(1);
+        var player = AutoPlayer.Start(fx.Host.Pointer, freeStyle: false);
+
+        var done = fx.Host.StepUntil(() => player.NailsFinished >= 5 && fx.Ingame.screenCapture is not null, maxFrames: 60 * 300);
+
+        Assert.True(done, $"{player.NailsFinished} nails");
+        Assert.True(CheckInternet.Instance!.isPlayingOffline);
+        Assert.Contains("Screen: offline dialog", fx.Logged.Lines);
+    }
+
     [Theory]
     [InlineData(ScreenNavigators.TitleScreen)]
     [InlineData(ScreenNavigators.MenuScreen)]

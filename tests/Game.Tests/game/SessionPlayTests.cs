@@ -147,6 +147,26 @@ public sealed class SessionPlayTests
     }
 
     [Fact]
+    public void Offline_the_lock_opens_the_offline_dialog_instead_of_the_notice_even_after_the_player_chose_to_play_on()
+    {
+        using var play = new SessionFixture();
+        PanelTemplates.Register();
+        CheckInternetLayout.EnsurePlaced();
+        var dialog = CheckInternet.Instance!;
+        Engine.Platform.Device.ForcedOffline = true;
+        dialog.OnPlayOfflineClick();
+        play.SetTarget(Type.Paint, Red);
+        play.TapNail(0);
+
+        play.Tap(play.Session.holder.GetChild(3).SceneObject.GetComponentInChildren<LockButton>()!);
+        play.Host.StepSeconds(1.6f);
+
+        Assert.True(dialog.noInternetPanel.ActiveInHierarchy);
+        Assert.Empty(HUDSystem.Instance.Stack);
+        Assert.Equal(1, play.Game.dataPolish[3]);
+    }
+
+    [Fact]
     public void A_nail_tapped_twice_quickly_starts_once()
     {
         using var play = new SessionFixture();
