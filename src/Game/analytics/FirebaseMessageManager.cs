@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine.Core;
 using Engine.Diagnostics;
 using KRV.Common;
 using Sdk.Messaging;
@@ -7,7 +8,8 @@ namespace KRV.FirebaseLib.FCM;
 
 /// <summary>
 /// Fetches the messaging token once per process and lets callers wait for it. The fetch runs on the
-/// persistent relay so it survives the change from the first scene to the game scene.
+/// persistent relay so it survives the change from the first scene to the game scene; an engine started afresh
+/// (another run in the same process) has a new relay, and the token is fetched again on it.
 /// </summary>
 public sealed class FirebaseMessageManager
 {
@@ -17,6 +19,7 @@ public sealed class FirebaseMessageManager
 
     private string userToken = "";
     private bool isTokenReady;
+    private DDOL? relay;
 
     public string UserToken => userToken;
     public bool IsTokenReady => isTokenReady;
@@ -25,7 +28,7 @@ public sealed class FirebaseMessageManager
     {
         get
         {
-            if (instance is null) Setup();
+            if (instance is null || !Component.IsLive(instance.relay)) Setup();
             return instance!;
         }
     }
@@ -39,7 +42,8 @@ public sealed class FirebaseMessageManager
             Log.Error("Missing FCM setting SO in Resources folder");
             instance = new FirebaseMessageManager();
         }
-        DDOL.Instance.StartRoutine(instance.FetchToken());
+        instance.relay = DDOL.Instance;
+        instance.relay.StartRoutine(instance.FetchToken());
     }
 
     public void Preload() { }

@@ -52,6 +52,17 @@ public sealed class FirebaseMessageManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_fetch_cut_short_by_a_fresh_engine_starts_again_on_the_new_relay()
+    {
+        Sdk.SdkClock.OnGameClock = true; // the token takes its latency in frames that this first run never runs
+        FirebaseMessageManager.Instance.Preload();
+        Engine.Hosting.EngineRuntime.Reset();
+
+        Assert.True(sandbox.StepUntil(() => FirebaseMessageManager.Instance.IsTokenReady));
+        Assert.Equal(2, MessagingService.RequestCount);
+    }
+
+    [Fact]
     public void The_token_survives_the_change_to_the_game_scene()
     {
         FirebaseMessageManager.Instance.Preload();
