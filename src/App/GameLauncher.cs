@@ -175,10 +175,12 @@ internal sealed class GameLauncher(LaunchOptions options)
 
     private Task<PixelImage>? windowIcon;
 
-    /// <summary>The largest the window can be: the screen, or the size asked for if larger; none when headless.</summary>
+    /// <summary>The largest the window can be: the screen, or the size asked for if larger; headless, its virtual screen.</summary>
     private (int Width, int Height)? LargestWindow()
     {
-        if (options.Headless || WindowHost.ScreenSize() is not var (width, height)) return null;
+        // Headless, the screen is the host's own, and the art is painted for it as a window of that size would have it.
+        if (options.Headless) return (HeadlessHost.DefaultWidth, HeadlessHost.DefaultHeight);
+        if (WindowHost.ScreenSize() is not var (width, height)) return null;
         return options.Window is { } asked ? (Math.Max(width, asked.Width), Math.Max(height, asked.Height)) : (width, height);
     }
 

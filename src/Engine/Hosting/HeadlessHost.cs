@@ -16,8 +16,11 @@ public sealed class HeadlessHost : GameHost
     /// <summary>The shared generator's seed in a headless run, so that a test draws the same numbers whatever ran before it.</summary>
     public const int RandomSeed = 0;
 
+    /// <summary>The virtual screen unless a test asks for another, as the window opens the first time.</summary>
+    public const int DefaultWidth = 1280, DefaultHeight = 720;
+
     /// <param name="pointer">Pointer input of the caller's own, such as the built-in player's; else a fresh one.</param>
-    public HeadlessHost(int width = 1280, int height = 720, ScriptedPointer? pointer = null)
+    public HeadlessHost(int width = DefaultWidth, int height = DefaultHeight, ScriptedPointer? pointer = null)
         : this(FreshEngine(width, height), pointer ?? new ScriptedPointer()) { }
 
     private HeadlessHost(NullRenderBackend backend, ScriptedPointer pointer) : base(backend, pointer)
