@@ -20,7 +20,8 @@ internal static class CommandLine
           --frames N             quit after N frames
           --screenshot FILE      save the last frame as a PNG
           --autoplay MODE        a built-in player plays whole designs: design or freestyle;
-                                 title or menu: it goes to that screen and stays there
+                                 title, menu, choice (hand or foot) or decorating (before play):
+                                 it goes to that screen and stays there
           --monkey N             N frames of random pointer input
           --offline              behave as if there were no network (F9 toggles it while running)
           --no-photos            keep no photos of finished designs in the album
@@ -69,7 +70,7 @@ internal static class CommandLine
                 "--fullscreen" => options with { Fullscreen = true },
                 "--frames" => options with { Frames = Integer(arg, Value(), 1) },
                 "--screenshot" => options with { Screenshot = OutputFile(arg, Value()) },
-                "--autoplay" => options with { Autoplay = OneOf(arg, Value(), "design", "freestyle", "title", "menu") },
+                "--autoplay" => options with { Autoplay = OneOf(arg, Value(), "design", "freestyle", "title", "menu", "choice", "decorating") },
                 "--monkey" => options with { Monkey = Integer(arg, Value(), 1) },
                 "--offline" => options with { Offline = true },
                 "--no-photos" => options with { NoPhotos = true },

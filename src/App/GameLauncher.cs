@@ -112,7 +112,18 @@ internal sealed class GameLauncher(LaunchOptions options)
             SceneManager.LoadScene(options.Show is not null ? GalleryScene.Name : options.Scene ?? FirstScene.Name);
             if (options.Show is { } showcase) GalleryShowcases.Find(showcase)!.Show();
             if (options.Autoplay is { } mode)
-                AutoPlayer.Start(pointer!, freeStyle: mode == "freestyle", stayOn: mode is "design" or "freestyle" ? null : mode);
+            {
+                var (freeStyle, stayOn) = mode switch
+                {
+                    "design" => (false, null),
+                    "freestyle" => (true, null),
+                    // The hand-or-foot choice is on free style's way.
+                    "choice" => (true, ScreenNavigators.ChoiceScreen),
+                    "decorating" => (false, ScreenNavigators.DecoratingScreen),
+                    _ => (false, mode),
+                };
+                AutoPlayer.Start(pointer!, freeStyle, stayOn);
+            }
             if (options.Monkey is not null) RandomPointer.Start(pointer!);
             RunCapturingLastFrame(host);
         }

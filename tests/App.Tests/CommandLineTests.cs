@@ -37,7 +37,7 @@ public sealed class CommandLineTests
     [InlineData("--frames takes a whole number of at least 1, not '0'", "--frames", "0")]
     [InlineData("--frames takes a whole number of at least 1, not 'ten'", "--frames", "ten")]
     [InlineData("--seed takes a whole number, not '1.5'", "--seed", "1.5")]
-    [InlineData("--autoplay takes design or freestyle or title or menu, not 'sideways'", "--autoplay", "sideways")]
+    [InlineData("--autoplay takes design or freestyle or title or menu or choice or decorating, not 'sideways'", "--autoplay", "sideways")]
     [InlineData("--ad-server takes an http or https base URL with a host and no query, such as http://127.0.0.1:5080, not 'ftp://x'", "--ad-server", "ftp://x")]
     [InlineData("--ad-server takes an http or https base URL with a host and no query, such as http://127.0.0.1:5080, not '127.0.0.1:5080/api/v1'", "--ad-server", "127.0.0.1:5080/api/v1")]
     [InlineData("--ad-server takes an http or https base URL with a host and no query, such as http://127.0.0.1:5080, not 'https://ads.example/api/v1?key=1'", "--ad-server", "https://ads.example/api/v1?key=1")]

@@ -11,7 +11,7 @@ namespace Engine.Rendering;
 /// fixed advance so layout has sizes that never depend on a font. It keeps the window backend's counters (quads,
 /// texture changes, textures held) so tests can see what a frame would cost.
 /// </summary>
-public sealed class NullRenderBackend(int width = 1280, int height = 720) : IRenderBackend
+public sealed class NullRenderBackend(int width = 1280, int height = 720) : IRenderBackend, IDrawerAware
 {
     private const float AdvancePerEm = 0.55f;
     private readonly TextureResidency resident = new();
@@ -36,6 +36,16 @@ public sealed class NullRenderBackend(int width = 1280, int height = 720) : IRen
     public float DrawnScale(Texture texture, RectInt source) =>
         drawnScales is not null && drawnScales.TryGetValue((texture, source), out var scale) ? scale : 0f;
 
+    private List<DrawnQuad>? quads;
+
+    /// <summary>From now on keep, frame by frame, where each quad, fill, fan and text landed on screen and which renderer drew it.</summary>
+    public void RecordQuads() => quads ??= [];
+
+    /// <summary>What the current (or last finished) frame drew since <see cref="RecordQuads"/>, in drawing order; empty before it.</summary>
+    public IReadOnlyList<DrawnQuad> Quads => quads ?? [];
+
+    Renderer? IDrawerAware.Drawer { get; set; }
+
     /// <summary>Every text drawn in the current (or last finished) frame, in drawing order.</summary>
     public IReadOnlyList<string> TextsDrawn => textsDrawn;
 
@@ -49,6 +59,7 @@ public sealed class NullRenderBackend(int width = 1280, int height = 720) : IRen
         bound = null;
         textsDrawn.Clear();
         textColours.Clear();
+        quads?.Clear();
         frame.Begin(clear);
     }
 
@@ -72,6 +83,7 @@ public sealed class NullRenderBackend(int width = 1280, int height = 720) : IRen
     {
         Use(texture);
         frame.Quad(texture, corners, source, tint);
+        quads?.Add(new DrawnQuad(((IDrawerAware)this).Drawer, texture, source, corners));
         if (drawnScales is not null) RecordScale(texture, corners, source);
     }
 
@@ -79,12 +91,14 @@ public sealed class NullRenderBackend(int width = 1280, int height = 720) : IRen
     {
         Use(texture);
         frame.Fan(texture, points, uvs, tint);
+        Record(points, texture);
     }
 
     public void FillRect(in Quad corners, Color color)
     {
         Use(null);
         frame.Rect(corners, color);
+        quads?.Add(new DrawnQuad(((IDrawerAware)this).Drawer, null, default, corners));
     }
 
     public void FillCircle(Vector2 center, float radius, Color color)
@@ -104,7 +118,9 @@ public sealed class NullRenderBackend(int width = 1280, int height = 720) : IRen
         Use(null);
         textsDrawn.Add(text);
         textColours.Add(color);
-        frame.Text(font, text, position, size, color, rotationDegrees, MeasureText(font, text, size).X);
+        var measured = MeasureText(font, text, size);
+        frame.Text(font, text, position, size, color, rotationDegrees, measured.X);
+        Record([position, position + measured], null);
     }
 
     public Vector2 MeasureText(Font font, string text, float size)
@@ -134,6 +150,19 @@ public sealed class NullRenderBackend(int width = 1280, int height = 720) : IRen
 
     public void Dispose() => resident.UnloadAll(_ => { });
 
+    /// <summary>A fan or a text, kept as the upright quad around it.</summary>
+    private void Record(ReadOnlySpan<Vector2> points, Texture? texture)
+    {
+        if (quads is null || points.Length == 0) return;
+        Vector2 min = points[0], max = points[0];
+        foreach (var p in points)
+        {
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        quads.Add(new DrawnQuad(((IDrawerAware)this).Drawer, texture, default, new Quad(min, new Vector2(max.X, min.Y), max, new Vector2(min.X, max.Y))));
+    }
+
     private void RecordScale(Texture texture, in Quad corners, RectInt source)
     {
         if (source.Width <= 0 || source.Height <= 0) return;
@@ -153,4 +182,27 @@ public sealed class NullRenderBackend(int width = 1280, int height = 720) : IRen
         bound = texture;
         binds++;
     }
+}
+
+/// <summary>
+/// Where one drawing call of a frame landed on screen (pixels, y down), the renderer it drew for, if any, and the
+/// texture rectangle it showed (none for a plain fill or a text; a whole texture's for a fan).
+/// </summary>
+public readonly record struct DrawnQuad(Renderer? Drawer, Texture? Texture, RectInt Source, Quad Corners)
+{
+    public Rect ScreenBounds
+    {
+        get
+        {
+            var min = Vector2.Min(Vector2.Min(Corners.TopLeft, Corners.TopRight), Vector2.Min(Corners.BottomRight, Corners.BottomLeft));
+            var max = Vector2.Max(Vector2.Max(Corners.TopLeft, Corners.TopRight), Vector2.Max(Corners.BottomRight, Corners.BottomLeft));
+            return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+        }
+    }
+}
+
+/// <summary>A backend that wants to know which renderer each drawing call comes from.</summary>
+internal interface IDrawerAware
+{
+    Renderer? Drawer { get; set; }
 }

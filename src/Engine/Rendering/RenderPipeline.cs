@@ -29,10 +29,12 @@ internal sealed class RenderPipeline(IRenderBackend backend)
 
         backend.BeginFrame(camera.Background);
         TexturePreload.UploadWaiting(backend);
+        var attribution = backend as IDrawerAware;
         for (var i = 0; i < count; i++)
         {
             try
             {
+                if (attribution is not null) attribution.Drawer = renderers[i];
                 renderers[i].Draw(context);
             }
             catch (Exception error)
@@ -40,6 +42,7 @@ internal sealed class RenderPipeline(IRenderBackend backend)
                 Diagnostics.Log.Error($"{renderers[i]}: {error.Message}");
             }
         }
+        if (attribution is not null) attribution.Drawer = null;
         foreach (var overlay in Overlays) overlay(backend);
         Array.Clear(renderers, 0, count);
     }

@@ -12,7 +12,7 @@ public sealed class ButtonPainter : IArtPainter
         ("close", new(250, 90, 120)), ("skin", new(255, 160, 120)), ("background", Palette.Sky), ("camera", Palette.Lilac),
         ("settings", Palette.Lilac), ("music_on", Palette.Sky), ("music_off", new(170, 170, 190)), ("sound_on", Palette.Pink),
         ("sound_off", new(170, 170, 190)), ("rotate", Palette.Mint), ("return", Palette.Coral), ("lock", Palette.Sun),
-        ("retry", new(90, 210, 120)), ("album", Palette.Coral),
+        ("retry", new(90, 210, 120)), ("album", Palette.Coral), ("finish", Palette.DeepPink),
     ];
 
     public static string ButtonName(string symbol) => $"ui_button_{symbol}";

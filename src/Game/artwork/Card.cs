@@ -3,11 +3,11 @@ using SkiaSharp;
 /// <summary>The soft rounded card every panel, bar and dialog is made of: shadow, cream face, pink rim and a dotted trim.</summary>
 public static class Card
 {
-    public static void Draw(SKCanvas canvas, SKRect rect, float radius, SKColor rim, byte faceAlpha = 255)
+    public static void Draw(SKCanvas canvas, SKRect rect, float radius, SKColor rim)
     {
         using var face = Shapes.RoundRect(rect, radius);
         Ink.SoftShadow(canvas, face, 12, 0, 10, 70);
-        Ink.FillVertical(canvas, face, Palette.Cream.WithAlpha(faceAlpha), Ink.Mix(Palette.Cream, Palette.Blush, 0.6f).WithAlpha(faceAlpha));
+        Ink.FillVertical(canvas, face, Palette.Cream, Ink.Mix(Palette.Cream, Palette.Blush, 0.6f));
         Ink.Outline(canvas, face, rim, 12);
         var inset = rect;
         inset.Inflate(-16, -16);

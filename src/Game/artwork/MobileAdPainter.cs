@@ -26,7 +26,7 @@ public sealed class MobileAdPainter : IArtPainter
         yield return new(Bar, 1300, 46, c => DrawBar(c, new SKColor(235, 215, 240), Palette.Blush, inner: true));
         yield return new(BarFill, 1300, 46, c => DrawBar(c, Palette.Pink, Palette.DeepPink, inner: false));
         yield return new(Gift, 360, 360, DrawGift);
-        yield return new(Strip, 1200, 120, c => Card.Draw(c, new SKRect(8, 6, 1192, 114), 40, Palette.Sky, 240));
+        yield return new(Strip, 1200, 120, c => Card.Draw(c, new SKRect(8, 6, 1192, 114), 40, Palette.Sky));
         for (var i = 0; i < PromoIconPainter.PackageIds.Count; i++)
         {
             var index = i;

@@ -6,8 +6,8 @@ public sealed class PanelPainter : IArtPainter
     public IEnumerable<SpriteOrder> Orders()
     {
         yield return new("ui_panel", 800, 600, c => Card.Draw(c, new SKRect(20, 16, 780, 570), 64, Palette.Pink));
-        yield return new("ui_toolbar", 220, 640, c => Card.Draw(c, new SKRect(18, 16, 202, 614), 80, Palette.Lilac, 220));
-        yield return new("ui_menubar", 1800, 240, c => Card.Draw(c, new SKRect(20, 18, 1780, 216), 90, Palette.Pink, 230));
+        yield return new("ui_toolbar", 220, 640, c => Card.Draw(c, new SKRect(18, 16, 202, 614), 80, Palette.Lilac));
+        yield return new("ui_menubar", 1800, 240, c => Card.Draw(c, new SKRect(20, 18, 1780, 216), 90, Palette.Pink));
         yield return new("ui_slider_track", 620, 64, DrawSliderTrack);
         yield return new("ui_slider_knob", 96, 96, c => CandyButton.DrawRound(c, 96, Palette.DeepPink));
         yield return new("ui_example_frame", 360, 460, DrawExampleFrame);
@@ -16,7 +16,7 @@ public sealed class PanelPainter : IArtPainter
         yield return new("ui_rate_card", 1000, 760, DrawRateCard);
         yield return new("ui_pill_button", 380, 140, DrawPillButton);
         yield return new(CountdownRing, 200, 200, DrawCountdownRing);
-        yield return new("ui_promo_strip", 1120, 250, c => Card.Draw(c, new SKRect(16, 14, 1104, 234), 70, Palette.Sky, 225));
+        yield return new("ui_promo_strip", 1120, 250, c => Card.Draw(c, new SKRect(16, 14, 1104, 234), 70, Palette.Sky));
     }
 
     /// <summary>The rating card: a ribbon with the question's title over a card, hearts on the ribbon's ends.</summary>

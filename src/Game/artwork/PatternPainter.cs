@@ -8,11 +8,14 @@ using SkiaSharp;
 public sealed class PatternPainter : IArtPainter
 {
     private const int IconSize = 128;
+    /// <summary>The round face of a pattern button in the menu.</summary>
+    public const string ItemDisc = "ui_pattern_disc";
 
     public IEnumerable<SpriteOrder> Orders()
     {
         var shape = NailShape.Finger;
         yield return new(SpriteNames.PatternNone, shape.Width, shape.Height, _ => { }) { Zoom = ArtZoom.WithTheLimb };
+        yield return new(ItemDisc, IconSize, IconSize, canvas => CandyButton.DrawRound(canvas, IconSize, Palette.Blush)) { Zoom = ArtZoom.Bounces };
         for (var c = 0; c < Palette.PatternColors.Count; c++)
         {
             var color = Palette.PatternColors[c];

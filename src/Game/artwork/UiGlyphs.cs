@@ -23,6 +23,7 @@ public static class UiGlyphs
         "return" => UTurn(),
         "lock" => Padlock(),
         "album" => Album(),
+        "finish" => Shapes.Star(50, 52, 36, 16, 5, 0.2f),
         _ => throw new ArgumentOutOfRangeException(nameof(symbol), symbol, "no such symbol"),
     };
 

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.UI;
 using Engine.UI.Events;
@@ -10,6 +11,9 @@ public sealed class Pattern : Component, IPointerClickHandler
     public Image? patternImage;
     /// <summary>Marks the "no pattern" entry, whose own image is empty.</summary>
     public SceneObject? noPatternMark;
+    /// <summary>The little nail the pattern lies on, tinted by pattern colour so the pattern always stands out on it.</summary>
+    public Image? nailBase;
+    public Color[] baseColors = [];
     public int id;
 
     protected override void Start() => GameManager.OnChoosePatternColor += OnColorChange;
@@ -38,5 +42,7 @@ public sealed class Pattern : Component, IPointerClickHandler
     public void OnColorChange()
     {
         if (patternImage is not null) patternImage.Sprite = sprite;
+        var colour = GameManager.Instance.idColorPattern;
+        if (nailBase is not null && colour >= 0 && colour < baseColors.Length) nailBase.Color = baseColors[colour];
     }
 }

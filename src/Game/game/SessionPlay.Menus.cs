@@ -296,11 +296,24 @@ public sealed partial class SessionPlay
 
     private static bool IsLocked(int[] states, int index) => index < states.Length && states[index] == 1;
 
+    /// <summary>The padlock sits inside its item's bottom-right corner: it marks the item without hiding it, or its neighbour.</summary>
+    private static void TuckIntoCorner(Transform padlock, Component item)
+    {
+        if (item.GetComponent<RectTransform>() is not { } box || padlock.SceneObject.GetComponent<RectTransform>() is not { } own) return;
+        var room = box.LocalRect;
+        var half = new Vector2(own.LocalRect.Width, own.LocalRect.Height) * padlock.LocalScale.X / 2;
+        padlock.LocalPosition = new Vector3(room.XMax - half.X, room.Y + half.Y, 0);
+    }
+
     private void AddLock(Component button, int id, LockButton.Type type, float alpha, float lockScale)
     {
         var lockButton = ResourceStore.Instantiate(locker, button.Transform)?.GetComponent<LockButton>();
         lockButton?.SetId(id, type);
-        if (lockButton is not null) lockButton.Transform.LocalScale = new Vector3(lockScale);
+        if (lockButton is not null)
+        {
+            lockButton.Transform.LocalScale = new Vector3(lockScale);
+            TuckIntoCorner(lockButton.Transform, button);
+        }
         var image = button.GetComponent<Image>();
         if (image is null) return;
         image.RaycastTarget = false;

@@ -6,9 +6,11 @@ using Engine.Tweening;
 using Engine.UI;
 
 /// <summary>
-/// Where the step buttons and the character stand while a nail is open. Zoomed in, the limb's other nails can lie in
-/// any corner, so each time a nail opens the pieces go to the first of their places, right corner first, that covers
-/// none of the nails where the zoom will put them; when the nail closes, the character goes back to its corner.
+/// Where the pieces around an open nail stand. Zoomed in, the limb's other nails can lie anywhere along the middle
+/// of the screen, so each time a nail opens every piece goes to the first of its places that covers none of the
+/// nails where the zoom will put them, nor a piece placed before it: the step buttons in a bottom corner, the tool
+/// column (brushes, later the sticker's size and turn) at the right edge, the close-up example at a side, the
+/// character in a bottom corner. When the nail closes, the character goes back to its corner.
 /// </summary>
 public sealed partial class SessionPlay
 {
@@ -17,28 +19,48 @@ public sealed partial class SessionPlay
 
     /// <summary>The character's place (its feet), anchored at the bottom right; set by the scene, optional.</summary>
     public RectTransform? characterSpot;
-    /// <summary>The character's size in world units around its feet.</summary>
+    /// <summary>The character's size in world units around its feet, arms and hops included.</summary>
     public Vector2 characterSize;
+
+    /// <summary>Heights the tool column may stand at, its own first; the close-up's, beside it at the screen's edges.</summary>
+    private static readonly float[] ColumnHeights = [SessionBars.ToolColumnY, 0.2f, -1.6f, 0.9f, -2.4f];
+    private static readonly float[] CloseUpHeights = [-0.55f, 0.4f, -1.5f, 1.0f, -2.3f];
+    private static readonly float[] CharacterSizes = [1f, 0.85f];
+    private const float EdgeGap = 0.15f, PlaceStep = 0.2f;
 
     private float ViewHalfWidth => Camera.Main.ViewWidth / 2;
 
-    /// <summary>The step buttons (next, previous above it) and the character, placed clear of the nails at the zoom's end.</summary>
+    /// <summary>Every piece placed clear of the nails as they will lie at the zoom's end, and of each other.</summary>
     private void PlaceClearOfNails(IReadOnlyList<Rect> nails)
     {
         var half = ViewHalfWidth;
-        var buttons = Pick([half - ButtonInset, -half + ButtonInset], ButtonColumn, nails);
-        SetStepButtons(buttons);
+        var view = Camera.Main.ViewRect;
+        var taken = nails.Where(n => n.Overlaps(view)).ToList();
+        if (Game.isFreeStyle)
+        {
+            var buttons = Pick([half - ButtonInset, -half + ButtonInset], ButtonColumn, taken);
+            SetStepButtons(buttons);
+            taken.Add(ButtonColumn(buttons));
+        }
+        var column = Pick(ColumnHeights, ToolColumn, taken);
+        PlaceToolColumn(column);
+        taken.Add(ToolColumn(column));
+        if (!Game.isFreeStyle && example?.GetComponent<RectTransform>() is { } closeUp)
+        {
+            var places = CloseUpHeights.Select(y => (Left: true, Y: y)).Concat(CloseUpHeights.Select(y => (Left: false, Y: y))).ToArray();
+            var spot = Pick(places, p => CloseUpBox(closeUp, p.Left, p.Y), taken);
+            PlaceCloseUp(closeUp, spot.Left, spot.Y);
+            taken.Add(CloseUpBox(closeUp, spot.Left, spot.Y));
+        }
         if (characterSpot is null) return;
-        Rect[] taken = [.. nails, ButtonColumn(buttons), .. StickerControls];
-        // Full size where it can, its own corner first, then along the bottom edge; on a narrow screen a smaller
-        // character may be what fits between the nails.
+        // Full size where it can, its own corner first, then along the bottom edge from the right.
         foreach (var size in CharacterSizes)
         {
             var width = characterSize.X * size;
             var places = new List<float> { half - CharacterInset };
             for (var x = half - width / 2 - EdgeGap; x >= -half + width / 2 + EdgeGap; x -= PlaceStep) places.Add(x);
             var feet = Pick(places, x => CharacterBox(x, size), taken);
-            if (taken.Sum(t => Overlap(CharacterBox(feet, size), t)) > 0 && size != CharacterSizes[^1]) continue;
+            if (Covered(CharacterBox(feet, size), taken) > 0 && size != CharacterSizes[^1]) continue;
             MoveCharacter(feet, size);
             return;
         }
@@ -55,6 +77,35 @@ public sealed partial class SessionPlay
         var anchor = x > 0 ? new Vector2(1, 0) : Vector2.Zero;
         Place(nextButton.GetComponent<RectTransform>(), anchor, new Vector3(x, StepRowY, 0));
         Place(previousButton.GetComponent<RectTransform>(), anchor, new Vector3(x, StepRowY + PreviousAbove, 0));
+    }
+
+    /// <summary>The tool bar, and the sticker's controls that take its place, at this height of the right edge.</summary>
+    private void PlaceToolColumn(float y)
+    {
+        buttonTrans.Position = buttonTrans.Position with { Y = y };
+        buttonPosToMove.Position = buttonPosToMove.Position with { Y = y };
+        zoomHolder.Transform.Position = new Vector3(buttonPosToMove.Position.X, y, 0);
+    }
+
+    private Rect ToolColumn(float y)
+    {
+        var size = buttonTrans.GetComponent<RectTransform>()?.WorldRect.Size ?? Vector2.Zero;
+        return Rect.FromCenter(new Vector2(buttonPosToMove.Position.X, y), size);
+    }
+
+    /// <summary>The close-up example at the left or right edge, as far in as its canvas anchor puts it, at height <paramref name="y"/>.</summary>
+    private static Rect CloseUpBox(RectTransform closeUp, bool left, float y)
+    {
+        var size = closeUp.WorldRect.Size;
+        var view = Camera.Main.ViewRect;
+        var x = left ? view.X + SessionBars.CloseUpInset + size.X / 2 : view.XMax - SessionBars.CloseUpInset - size.X / 2;
+        return Rect.FromCenter(new Vector2(x, y), size);
+    }
+
+    private static void PlaceCloseUp(RectTransform closeUp, bool left, float y)
+    {
+        var box = CloseUpBox(closeUp, left, y);
+        Place(closeUp, left ? new Vector2(0, 0.5f) : new Vector2(1, 0.5f), new Vector3(box.Center, 0));
     }
 
     /// <summary>Walks the character to its new place, growing or shrinking to <paramref name="size"/> of its full size.</summary>
@@ -81,29 +132,24 @@ public sealed partial class SessionPlay
         return new Rect(x - size / 2, StepRowY - size / 2, size, PreviousAbove + size);
     }
 
-    private static readonly float[] CharacterSizes = [1f, 0.8f, 0.6f];
-    private const float EdgeGap = 0.15f, PlaceStep = 0.2f;
-
     private Rect CharacterBox(float feetX, float size) =>
         new(feetX - characterSize.X * size / 2, CharacterFeetY, characterSize.X * size, characterSize.Y * size);
 
-    /// <summary>The sticker step's preview, slider and rotate button, which show along the bottom edge.</summary>
-    private IEnumerable<Rect> StickerControls =>
-        new Component[] { stickerHolder, zoomSlider, rotateButton }.Select(c => c.GetComponent<RectTransform>()?.WorldRect ?? default);
-
     /// <summary>The first place whose box covers nothing taken; failing that, the one covering least.</summary>
-    private static float Pick(IReadOnlyList<float> places, Func<float, Rect> box, IReadOnlyList<Rect> taken)
+    private static T Pick<T>(IReadOnlyList<T> places, Func<T, Rect> box, IReadOnlyList<Rect> taken)
     {
         var best = places[0];
         var least = float.MaxValue;
         foreach (var place in places)
         {
-            var covered = taken.Sum(t => Overlap(box(place), t));
+            var covered = Covered(box(place), taken);
             if (covered <= 0) return place;
             if (covered < least) (best, least) = (place, covered);
         }
         return best;
     }
+
+    private static float Covered(Rect box, IReadOnlyList<Rect> taken) => taken.Sum(t => Overlap(box, t));
 
     private static float Overlap(Rect a, Rect b) =>
         MathF.Max(0, MathF.Min(a.XMax, b.XMax) - MathF.Max(a.X, b.X)) * MathF.Max(0, MathF.Min(a.YMax, b.YMax) - MathF.Max(a.Y, b.Y));

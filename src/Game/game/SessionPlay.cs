@@ -19,7 +19,6 @@ public sealed partial class SessionPlay : Component, IScreenBack
     /// <summary>World units from the view's right edge to the hidden tool bar's centre: more than half its width.</summary>
     private const float ToolBarOffScreenMargin = 1.5f;
     private const string ToolBarLeaving = "tool bar leaving";
-    private const float WideAspect = 2.1f;
     private const float HintDelay = 2.5f;
     private const float HintTime = 0.75f;
 
@@ -51,12 +50,9 @@ public sealed partial class SessionPlay : Component, IScreenBack
 
     protected override void Start()
     {
+        // The hand and foot keep the size the scene gives them on every screen: a phone's wide screen is as
+        // tall as any other, and a child's finger needs the nails as large there.
         nailData = Game.nailData;
-        if (Camera.Main.ViewWidth / Camera.Main.ViewHeight >= WideAspect)
-        {
-            handTrans.LocalScale = new Vector3(0.5f);
-            footTrans.LocalScale = new Vector3(0.85f);
-        }
         lockState = Game.dataPolish;
         lockStatePattern = Game.dataPattern;
         lockStateSticker = Game.dataSticker;

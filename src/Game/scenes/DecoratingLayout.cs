@@ -12,8 +12,12 @@ using Engine.UI;
 /// </summary>
 public static class DecoratingLayout
 {
-    /// <summary>Where the resting hand or foot is centred; the example strip sits above it.</summary>
-    public static readonly Vector3 LimbRest = new(0.4f, -1.05f, 0);
+    /// <summary>
+    /// Where the resting hand and foot are centred, and how large they rest: large enough for a child's finger on
+    /// every screen, the fingertips under the example card, the wrist or ankle running off the bottom edge.
+    /// </summary>
+    public static readonly Vector3 HandRest = new(0.52f, -1.28f, 0), FootRest = new(-0.56f, -0.43f, 0);
+    public const float RestScale = 1.45f;
     /// <summary>Where a zoomed nail ends up: below the colour bar, above the sticker controls.</summary>
     public static readonly Vector2 ZoomFocus = new(0.2f, -1.15f);
     /// <summary>Canvas units per pixel of the hand and foot artwork.</summary>
@@ -36,9 +40,9 @@ public static class DecoratingLayout
         sessionObject.SetActive(false);
         var session = sessionObject.AddComponent<SessionPlay>();
 
-        var hand = BuildLimb(sessionObject.Transform, "Hand", game.nailData.hands.handSprite.FirstOrDefault(), LimbLayout.Hand,
+        var hand = BuildLimb(sessionObject.Transform, "Hand", game.nailData.hands.handSprite.FirstOrDefault(), LimbLayout.Hand, HandRest,
             SpriteNames.NailFinger, SpriteNames.SurfaceFinger, SpriteNames.GlossFinger);
-        var foot = BuildLimb(sessionObject.Transform, "Foot", game.nailData.foot.footSprite.FirstOrDefault(), LimbLayout.Foot,
+        var foot = BuildLimb(sessionObject.Transform, "Foot", game.nailData.foot.footSprite.FirstOrDefault(), LimbLayout.Foot, FootRest,
             SpriteNames.NailToe, SpriteNames.SurfaceToe, SpriteNames.GlossToe);
 
         game.nails = hand.Nails;
@@ -74,10 +78,10 @@ public static class DecoratingLayout
     }
 
     /// <summary>The hand or foot picture with its five nails, each carrying its layers, pattern and sticker places.</summary>
-    private static Limb BuildLimb(Transform parent, string name, Sprite? picture, LimbLayout layout, string bareNail, string surface, string glossSprite)
+    private static Limb BuildLimb(Transform parent, string name, Sprite? picture, LimbLayout layout, Vector3 rest, string bareNail, string surface, string glossSprite)
     {
         var size = new Vector2(layout.Width, layout.Height) * LimbScale;
-        var image = UiKit.ImageAt(parent, name, picture, LimbRest, size);
+        var image = UiKit.ImageAt(parent, name, picture, rest, size);
         image.RaycastTarget = false;
         var limb = new Limb(image, layout.Nails.Count);
         var units = image.RectTransform.UnitsPerCanvasUnit * LimbScale;
@@ -111,6 +115,7 @@ public static class DecoratingLayout
         // Sticker places come after every nail, so a dragged sticker is drawn, and caught, above the fingers.
         for (var i = 0; i < layout.Nails.Count; i++)
             limb.StickerPlaces[i] = StickerPlace(image.Transform, limb.Nails[i], new Vector2(layout.Nails[i].Width, layout.Nails[i].Height) * LimbScale);
+        image.Transform.LocalScale = new Vector3(RestScale);
         return limb;
     }
 

@@ -67,15 +67,23 @@ public static class DecoratingTemplates
     private static SceneObject BuildPatternButton()
     {
         var obj = Root("Pattern", new Vector2(300, 300), 0.3f);
-        obj.AddComponent<Image>().Sprite = ResourceStore.GetSprite(SpriteNames.PatternColor(0));
-        var nail = Child(obj, "Nail", SpriteNames.SurfaceFinger, new Vector2(150, 188));
-        nail.Color = new Color(1f, 0.86f, 0.92f);
-        var shown = Child(obj, "Pattern Image", null, new Vector2(150, 188));
-        var none = Child(obj, "No Pattern", SpriteNames.PatternIcon(0, 0), new Vector2(150, 150));
+        obj.AddComponent<Image>().Sprite = ResourceStore.GetSprite(PatternPainter.ItemDisc);
+        var nail = Child(obj, "Nail", SpriteNames.SurfaceFinger, new Vector2(172, 215));
+        var shown = Child(obj, "Pattern Image", null, new Vector2(172, 215));
+        var none = Child(obj, "No Pattern", SpriteNames.PatternIcon(0, 0), new Vector2(170, 170));
         var pattern = obj.AddComponent<Pattern>();
         pattern.patternImage = shown;
         pattern.noPatternMark = none.SceneObject;
+        pattern.nailBase = nail;
+        pattern.baseColors = Palette.PatternColors.Select(ContrastingNail).ToArray();
         return obj;
+    }
+
+    /// <summary>The little nail a pattern is shown on: deep lilac under a light pattern colour, cream under a dark one.</summary>
+    private static Color ContrastingNail(SkiaSharp.SKColor pattern)
+    {
+        var light = (0.2126f * pattern.Red + 0.7152f * pattern.Green + 0.0722f * pattern.Blue) / 255f > 0.5f;
+        return light ? new Color(0.55f, 0.36f, 0.74f) : new Color(1f, 0.96f, 0.9f);
     }
 
     private static SceneObject BuildStickerButton()
@@ -96,9 +104,9 @@ public static class DecoratingTemplates
 
     private static SceneObject BuildLocker()
     {
-        var obj = Root("Lock", new Vector2(110, 110));
+        // Small: the session tucks it into its item's corner, where it marks the item without hiding it.
+        var obj = Root("Lock", new Vector2(64, 64));
         obj.AddComponent<Image>().Sprite = ResourceStore.GetSprite(SpriteNames.LockBadge);
-        obj.Transform.LocalPosition = new Vector3(0.55f, -0.65f, 0);
         obj.AddComponent<ButtonBase>();
         obj.AddComponent<LockButton>();
         return obj;

@@ -7,8 +7,8 @@ using Engine.UI;
 
 /// <summary>
 /// The decorating screen's overlay: the side buttons at the left edge and the example nails at the top right,
-/// under the decorating world; above it the close-up example (at the left edge, where the side buttons were
-/// before they slid away), the celebration effects, and the flash and frame the picture capture uses.
+/// under the decorating world; above it the close-up example (at a side, wherever the zoomed nails leave room:
+/// the session places it), the celebration effects, and the flash and frame the picture capture uses.
 /// The centre is left clear for the hand.
 /// </summary>
 public static class IngameLayout
@@ -62,7 +62,9 @@ public static class IngameLayout
 
     private static NailExample BuildExample(Transform screen)
     {
-        var card = UiKit.Picture(screen, "Example", ScreenPainter.ExampleCard, Vector2.One, new Vector2(-290, -158), new Vector2(500, 258));
+        // Tucked into the corner, a little smaller than drawn, so the fingertips of the resting hand pass under it.
+        var card = UiKit.Picture(screen, "Example", ScreenPainter.ExampleCard, Vector2.One, new Vector2(-255, -140), new Vector2(500, 258));
+        card.Transform.LocalScale = new Vector3(0.92f);
         var example = card.AddComponent<NailExample>();
         example.nailSprite = ResourceStore.GetSprite(SpriteNames.SurfaceFinger);
         example.patternColors = Palette.PatternColors.Select(Ink.ToColor).ToList();
@@ -82,6 +84,7 @@ public static class IngameLayout
     private static FingerExample BuildCloseUp(Transform screen)
     {
         var frame = UiKit.Picture(screen, "Close-up Example", "ui_example_frame", LeftMiddle, new Vector2(200, -60), new Vector2(280, 358));
+        frame.Transform.LocalScale = new Vector3(0.9f);
         var closeUp = frame.AddComponent<FingerExample>();
         (closeUp.nail, closeUp.pattern, closeUp.sticker, closeUp.badge) = NailPicture(frame.Transform, "Nail", new Vector2(0, -18), new Vector2(150, 188), StickerPainter.Size);
         // The close-up gives its sticker the picture's own size; the scale makes that fit the nail.

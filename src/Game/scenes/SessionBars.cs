@@ -6,13 +6,18 @@ using Engine.UI;
 
 /// <summary>
 /// The session's controls around the zoomed nail: the item menu bar across the top, the colour bar under it,
-/// the tool bar at the right edge, the return button top left, step navigation bottom right and the sticker
-/// size slider with the rotate button along the bottom. Hidden places are off screen at any window shape; the
-/// shown ones keep to their edge of the window when it changes shape.
+/// the tool column at the right edge (the brushes and the eraser, and in the sticker step the sticker's size
+/// and turn in their place), the return button top left and step navigation in a bottom corner. Hidden places
+/// are off screen at any window shape; the shown ones keep to their edge of the window when it changes shape.
 /// </summary>
 public static class SessionBars
 {
-    private const float ToolBarY = -0.9f;
+    /// <summary>The tool column's own height; the session moves it up or down, clear of the nails.</summary>
+    public const float ToolColumnY = -0.9f;
+    /// <summary>From the view's side to the close-up example's edge.</summary>
+    public const float CloseUpInset = 0.3f;
+    /// <summary>The tool bar and the sticker's column, one above the other's place.</summary>
+    private static readonly Vector2 ColumnSize = new(190, 560);
     /// <summary>Beyond the right edge of even the widest phone.</summary>
     private const float ToolBarHiddenX = 14f;
     private const float MenuMargin = 130f;
@@ -28,7 +33,7 @@ public static class SessionBars
         BuildColorBar(root, session);
         BuildToolBar(root, session, halfWidth);
         BuildNavigation(root, session, halfWidth);
-        BuildStickerControls(root, session);
+        BuildStickerControls(root, session, halfWidth);
     }
 
     private static void BuildMenuBar(Transform root, SessionPlay session)
@@ -70,18 +75,20 @@ public static class SessionBars
 
     private static void BuildToolBar(Transform root, SessionPlay session, float halfWidth)
     {
-        var shownX = halfWidth - 1.15f;
-        var bar = UiKit.ImageAt(root, "Tool Bar", Sprite("ui_toolbar"), new Vector3(ToolBarHiddenX, ToolBarY, 0), new Vector2(190, 520));
+        var bar = UiKit.ImageAt(root, "Tool Bar", Sprite("ui_toolbar"), new Vector3(ToolBarHiddenX, ToolColumnY, 0), ColumnSize);
         bar.RaycastTarget = false;
         var at = bar.Transform.Position;
-        session.bigButton = UiKit.ButtonAt<ButtonBase>(bar.Transform, "Big Brush", Sprite("ui_button_brush_big"), at + new Vector3(0, 1.5f, 0), RoundButton);
+        session.bigButton = UiKit.ButtonAt<ButtonBase>(bar.Transform, "Big Brush", Sprite("ui_button_brush_big"), at + new Vector3(0, 1.6f, 0), RoundButton);
         session.smallButton = UiKit.ButtonAt<ButtonBase>(bar.Transform, "Small Brush", Sprite("ui_button_brush_small"), at, RoundButton);
-        session.eraseButton = UiKit.ButtonAt<ButtonBase>(bar.Transform, "Eraser", Sprite("ui_button_eraser"), at - new Vector3(0, 1.5f, 0), RoundButton);
+        session.eraseButton = UiKit.ButtonAt<ButtonBase>(bar.Transform, "Eraser", Sprite("ui_button_eraser"), at - new Vector3(0, 1.6f, 0), RoundButton);
         session.bigBrush = session.bigButton.GetComponent<Image>()!;
         session.smallBrush = session.smallButton.GetComponent<Image>()!;
         session.buttonTrans = bar.Transform;
-        session.buttonPosToMove = UiKit.ElementAt(root, "Tool Bar Shown", new Vector3(shownX, ToolBarY, 0), anchor: UiKit.Right).Transform;
+        session.buttonPosToMove = UiKit.ElementAt(root, "Tool Bar Shown", new Vector3(ShownColumnX(halfWidth), ToolColumnY, 0), anchor: UiKit.Right).Transform;
     }
+
+    /// <summary>Where the tool column stands, its right side a little in from the view's right edge.</summary>
+    private static float ShownColumnX(float halfWidth) => halfWidth - 1.15f;
 
     private static void BuildNavigation(Transform root, SessionPlay session, float halfWidth)
     {
@@ -93,28 +100,36 @@ public static class SessionBars
         // Above next: the tool bar has slid away whenever previous shows, and the corner beside next is the character's.
         session.previousButton = Hidden(UiKit.ButtonAt<RippleButton>(root, "Previous", Sprite("ui_button_previous"), next + new Vector3(0, PreviousAbove, 0), RoundButton, UiKit.BottomRight));
         // By step: paint and pattern lead on, the sticker step's next finishes the nail.
-        session.nextButtonSprite = [Sprite("ui_button_next"), Sprite("ui_button_next"), Sprite("ui_star_filled"), Sprite("ui_star_filled")];
+        session.nextButtonSprite = [Sprite("ui_button_next"), Sprite("ui_button_next"), Sprite("ui_button_finish"), Sprite("ui_button_finish")];
         session.previousButtonSprite = Enumerable.Repeat(Sprite("ui_button_previous"), 4).ToArray();
     }
 
-    private static void BuildStickerControls(Transform root, SessionPlay session)
+    /// <summary>
+    /// The sticker step's column, in the tool bar's place while the tool bar is away: the sticker picked at the
+    /// top, its size slider standing upright (up is larger), and the turn button at the bottom, well apart.
+    /// </summary>
+    private static void BuildStickerControls(Transform root, SessionPlay session, float halfWidth)
     {
-        var holder = UiKit.ElementAt(root, "Sticker Controls", new Vector3(0, BottomRowY, 0), new Vector2(900, 160), UiKit.Bottom);
-        var preview = UiKit.ImageAt(holder.Transform, "Current Sticker", null, new Vector3(-3.2f, BottomRowY, 0), new Vector2(256, 256));
+        var at = new Vector3(ShownColumnX(halfWidth), ToolColumnY, 0);
+        var holder = UiKit.ImageAt(root, "Sticker Controls", Sprite("ui_toolbar"), at, ColumnSize, UiKit.Right);
+        holder.RaycastTarget = false;
+        var preview = UiKit.ImageAt(holder.Transform, "Current Sticker", null, at + new Vector3(0, 2.1f, 0), new Vector2(256, 256));
         preview.RaycastTarget = false;
-        preview.Transform.LocalScale = new Vector3(0.45f);
+        preview.PreserveAspect = true;
+        preview.Transform.LocalScale = new Vector3(0.33f);
         session.stickerHolder = preview;
-        session.zoomSlider = SizeSlider(holder.Transform, new Vector3(-0.3f, BottomRowY, 0));
-        session.rotateButton = UiKit.ButtonAt<RippleButton>(holder.Transform, "Rotate", Sprite("ui_button_rotate"), new Vector3(2.6f, BottomRowY, 0), RoundButton);
+        session.zoomSlider = SizeSlider(holder.Transform, at + new Vector3(0, 0.28f, 0));
+        session.rotateButton = UiKit.ButtonAt<RippleButton>(holder.Transform, "Rotate", Sprite("ui_button_rotate"), at - new Vector3(0, 1.95f, 0), new Vector2(130, 130));
         holder.SceneObject.SetActive(false);
         session.zoomHolder = holder.SceneObject;
     }
 
     private static Slider SizeSlider(Transform parent, Vector3 at)
     {
-        var track = UiKit.ImageAt(parent, "Sticker Size", Sprite("ui_slider_track"), at, new Vector2(420, 44));
+        var track = UiKit.ImageAt(parent, "Sticker Size", Sprite("ui_slider_track"), at, new Vector2(200, 44));
+        track.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
         var slider = track.AddComponent<Slider>();
-        var knob = UiKit.ImageAt(track.Transform, "Knob", Sprite("ui_slider_knob"), at, new Vector2(90, 90));
+        var knob = UiKit.ImageAt(track.Transform, "Knob", Sprite("ui_slider_knob"), at, new Vector2(84, 84));
         slider.HandleRect = knob.RectTransform;
         slider.TargetGraphic = knob;
         slider.SetValueWithoutNotify(1f);

@@ -9,7 +9,7 @@ using Engine.UI;
 /// </summary>
 public static class ScreenNavigators
 {
-    public const string TitleScreen = "title", MenuScreen = "menu";
+    public const string TitleScreen = "title", MenuScreen = "menu", ChoiceScreen = "play-mode", DecoratingScreen = "play";
     private static bool registered;
 
     public static void Register()
@@ -18,7 +18,7 @@ public static class ScreenNavigators
         registered = true;
         AutoPlayer.Popups.AddRange([("offline", Offline), ("rate-us", RateUs)]);
         AutoPlayer.Navigators.AddRange([
-            ("story", Story), (TitleScreen, Title), (MenuScreen, Menu), ("play-mode", PlayMode), ("play", Play),
+            ("story", Story), (TitleScreen, Title), (MenuScreen, Menu), (ChoiceScreen, PlayMode), (DecoratingScreen, Play),
         ]);
         AutoPlayer.LeaveDesign = Back;
         AutoPlayer.TakePhoto = Camera;

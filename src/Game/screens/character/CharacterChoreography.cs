@@ -13,6 +13,8 @@ public static class CharacterChoreography
     private const string Oh = "char_mouth_o";
     private const string Sad = "char_mouth_sad";
     private const string Closed = "char_eye_closed";
+    /// <summary>How narrow the body gets, of its width, as it turns round.</summary>
+    private const float TurnWidth = 0.85f;
 
     public static void AddTo(SkeletonData data, Func<string, Sprite?> sprites, CharacterMotions motions)
     {
@@ -94,11 +96,13 @@ public static class CharacterChoreography
         .Show("mouth", (0.2f, Oh), (0.8f, null))
         .Event(0.74f, "land").Animation;
 
-    // A pirouette on a little hop with the arms out like a dancer, ending in a cheer pose.
+    // A pirouette on a little hop with the arms up like a dancer, ending in a cheer pose. The turn flips the body
+    // where it is narrowest, three quarters of its width, so it never shrinks to a sliver on the way round.
     private static SkeletonAnimation Twirl(MotionBuilder m) => Hop(m, takeoff: 0.1f, peak: 0.33f, land: 0.56f, height: 0.3f)
-        .Scale("body", new(0.1f, 1, 1), new(0.33f, -1, 1), new(0.56f, 1, 1))
-        .RotatePair("arm_upper", new(0, 0), new(0.12f, 95, Ease: Ease.OutCubic), new(0.56f, 95),
-            new(0.66f, 125, Ease: Ease.OutBack), new(0.86f, 125), new(1, 0))
+        .Scale("body", new(0.1f, 1, 1), new(0.21f, TurnWidth, 1, Ease.InSine), new(0.215f, -TurnWidth, 1), new(0.33f, -1, 1, Ease.OutSine),
+            new(0.44f, -TurnWidth, 1, Ease.InSine), new(0.445f, TurnWidth, 1), new(0.56f, 1, 1, Ease.OutSine))
+        .RotatePair("arm_upper", new(0, 0), new(0.12f, 150, Ease: Ease.OutCubic), new(0.56f, 150),
+            new(0.66f, 155, Ease: Ease.OutBack), new(0.86f, 155), new(1, 0))
         .RotatePair("arm_lower", new(0.12f, 0), new(0.3f, 15), new(0.56f, 0), new(0.66f, 30), new(0.86f, 30), new(1, 0))
         .RotatePair("hand", new(0.66f, 0), new(0.73f, 18), new(0.8f, -18), new(0.87f, 0))
         .Rotate("hair_back", new(0.1f, 0), new(0.3f, 6), new(0.5f, -6), new(0.7f, 0))

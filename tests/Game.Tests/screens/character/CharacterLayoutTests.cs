@@ -1,5 +1,8 @@
 using System.Numerics;
 using Engine.Hosting;
+using Engine.Mathematics;
+using Engine.Skeletal;
+using Game.Tests.screens;
 using static CharacterAnimation;
 
 public sealed class CharacterLayoutTests : IDisposable
@@ -27,6 +30,43 @@ public sealed class CharacterLayoutTests : IDisposable
 
         host.TapWorld(character.Transform.Position + new Vector3(0, 1.4f, 0));
         Assert.Equal(AnimState.WaveHand, character.animState);
+    }
+
+    /// <summary>
+    /// What the character draws, from the engine's quads trimmed to their pictures, through each reaction the game
+    /// plays: it stays in the room the layouts keep for it, and turning round she never thins to a sliver.
+    /// </summary>
+    [Fact]
+    public void Every_reaction_stays_in_the_characters_room_and_her_turn_keeps_half_her_width()
+    {
+        host.NullBackend.RecordQuads();
+        var skeleton = character.SkeletonAnim!;
+        var feet = character.Transform.Position;
+        var room = CharacterLayout.Footprint();
+        var box = new Rect(feet.X - room.X / 2, feet.Y, room.X, room.Y);
+        var motions = CharacterMotions.Default;
+        host.Step();
+        var standing = Drawn(skeleton).Width;
+        foreach (var motion in new[] { motions.Idle, motions.Wave, motions.Special, motions.Sad })
+        {
+            skeleton.State!.SetAnimation(0, motion.Name, loop: false);
+            for (var frame = 0; frame * (1 / 60f) < motion.Duration; frame++)
+            {
+                host.Step();
+                var drawn = Drawn(skeleton);
+                Assert.True(drawn.X >= box.X && drawn.XMax <= box.XMax && drawn.Y >= box.Y - 0.05f && drawn.YMax <= box.YMax,
+                    $"{motion.Name}, frame {frame}: the character {drawn} leaves her room {box}");
+                Assert.True(drawn.Width >= standing / 2, $"{motion.Name}, frame {frame}: {drawn.Width:0.00} wide, standing she is {standing:0.00}");
+            }
+        }
+    }
+
+    private Rect Drawn(SkeletonRenderer skeleton)
+    {
+        var parts = host.NullBackend.Quads.Where(q => q.Drawer == skeleton).Select(LayoutCheck.Shown).Where(r => r.Width > 0).ToList();
+        var min = parts.Select(r => r.Min).Aggregate(Vector2.Min);
+        var max = parts.Select(r => r.Max).Aggregate(Vector2.Max);
+        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
     [Fact]
