@@ -8,9 +8,10 @@ using Engine.UI;
 /// <summary>
 /// Where the pieces around an open nail stand. Zoomed in, the limb's other nails can lie anywhere along the middle
 /// of the screen, so each time a nail opens every piece goes to the first of its places that covers none of the
-/// nails where the zoom will put them, nor a piece placed before it: the step buttons in a bottom corner, the tool
-/// column (brushes, later the sticker's size and turn) at the right edge, the close-up example at a side, the
-/// character in a bottom corner. When the nail closes, the character goes back to its corner.
+/// nails where the zoom will put them, nor a piece placed before it: the tool column (brushes, later the sticker's
+/// size and turn) at the right edge, the step buttons in a bottom corner, the close-up example at a side or beside
+/// the column, the character along the bottom edge, a little smaller if it must. When the nail closes, the
+/// character goes back to its corner.
 /// </summary>
 public sealed partial class SessionPlay
 {
@@ -25,7 +26,7 @@ public sealed partial class SessionPlay
     /// <summary>Heights the tool column may stand at, its own first; the close-up's, beside it at the screen's edges.</summary>
     private static readonly float[] ColumnHeights = [SessionBars.ToolColumnY, 0.2f, -1.6f, 0.9f, -2.4f];
     private static readonly float[] CloseUpHeights = [-0.55f, 0.4f, -1.5f, 1.0f, -2.3f];
-    private static readonly float[] CharacterSizes = [1f, 0.85f];
+    private static readonly float[] CharacterSizes = [1f, 0.85f, 0.75f];
     private const float EdgeGap = 0.15f, PlaceStep = 0.2f;
 
     private float ViewHalfWidth => Camera.Main.ViewWidth / 2;
@@ -35,22 +36,31 @@ public sealed partial class SessionPlay
     {
         var half = ViewHalfWidth;
         var view = Camera.Main.ViewRect;
-        var taken = nails.Where(n => n.Overlaps(view)).ToList();
+        var taken = new Taken();
+        for (var i = 0; i < nails.Count; i++)
+            if (nails[i].Overlaps(view)) (i == Game.idNail ? taken.Solid : taken.Soft).Add(nails[i]);
+        // In free style the column and the step buttons are placed together: the first pair that leaves every nail clear.
+        var pairs = ColumnHeights.SelectMany(y => StepButtonPlaces(y).Select(x => (Column: y, Buttons: x))).ToArray();
+        var (column, buttonsAt) = Game.isFreeStyle
+            ? Pick(pairs, p => ToolColumn(p.Column), taken, p => ButtonColumn(p.Buttons))
+            : (Pick(ColumnHeights, ToolColumn, taken), 0f);
+        PlaceToolColumn(column);
+        taken.Solid.Add(ToolColumn(column));
         if (Game.isFreeStyle)
         {
-            var buttons = Pick([half - ButtonInset, -half + ButtonInset], ButtonColumn, taken);
-            SetStepButtons(buttons);
-            taken.Add(ButtonColumn(buttons));
+            SetStepButtons(buttonsAt);
+            taken.Solid.Add(ButtonColumn(buttonsAt));
         }
-        var column = Pick(ColumnHeights, ToolColumn, taken);
-        PlaceToolColumn(column);
-        taken.Add(ToolColumn(column));
         if (!Game.isFreeStyle && example?.GetComponent<RectTransform>() is { } closeUp)
         {
-            var places = CloseUpHeights.Select(y => (Left: true, Y: y)).Concat(CloseUpHeights.Select(y => (Left: false, Y: y))).ToArray();
-            var spot = Pick(places, p => CloseUpBox(closeUp, p.Left, p.Y), taken);
-            PlaceCloseUp(closeUp, spot.Left, spot.Y);
-            taken.Add(CloseUpBox(closeUp, spot.Left, spot.Y));
+            var size = closeUp.WorldRect.Size;
+            var left = view.X + SessionBars.CloseUpInset + size.X / 2;
+            var right = view.XMax - SessionBars.CloseUpInset - size.X / 2;
+            var besideColumn = ToolColumn(column).X - EdgeGap - size.X / 2;
+            var places = new[] { left, right, besideColumn }.SelectMany(x => CloseUpHeights.Select(y => new Vector2(x, y))).ToArray();
+            var spot = Pick(places, p => Rect.FromCenter(p, size), taken);
+            Place(closeUp, spot.X < 0 ? new Vector2(0, 0.5f) : new Vector2(1, 0.5f), new Vector3(spot, 0));
+            taken.Solid.Add(Rect.FromCenter(spot, size));
         }
         if (characterSpot is null) return;
         // Full size where it can, its own corner first, then along the bottom edge from the right.
@@ -60,7 +70,7 @@ public sealed partial class SessionPlay
             var places = new List<float> { half - CharacterInset };
             for (var x = half - width / 2 - EdgeGap; x >= -half + width / 2 + EdgeGap; x -= PlaceStep) places.Add(x);
             var feet = Pick(places, x => CharacterBox(x, size), taken);
-            if (Covered(CharacterBox(feet, size), taken) > 0 && size != CharacterSizes[^1]) continue;
+            if (taken.Covered(CharacterBox(feet, size)) > 0 && size != CharacterSizes[^1]) continue;
             MoveCharacter(feet, size);
             return;
         }
@@ -93,21 +103,6 @@ public sealed partial class SessionPlay
         return Rect.FromCenter(new Vector2(buttonPosToMove.Position.X, y), size);
     }
 
-    /// <summary>The close-up example at the left or right edge, as far in as its canvas anchor puts it, at height <paramref name="y"/>.</summary>
-    private static Rect CloseUpBox(RectTransform closeUp, bool left, float y)
-    {
-        var size = closeUp.WorldRect.Size;
-        var view = Camera.Main.ViewRect;
-        var x = left ? view.X + SessionBars.CloseUpInset + size.X / 2 : view.XMax - SessionBars.CloseUpInset - size.X / 2;
-        return Rect.FromCenter(new Vector2(x, y), size);
-    }
-
-    private static void PlaceCloseUp(RectTransform closeUp, bool left, float y)
-    {
-        var box = CloseUpBox(closeUp, left, y);
-        Place(closeUp, left ? new Vector2(0, 0.5f) : new Vector2(1, 0.5f), new Vector3(box.Center, 0));
-    }
-
     /// <summary>Walks the character to its new place, growing or shrinking to <paramref name="size"/> of its full size.</summary>
     private void MoveCharacter(float feetX, float size)
     {
@@ -135,21 +130,45 @@ public sealed partial class SessionPlay
     private Rect CharacterBox(float feetX, float size) =>
         new(feetX - characterSize.X * size / 2, CharacterFeetY, characterSize.X * size, characterSize.Y * size);
 
-    /// <summary>The first place whose box covers nothing taken; failing that, the one covering least.</summary>
-    private static T Pick<T>(IReadOnlyList<T> places, Func<T, Rect> box, IReadOnlyList<Rect> taken)
+    /// <summary>The step buttons' places with the tool column at <paramref name="columnY"/>: a bottom corner, or beside the column.</summary>
+    private IEnumerable<float> StepButtonPlaces(float columnY)
+    {
+        var half = ViewHalfWidth;
+        var column = ToolColumn(columnY);
+        return [half - ButtonInset, -half + ButtonInset, column.X - EdgeGap - ButtonColumn(0).Width / 2];
+    }
+
+    /// <summary>
+    /// The first place whose box (and second box, for a place of two pieces) covers nothing taken nor each other;
+    /// failing that, the one covering least.
+    /// </summary>
+    private static T Pick<T>(IReadOnlyList<T> places, Func<T, Rect> box, Taken taken, Func<T, Rect>? second = null)
     {
         var best = places[0];
         var least = float.MaxValue;
         foreach (var place in places)
         {
-            var covered = Covered(box(place), taken);
+            var covered = taken.Covered(box(place));
+            if (second is not null) covered += taken.Covered(second(place)) + Overlap(box(place), second(place)) * Taken.SolidWeight;
             if (covered <= 0) return place;
             if (covered < least) (best, least) = (place, covered);
         }
         return best;
     }
 
-    private static float Covered(Rect box, IReadOnlyList<Rect> taken) => taken.Sum(t => Overlap(box, t));
+    /// <summary>
+    /// What a piece should stay off: the open nail and the pieces placed before it, which it must not cover if any
+    /// place will do, and the other nails in view, which it covers only where nothing else is left.
+    /// </summary>
+    private sealed class Taken
+    {
+        public const float SolidWeight = 1000f;
+
+        public List<Rect> Solid { get; } = [];
+        public List<Rect> Soft { get; } = [];
+
+        public float Covered(Rect box) => Solid.Sum(t => Overlap(box, t)) * SolidWeight + Soft.Sum(t => Overlap(box, t));
+    }
 
     private static float Overlap(Rect a, Rect b) =>
         MathF.Max(0, MathF.Min(a.XMax, b.XMax) - MathF.Max(a.X, b.X)) * MathF.Max(0, MathF.Min(a.YMax, b.YMax) - MathF.Max(a.Y, b.Y));

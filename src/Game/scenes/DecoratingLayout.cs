@@ -19,7 +19,7 @@ public static class DecoratingLayout
     public static readonly Vector3 HandRest = new(0.52f, -1.28f, 0), FootRest = new(-0.56f, -0.43f, 0);
     public const float RestScale = 1.45f;
     /// <summary>Where a zoomed nail ends up: below the colour bar, above the sticker controls.</summary>
-    public static readonly Vector2 ZoomFocus = new(0.2f, -1.15f);
+    public static readonly Vector2 ZoomFocus = new(0.2f, -0.8f);
     /// <summary>Canvas units per pixel of the hand and foot artwork.</summary>
     public const float LimbScale = 0.8f;
 

@@ -15,7 +15,7 @@ public static class SessionBars
     /// <summary>The tool column's own height; the session moves it up or down, clear of the nails.</summary>
     public const float ToolColumnY = -0.9f;
     /// <summary>From the view's side to the close-up example's edge.</summary>
-    public const float CloseUpInset = 0.3f;
+    public const float CloseUpInset = 0.15f;
     /// <summary>The tool bar and the sticker's column, one above the other's place.</summary>
     private static readonly Vector2 ColumnSize = new(190, 560);
     /// <summary>Beyond the right edge of even the widest phone.</summary>

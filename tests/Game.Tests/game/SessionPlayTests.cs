@@ -52,13 +52,14 @@ public sealed class SessionPlayTests
     }
 
     [Theory]
-    [InlineData(1280, 720, 1f, 1f)]
-    [InlineData(1512, 720, 0.5f, 0.85f)]
-    public void A_wide_screen_rests_the_hand_at_half_scale(int width, int height, float hand, float foot)
+    [InlineData(1280, 720)]
+    [InlineData(1512, 720)]
+    [InlineData(960, 720)]
+    public void The_hand_and_foot_rest_as_large_on_every_screen_and_zoom_to_the_tables_scale(int width, int height)
     {
         using var play = new SessionFixture(width: width, height: height);
-        Assert.Equal(hand, play.Session.startScale, 3);
-        Assert.Equal(foot, play.Session.footStartScale, 3);
+        Assert.Equal(DecoratingLayout.RestScale, play.Session.startScale, 3);
+        Assert.Equal(DecoratingLayout.RestScale, play.Session.footStartScale, 3);
         play.SetTarget(Type.Paint, Red);
         play.TapNail(0);
         Assert.Equal(3.25f, play.Session.handTrans.LocalScale.X, 3);

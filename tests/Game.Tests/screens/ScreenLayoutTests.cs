@@ -40,7 +40,7 @@ public sealed class ScreenLayoutTests
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void The_decorating_screens_buttons_and_example_stay_apart_on_screen_and_off_the_hand(int width, int height)
+    public void The_decorating_screens_buttons_and_example_stay_apart_on_screen_and_off_the_nails(int width, int height)
     {
         using var fx = new ScreensFixture(width, height, firstRun: false);
         fx.GoToDesign();
@@ -50,7 +50,7 @@ public sealed class ScreenLayoutTests
         Component[] parts = [.. buttons, fx.Screens.Example];
 
         AssertOnScreen(parts);
-        AssertApart([.. parts, panel.hand]);
+        AssertApart([.. parts, .. fx.Game.nails]);
         var view = Camera.Main.ViewRect;
         Assert.All(buttons, b => Assert.True(Box(b).XMax < view.X + 2.2f, $"{b.SceneObject.Name} is not at the left edge"));
     }
@@ -69,7 +69,8 @@ public sealed class ScreenLayoutTests
 
         Assert.True(closeUp.SceneObject.ActiveInHierarchy);
         AssertOnScreen(closeUp);
-        AssertApart(closeUp, session.returnButton, session.nextButton, session.buttonTrans.SceneObject.GetComponent<RectTransform>()!);
+        // Design mode shows no step buttons.
+        AssertApart(closeUp, session.returnButton, session.buttonTrans.SceneObject.GetComponent<RectTransform>()!);
         Assert.True(Box(fx.Ingame.backButton).XMax < Camera.Main.ViewRect.X, "the side buttons have slid away");
     }
 

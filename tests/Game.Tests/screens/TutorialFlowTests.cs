@@ -14,7 +14,8 @@ public sealed class TutorialFlowTests : IDisposable
     {
         nail.Position = new Vector3(-1, 2, 0);
         var play = screens.Ingame.playButton.Transform;
-        tutorial = TutorialLayout.Build(screens.Screens.DesignButton.Transform, play, nail, TutorialLayout.StrokeOver(nail, 0.6f, 1.2f));
+        tutorial = TutorialLayout.Build(TutorialLayout.MarkDesignCard(screens.Screens.DesignButton.Transform), TutorialLayout.MarkPlayButton(play),
+            nail, TutorialLayout.StrokeOver(nail, 0.6f, 1.2f));
         screens.Screens.Start.tutPanel = tutorial.SceneObject;
     }
 
@@ -34,7 +35,7 @@ public sealed class TutorialFlowTests : IDisposable
 
         screens.Tap(screens.Screens.DesignButton);
         var play = screens.Ingame.playButton;
-        AssertJustPlaced(play.Transform.Position + new Vector3(1, -2, 0));
+        AssertJustPlaced(tutorial.ingameTutPlayTrans.Position + new Vector3(1, -2, 0));
 
         screens.Tap(play);
         AssertJustPlaced(nail.Position + new Vector3(1, -1, 0));
