@@ -22,17 +22,19 @@ public sealed partial class SessionPlay
     public RectTransform? characterSpot;
     /// <summary>The character's size in world units around its feet, arms and hops included.</summary>
     public Vector2 characterSize;
+    /// <summary>Boxes along each finger and toe, so the character can stand beside the limb rather than on it.</summary>
+    public RectTransform[] handDigits = [], footDigits = [];
 
     /// <summary>Heights the tool column may stand at, its own first; the close-up's, beside it at the screen's edges.</summary>
     private static readonly float[] ColumnHeights = [SessionBars.ToolColumnY, 0.2f, -1.6f, 0.9f, -2.4f];
     private static readonly float[] CloseUpHeights = [-0.55f, 0.4f, -1.5f, 1.0f, -2.3f];
-    private static readonly float[] CharacterSizes = [1f, 0.85f, 0.75f];
+    private static readonly float[] CharacterSizes = [1f, 0.85f, 0.7f];
     private const float EdgeGap = 0.15f, PlaceStep = 0.2f;
 
     private float ViewHalfWidth => Camera.Main.ViewWidth / 2;
 
     /// <summary>Every piece placed clear of the nails as they will lie at the zoom's end, and of each other.</summary>
-    private void PlaceClearOfNails(IReadOnlyList<Rect> nails)
+    private void PlaceClearOfNails(IReadOnlyList<Rect> nails, IReadOnlyList<Rect> digits)
     {
         var half = ViewHalfWidth;
         var view = Camera.Main.ViewRect;
@@ -63,7 +65,8 @@ public sealed partial class SessionPlay
             taken.Solid.Add(Rect.FromCenter(spot, size));
         }
         if (characterSpot is null) return;
-        // Full size where it can, its own corner first, then along the bottom edge from the right.
+        // Full size where it can, off the fingers where it can, its own corner first, then along the bottom edge from the right.
+        taken.Skin.AddRange(digits.Where(d => d.Overlaps(view)));
         foreach (var size in CharacterSizes)
         {
             var width = characterSize.X * size;
@@ -164,17 +167,27 @@ public sealed partial class SessionPlay
     {
         public const float SolidWeight = 1000f;
 
+        /// <summary>Standing on a finger is better than on a nail: its overlap counts a tenth as much.</summary>
+        private const float SkinWeight = 0.1f;
+
         public List<Rect> Solid { get; } = [];
         public List<Rect> Soft { get; } = [];
+        public List<Rect> Skin { get; } = [];
 
-        public float Covered(Rect box) => Solid.Sum(t => Overlap(box, t)) * SolidWeight + Soft.Sum(t => Overlap(box, t));
+        /// <summary>Once the skin counts, a nail must count far more, or a large patch of finger would outweigh a nail's edge.</summary>
+        private const float NailWeightBesideSkin = 100f;
+
+        public float Covered(Rect box) =>
+            Solid.Sum(t => Overlap(box, t)) * SolidWeight
+            + Soft.Sum(t => Overlap(box, t)) * (Skin.Count > 0 ? NailWeightBesideSkin : 1)
+            + Skin.Sum(t => Overlap(box, t)) * SkinWeight;
     }
 
     private static float Overlap(Rect a, Rect b) =>
         MathF.Max(0, MathF.Min(a.XMax, b.XMax) - MathF.Max(a.X, b.X)) * MathF.Max(0, MathF.Min(a.YMax, b.YMax) - MathF.Max(a.Y, b.Y));
 
-    /// <summary>The limb's nails as they will lie once the zoom onto a nail has ended.</summary>
-    private Rect[] NailsAtZoom(float scale, float angle, Vector3 position)
+    /// <summary>The limb's nails and digits as they will lie once the zoom onto a nail has ended.</summary>
+    private (Rect[] Nails, Rect[] Digits) AtZoom(float scale, float angle, Vector3 position)
     {
         var limb = Limb;
         var (was, wasAngles, wasScale) = (limb.Position, limb.EulerAngles, limb.LocalScale);
@@ -182,7 +195,8 @@ public sealed partial class SessionPlay
         limb.EulerAngles = new Vector3(0, 0, angle);
         limb.Position = position;
         var nails = (Game.isHand ? Game.nails : Game.toeNails).Select(n => n.RectTransform.WorldRect).ToArray();
+        var digits = (Game.isHand ? handDigits : footDigits).Select(d => d.WorldRect).ToArray();
         (limb.Position, limb.EulerAngles, limb.LocalScale) = (was, wasAngles, wasScale);
-        return nails;
+        return (nails, digits);
     }
 }

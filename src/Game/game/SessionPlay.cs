@@ -130,7 +130,8 @@ public sealed partial class SessionPlay : Component, IScreenBack
         if (id >= 0 && id < table.Length && id < movePos.Length)
         {
             var (scale, angle) = table[id];
-            PlaceClearOfNails(NailsAtZoom(scale, angle, movePos[id].Position));
+            var (nails, digits) = AtZoom(scale, angle, movePos[id].Position);
+            PlaceClearOfNails(nails, digits);
             Limb.ScaleTo(scale, ZoomTime);
             Limb.RotateTo(new Vector3(0, 0, angle), ZoomTime);
             Limb.MoveTo(movePos[id].Position, ZoomTime);

@@ -15,8 +15,9 @@ public static class DecoratingLayout
     /// <summary>
     /// Where the resting hand and foot are centred, and how large they rest: large enough for a child's finger on
     /// every screen, the fingertips under the example card, the wrist or ankle running off the bottom edge.
+    /// Both are centred between the side buttons and the character's corner, which are as far apart on every screen.
     /// </summary>
-    public static readonly Vector3 HandRest = new(0.52f, -1.28f, 0), FootRest = new(-0.56f, -0.43f, 0);
+    public static readonly Vector3 HandRest = new(-0.38f, -1.28f, 0), FootRest = new(-1.56f, -0.43f, 0);
     public const float RestScale = 1.45f;
     /// <summary>Where a zoomed nail ends up: below the colour bar, above the sticker controls.</summary>
     public static readonly Vector2 ZoomFocus = new(0.2f, -0.8f);
@@ -60,6 +61,8 @@ public static class DecoratingLayout
 
         session.handTrans = hand.Root;
         session.footTrans = foot.Root;
+        session.handDigits = hand.Digits;
+        session.footDigits = foot.Digits;
         session.handMovePos = ZoomPoints(root, "Hand Zoom", hand, LimbZoom.Hand);
         session.footMovePos = ZoomPoints(root, "Foot Zoom", foot, LimbZoom.Foot);
         session.nailTrans = hand.Nails.Select(n => n.Transform).ToArray();
@@ -112,11 +115,23 @@ public static class DecoratingLayout
             limb.StickerAnchors[i] = Decoration(nail.Transform, "Sticker Anchor", null, nailSize * 0.6f);
             limb.Fingers[i] = NailTouch(nail, i, surface, nailSize);
         }
+        for (var i = 0; i < layout.Digits.Count; i++) limb.Digits[i] = DigitBox(image.Transform, $"Digit {i}", layout, layout.Digits[i], units);
         // Sticker places come after every nail, so a dragged sticker is drawn, and caught, above the fingers.
         for (var i = 0; i < layout.Nails.Count; i++)
             limb.StickerPlaces[i] = StickerPlace(image.Transform, limb.Nails[i], new Vector2(layout.Nails[i].Width, layout.Nails[i].Height) * LimbScale);
         image.Transform.LocalScale = new Vector3(RestScale);
         return limb;
+    }
+
+    /// <summary>An empty box along a finger or toe, root to tip, so the session can keep its pieces off the skin too.</summary>
+    private static RectTransform DigitBox(Transform limb, string name, LimbLayout layout, DigitSpan digit, float units)
+    {
+        var box = UiKit.ElementAt(limb, name, Vector3.Zero, new Vector2(digit.Width, digit.Length + digit.Width) * LimbScale);
+        var middle = new Vector2((digit.Root.X + digit.Tip.X) / 2, (digit.Root.Y + digit.Tip.Y) / 2);
+        box.Transform.LocalPosition = new Vector3((middle.X - layout.Width / 2f) * units, (layout.Height / 2f - middle.Y) * units, 0);
+        var d = digit.Direction;
+        box.Transform.LocalEulerAngles = new Vector3(0, 0, -MathF.Atan2(d.X, -d.Y) * 180 / MathF.PI);
+        return box;
     }
 
     private static FingerInteract NailTouch(Image nail, int id, string surface, Vector2 nailSize)
@@ -197,6 +212,7 @@ public static class DecoratingLayout
         public Image[] Patterns { get; } = new Image[nails];
         public Image[] StickerAnchors { get; } = new Image[nails];
         public Transform[] StickerPlaces { get; } = new Transform[nails];
+        public RectTransform[] Digits { get; } = new RectTransform[nails];
     }
 }
 

@@ -53,11 +53,11 @@ public static class IngameLayout
         Button Side(string name, string symbol, float y, float size = 150) =>
             UiKit.RoundButton(holder, name, ButtonPainter.ButtonName(symbol), Centre, new Vector2(0, y), size);
         // Play at the foot of the column, where the first run's pointing hand can come up to it from below.
-        panel.backButton = Side("Back Button", "back", 400);
-        panel.colorButton = Side("Skin Button", "skin", 215);
-        panel.backgroundButton = Side("Background Button", "background", 30);
-        panel.camButton = Side("Camera Button", "camera", -155);
-        panel.playButton = Side("Play Button", "play", -355, 185);
+        panel.backButton = Side("Back Button", "back", 335);
+        panel.colorButton = Side("Skin Button", "skin", 165);
+        panel.backgroundButton = Side("Background Button", "background", -5);
+        panel.camButton = Side("Camera Button", "camera", -175);
+        panel.playButton = Side("Play Button", "play", -365, 185);
         panel.buttonMovePos = UiKit.Marker(screen, "Button Away", LeftMiddle, new Vector2(-200, 0));
     }
 
