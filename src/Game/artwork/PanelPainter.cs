@@ -7,11 +7,12 @@ public sealed class PanelPainter : IArtPainter
     {
         yield return new("ui_panel", 800, 600, c => Card.Draw(c, new SKRect(20, 16, 780, 570), 64, Palette.Pink));
         yield return new("ui_toolbar", 220, 640, c => Card.Draw(c, new SKRect(18, 16, 202, 614), 80, Palette.Lilac));
+        yield return new(Plaque, 800, 160, c => Card.Draw(c, new SKRect(16, 12, 784, 146), 66, Palette.Pink));
         yield return new("ui_menubar", 1800, 240, c => Card.Draw(c, new SKRect(20, 18, 1780, 216), 90, Palette.Pink));
         yield return new("ui_slider_track", 620, 64, DrawSliderTrack);
         yield return new("ui_slider_knob", 96, 96, c => CandyButton.DrawRound(c, 96, Palette.DeepPink));
         yield return new("ui_example_frame", 360, 460, DrawExampleFrame);
-        yield return new("ui_photo_frame", 1160, 820, DrawPhotoFrame) { Zoom = 1.4f }; // first round the whole screen's photo, then shrinking
+        yield return new("ui_photo_frame", 1200, 990, DrawPhotoFrame) { Zoom = 1.4f }; // first round a photo nearly the screen's height, then shrinking
         yield return new("ui_pointer_hand", 200, 250, DrawPointer, 0.42f, 1f);
         yield return new("ui_rate_card", 1000, 760, DrawRateCard);
         yield return new("ui_pill_button", 380, 140, DrawPillButton);
@@ -53,6 +54,9 @@ public sealed class PanelPainter : IArtPainter
         }
     }
 
+    /// <summary>A short card that a screen's question or heading is written on.</summary>
+    public const string Plaque = "ui_plaque";
+
     /// <summary>The ring that fills around a close button while it is still locked.</summary>
     public const string CountdownRing = "ui_countdown_ring";
 
@@ -92,13 +96,14 @@ public sealed class PanelPainter : IArtPainter
 
     private static void DrawPhotoFrame(SKCanvas canvas)
     {
-        var window = new SKRect(80, 80, 1080, 650);
-        using var frame = Shapes.Frame(new SKRect(30, 30, 1130, 790), 24, window, 12);
+        // The window is 4:3, the shape of a photo cut to the hand or foot.
+        var window = new SKRect(80, 80, 1120, 860);
+        using var frame = Shapes.Frame(new SKRect(30, 30, 1170, 960), 24, window, 12);
         Ink.SoftShadow(canvas, frame, 14, 0, 12, 80);
         Ink.FillVertical(canvas, frame, SKColors.White, new SKColor(255, 244, 248));
         using var edge = Ink.Stroke(new SKColor(240, 210, 225), 4);
         canvas.DrawRoundRect(window, 12, 12, edge);
-        foreach (var (x, y, angle) in new[] { (110f, 50f, -35f), (1050f, 50f, 35f) })
+        foreach (var (x, y, angle) in new[] { (110f, 50f, -35f), (1090f, 50f, 35f) })
         {
             canvas.Save();
             canvas.RotateDegrees(angle, x, y);
@@ -108,7 +113,7 @@ public sealed class PanelPainter : IArtPainter
         }
         for (var i = 0; i < 5; i++)
         {
-            using var heart = Shapes.Heart(420 + i * 80, 720, 40);
+            using var heart = Shapes.Heart(440 + i * 80, 912, 40);
             Ink.FillPath(canvas, heart, i % 2 == 0 ? Palette.Pink : Palette.Sun);
         }
     }

@@ -16,6 +16,8 @@ public sealed class ScreenPainter : IArtPainter
     public const string Charm = "ui_charm";
     public const string ExampleCard = "ui_example_card";
     public const string DesignHand = "ui_design_hand";
+    /// <summary>Four polishes on a little shelf, for the title screen.</summary>
+    public const string TitleShelf = "ui_title_shelf";
 
     private static readonly (string Name, SKColor Rim)[] Cards =
         [("pink", Palette.Pink), ("lilac", Palette.Lilac), ("mint", Palette.Mint), ("sky", Palette.Sky)];
@@ -34,6 +36,7 @@ public sealed class ScreenPainter : IArtPainter
         yield return new(Charm, 160, 420, DrawCharm, 0.5f, 1f);
         yield return new(ExampleCard, 640, 330, DrawExampleCard);
         yield return new(DesignHand, 420, 440, DrawDesignHand);
+        yield return new(TitleShelf, 420, 190, c => Backdrop.Shelf(c, 15, 150, 4, 2));
     }
 
     /// <summary>Every picture sits in a rounded page with a white rim, like a picture-book page.</summary>

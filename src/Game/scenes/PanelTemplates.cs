@@ -32,12 +32,15 @@ public static class PanelTemplates
     {
         var root = Root("SettingPanel");
         UiKit.Cover(root.Transform, "Dimmer", new Color(0.3f, 0.12f, 0.28f, 0.45f), blocksTouches: true);
+        // Each switch says what it switches under its picture; the card's bottom corners stay free for one small button more.
         var card = UiKit.Picture(root.Transform, "Card", "ui_panel", Centre, Vector2.Zero, new Vector2(800, 600));
-        UiKit.Words(card.Transform, "Title", "Settings", Centre, new Vector2(0, 170), new Vector2(600, 110), 80);
+        UiKit.Words(card.Transform, "Title", "Settings", Centre, new Vector2(0, 190), new Vector2(600, 110), 80);
         var panel = root.AddComponent<SettingPanel>();
         panel.sprites = [Sprite("music_on"), Sprite("music_off"), Sprite("sound_on"), Sprite("sound_off")];
-        panel.bgmButton = UiKit.RoundButton(card.Transform, "Music Button", ButtonPainter.ButtonName("music_on"), Centre, new Vector2(-150, -40), 220);
-        panel.soundButton = UiKit.RoundButton(card.Transform, "Sound Button", ButtonPainter.ButtonName("sound_on"), Centre, new Vector2(150, -40), 220);
+        panel.bgmButton = UiKit.RoundButton(card.Transform, "Music Button", ButtonPainter.ButtonName("music_on"), Centre, new Vector2(-150, 15), 210);
+        panel.soundButton = UiKit.RoundButton(card.Transform, "Sound Button", ButtonPainter.ButtonName("sound_on"), Centre, new Vector2(150, 15), 210);
+        UiKit.Words(card.Transform, "Music Label", "Music", Centre, new Vector2(-150, -150), new Vector2(260, 80), 60);
+        UiKit.Words(card.Transform, "Sound Label", "Sounds", Centre, new Vector2(150, -150), new Vector2(260, 80), 60);
         panel.closeButton = UiKit.RoundButton(card.Transform, "Close Button", ButtonPainter.ButtonName("close"), Centre, new Vector2(355, 250), 140);
         return root;
     }

@@ -85,6 +85,8 @@ public static class ScreensLayout
         var screen = UiKit.Screen(canvas, "Start Panel", active: false);
         var start = screen.AddComponent<StartPanel>();
         UiKit.Picture(screen.Transform, "Title", "ui_title", Centre, new Vector2(0, 250), new Vector2(1100, 361));
+        // The salon's polishes on a little shelf of their own, right of the play button, inside a tablet's narrow screen.
+        UiKit.Picture(screen.Transform, "Shelf", ScreenPainter.TitleShelf, Centre, new Vector2(445, -150), new Vector2(420, 190));
         start.playButton = UiKit.RoundButton(screen.Transform, "Play Button", ButtonPainter.ButtonName("play"), Centre, new Vector2(0, -220), 250);
         start.playButton.GetComponent<Image>()!.RaycastTarget = false;
         start.animator = start.playButton.AddComponent<LoopingPulse>();
@@ -93,7 +95,7 @@ public static class ScreensLayout
         character.GetComponent<SkeletonRenderer>()!.SortingOrder = MenuOrder + 1;
         character.Transform.Position = new Vector3(-14f, -4.4f, 0);
         start.mirel = character.Transform;
-        start.mirelTrans = UiKit.Marker(screen.Transform, "Character Stop", Centre, new Vector2(-600, -475));
+        start.mirelTrans = UiKit.Marker(screen.Transform, "Character Stop", Centre, new Vector2(-470, -475));
 
         var finger = UiKit.Picture(screen.Transform, "Pointing Finger", "ui_pointer_hand", Centre, new Vector2(1500, -300), new Vector2(150, 188));
         finger.RectTransform.Pivot = new Vector2(0.42f, 1f);
@@ -117,8 +119,9 @@ public static class ScreensLayout
         UiKit.Picture(screen.Transform, "Title", "ui_title", Centre, new Vector2(0, 365), new Vector2(760, 250));
         menu.designButton = UiKit.ChoiceCard(screen.Transform, "Design Button", ScreenPainter.ChoiceCard("pink"), ScreenPainter.DesignHand, "Design", new Vector2(-250, -95));
         menu.freestyleButton = UiKit.ChoiceCard(screen.Transform, "Free Style Button", ScreenPainter.ChoiceCard("lilac"), SpriteNames.Polish(PolishPainter.ShownOnMenu), "Free Style", new Vector2(250, -95));
-        menu.settingButton = UiKit.RoundButton(screen.Transform, "Settings Button", ButtonPainter.ButtonName("settings"), Vector2.One, new Vector2(-110, -110), 150);
-        menu.albumButton = UiKit.RoundButton(screen.Transform, "Album Button", ButtonPainter.ButtonName("album"), Vector2.One, new Vector2(-275, -110), 150);
+        // One above the other under the bunting's end, beside the title and above the cards on every screen.
+        menu.settingButton = UiKit.RoundButton(screen.Transform, "Settings Button", ButtonPainter.ButtonName("settings"), Vector2.One, new Vector2(-110, -230), 150);
+        menu.albumButton = UiKit.RoundButton(screen.Transform, "Album Button", ButtonPainter.ButtonName("album"), Vector2.One, new Vector2(-110, -395), 150);
         var charm = UiKit.Picture(screen.Transform, "Charm", ScreenPainter.Charm, new Vector2(0, 1), new Vector2(190, 0), new Vector2(110, 290));
         charm.RectTransform.Pivot = new Vector2(0.5f, 1f);
         charm.RectTransform.AnchoredPosition = new Vector2(190, 0);
@@ -133,9 +136,14 @@ public static class ScreensLayout
     {
         var screen = UiKit.Screen(canvas, "Play Mode Panel", active: false);
         var choice = screen.AddComponent<PlayModePanel>();
-        UiKit.Words(screen.Transform, "Question", "Hand or foot?", Centre, new Vector2(0, 370), new Vector2(1200, 140), 100);
-        choice.handButton = UiKit.ChoiceCard(screen.Transform, "Hand Button", ScreenPainter.ChoiceCard("mint"), SpriteNames.Hand(1), "Hand", new Vector2(-250, -75));
-        choice.footButton = UiKit.ChoiceCard(screen.Transform, "Foot Button", ScreenPainter.ChoiceCard("sky"), SpriteNames.Foot(1), "Foot", new Vector2(250, -75));
+        // Under the bunting, on a plaque of its own, so the question reads on any wall.
+        var plaque = UiKit.Picture(screen.Transform, "Question Plaque", PanelPainter.Plaque, Centre, new Vector2(0, 262), new Vector2(760, 152));
+        plaque.PreserveAspect = false;
+        UiKit.Words(plaque.Transform, "Question", "Hand or foot?", Centre, new Vector2(0, 4), new Vector2(680, 110), 84);
+        choice.handButton = UiKit.ChoiceCard(screen.Transform, "Hand Button", ScreenPainter.ChoiceCard("mint"), SpriteNames.Hand(1), "Hand", new Vector2(-250, -110));
+        choice.footButton = UiKit.ChoiceCard(screen.Transform, "Foot Button", ScreenPainter.ChoiceCard("sky"), SpriteNames.Foot(1), "Foot", new Vector2(250, -110));
+        // Where the decorating screen's back button is, under the bunting's first flag.
+        choice.backButton = UiKit.RoundButton(screen.Transform, "Back Button", ButtonPainter.ButtonName("back"), new Vector2(0, 1), new Vector2(125, -205), 150);
         return choice;
     }
 }

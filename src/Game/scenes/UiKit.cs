@@ -16,6 +16,9 @@ public static class UiKit
     public static readonly Vector2 TopLeft = new(0, 1), Right = new(1, 0.5f), BottomRight = new(1, 0), Bottom = new(0.5f, 0);
     public static readonly Color Ink = new(0.48f, 0.24f, 0.43f);
 
+    /// <summary>A button that does not react yet is drawn muted but whole: nothing behind it shows through.</summary>
+    public static readonly ColorTint Tints = ColorTint.Default with { Disabled = new Color(0.8f, 0.76f, 0.84f) };
+
     public static Canvas WorldCanvas(string name, int sortingOrder)
     {
         var obj = new SceneObject(name);
@@ -69,7 +72,9 @@ public static class UiKit
         var image = Picture(parent, name, sprite, anchor, position, new Vector2(size), touchable: true);
         image.AlphaHitTestMinimumThreshold = 0.1f;
         image.AddComponent<RippleButton>();
-        return image.AddComponent<Button>();
+        var button = image.AddComponent<Button>();
+        button.Colors = Tints;
+        return button;
     }
 
     /// <summary>A lilac pill with a white word on it.</summary>
@@ -90,7 +95,9 @@ public static class UiKit
         face.AddComponent<ButtonBase>();
         Picture(face.Transform, "Picture", picture, Centre, new Vector2(0, 40), new Vector2(300, 320));
         Words(face.Transform, "Label", label, Centre, new Vector2(0, -175), new Vector2(400, 90), 64);
-        return face.AddComponent<Button>();
+        var button = face.AddComponent<Button>();
+        button.Colors = Tints;
+        return button;
     }
 
     public static Transform Marker(Transform parent, string name, Vector2 anchor, Vector2 position) =>

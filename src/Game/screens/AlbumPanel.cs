@@ -12,7 +12,7 @@ public sealed class AlbumPanel : Panel
 {
     /// <summary>Room left beside the photo for the arrows, in canvas units.</summary>
     private const float ArrowRoom = 660;
-    private static readonly Vector2 LargestPhoto = new(980, 550);
+    private static readonly Vector2 LargestPhoto = new(860, 640);
 
     public Image? photo;
     public Button? previousButton;
@@ -20,6 +20,8 @@ public sealed class AlbumPanel : Panel
     public Button? closeButton;
     public SceneObject? emptyNote;
     public Text? pageText;
+    /// <summary>What the page number is written on; away with no photo to count.</summary>
+    public SceneObject? pageTag;
 
     private readonly List<string> pages = [];
     private int index;
@@ -100,7 +102,8 @@ public sealed class AlbumPanel : Panel
             shown?.Release();
             shown = new Texture(picture, "AlbumPhoto");
         }
-        if (photo is not null) photo.Sprite = new Sprite("AlbumPhoto", shown, pivot: new Vector2(0.5f, 0.5f), pixelsPerUnit: 100);
+        // The album shows each photo cut to the hand or foot it was taken of.
+        if (photo is not null) photo.Sprite = PhotoCrop.Of("AlbumPhoto", shown);
         FitPhoto();
     }
 
@@ -112,16 +115,17 @@ public sealed class AlbumPanel : Panel
         previousButton?.SceneObject.SetActive(any && index > 0);
         nextButton?.SceneObject.SetActive(any && index < pages.Count - 1);
         if (pageText is not null) pageText.Value = any ? $"{index + 1} / {pages.Count}" : "";
+        pageTag?.SetActive(any);
     }
 
     /// <summary>As large as fits between the arrows, in the photo's own shape.</summary>
     private void FitPhoto()
     {
         fittedTo = ViewSize();
-        if (photo is null || shown is null) return;
+        if (photo?.Sprite is not { } picture) return;
         var room = new Vector2(Math.Min(LargestPhoto.X, fittedTo.X - ArrowRoom), LargestPhoto.Y);
-        var scale = Math.Min(room.X / shown.Width, room.Y / shown.Height);
-        var size = new Vector2(shown.Width, shown.Height) * scale;
+        var scale = Math.Min(room.X / picture.Rect.Width, room.Y / picture.Rect.Height);
+        var size = new Vector2(picture.Rect.Width, picture.Rect.Height) * scale;
         photo.RectTransform.SizeDelta = size;
         photo.GetComponentInChildren<PhotoFrame>()?.Fit(size);
     }

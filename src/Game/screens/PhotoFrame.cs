@@ -7,8 +7,8 @@ using Engine.UI;
 public sealed class PhotoFrame : Component
 {
     /// <summary>The window of the frame's picture and the picture's whole size, in its pixels.</summary>
-    public Rect window = new(80, 80, 1000, 570);
-    public Vector2 pictureSize = new(1160, 820);
+    public Rect window = new(80, 80, 1040, 780);
+    public Vector2 pictureSize = new(1200, 990);
 
     public void Fit(Vector2 photoSize)
     {

@@ -15,6 +15,8 @@ using Engine.UI;
 public sealed class PictureCapture : Component
 {
     public const float PreviewScale = 0.55f, ScaleTime = 1f;
+    /// <summary>The photo starts this much larger than the limb it shows, so that shrunk it is still a large picture.</summary>
+    public const float PreviewEnlargement = 1.34f;
     public const float PreviewTilt = 3f, TiltTime = 0.75f;
     public const float ShowTime = 3f;
     /// <summary>The blink is gone well before the picture is taken, so the photo is not washed out.</summary>
@@ -71,8 +73,10 @@ public sealed class PictureCapture : Component
         photo.LocalPosition = Vector3.Zero;
         photo.LocalScale = Vector3.One;
         photo.LocalEulerAngles = Vector3.Zero;
-        picturePreview.Sprite = new Sprite("ScreenCapture", texture, pivot: new Vector2(0.5f, 0.5f), pixelsPerUnit: 100);
-        picturePreview.SetNativeSize();
+        // Cut to the hand or foot; the album keeps the whole screen.
+        picturePreview.Sprite = PhotoCrop.Of("ScreenCapture", texture);
+        var units = picturePreview.RectTransform.UnitsPerCanvasUnit;
+        picturePreview.RectTransform.SizeDelta = PhotoCrop.Subject.Size / units * PreviewEnlargement;
         picturePreview.GetComponentInChildren<PhotoFrame>()?.Fit(picturePreview.RectTransform.Size);
         photo.ScaleTo(PreviewScale, ScaleTime).SetEase(Ease.InBack)
             .OnStart(() => photo.LocalRotateTo(new Vector3(0, 0, PreviewTilt), TiltTime))

@@ -6,6 +6,8 @@ public sealed class PlayModePanel : Component, IScreenBack
 {
     public Button handButton = null!;
     public Button footButton = null!;
+    /// <summary>The back button on the screen, which does what the device back does.</summary>
+    public Button? backButton;
     /// <summary>Where back leads: the menu.</summary>
     public SceneObject menuPanel = null!;
 
@@ -13,6 +15,7 @@ public sealed class PlayModePanel : Component, IScreenBack
     {
         handButton.OnClick.AddListener(OnHandClick);
         footButton.OnClick.AddListener(OnFootClick);
+        backButton?.OnClick.AddListener(OnBackClick);
     }
 
     protected override void OnEnable() => ScreenTrail.Shown("hand or foot");

@@ -65,8 +65,13 @@ public sealed class PictureCaptureTests : IDisposable
         Assert.Equal(1, hidden);
         Assert.Equal((1600, 900), (capture.screenCapture!.Width, capture.screenCapture.Height));
         Assert.Same(capture.screenCapture, preview.Sprite!.Texture);
-        Assert.Equal(new Vector2(1600, 900), preview.RectTransform.Size);
-        Assert.Equal(new Vector2(1600, 900) * new Vector2(1160f / 1000, 820f / 570), frame.GetComponent<RectTransform>()!.Size);
+        // Cut to the hand or foot, and shown larger than it was on screen, so that shrunk it is still a large picture.
+        Assert.Equal(PhotoCrop.Pixels(1600, 900), preview.Sprite.Rect);
+        var shown = PhotoCrop.Subject.Size * 108 * PictureCapture.PreviewEnlargement;
+        Assert.True(Vector2.Distance(shown, preview.RectTransform.Size) < 0.5f, $"{preview.RectTransform.Size}, not {shown}");
+        var frameWindow = new PhotoFrame().window;
+        var framed = shown * new Vector2(new PhotoFrame().pictureSize.X / frameWindow.Width, new PhotoFrame().pictureSize.Y / frameWindow.Height);
+        Assert.True(Vector2.Distance(framed, frame.GetComponent<RectTransform>()!.Size) < 0.5f);
         Assert.Equal(0, fixture.Game.countSession); // the game went home: every nail is bare again
         Assert.False(gameplay.ActiveSelf);
         Assert.True(content.ActiveSelf);

@@ -99,8 +99,9 @@ public static class CharacterChoreography
     // A pirouette on a little hop with the arms up like a dancer, ending in a cheer pose. The turn flips the body
     // where it is narrowest, three quarters of its width, so it never shrinks to a sliver on the way round.
     private static SkeletonAnimation Twirl(MotionBuilder m) => Hop(m, takeoff: 0.1f, peak: 0.33f, land: 0.56f, height: 0.3f)
-        .Scale("body", new(0.1f, 1, 1), new(0.21f, TurnWidth, 1, Ease.InSine), new(0.215f, -TurnWidth, 1), new(0.33f, -1, 1, Ease.OutSine),
-            new(0.44f, -TurnWidth, 1, Ease.InSine), new(0.445f, TurnWidth, 1), new(0.56f, 1, 1, Ease.OutSine))
+        // Two keys at one moment make a step: no frame ever lands between them.
+        .Scale("body", new(0.1f, 1, 1, Ease.InSine), new(0.21f, TurnWidth, 1), new(0.21f, -TurnWidth, 1, Ease.OutSine), new(0.33f, -1, 1, Ease.InSine),
+            new(0.44f, -TurnWidth, 1), new(0.44f, TurnWidth, 1, Ease.OutSine), new(0.56f, 1, 1))
         .RotatePair("arm_upper", new(0, 0), new(0.12f, 150, Ease: Ease.OutCubic), new(0.56f, 150),
             new(0.66f, 155, Ease: Ease.OutBack), new(0.86f, 155), new(1, 0))
         .RotatePair("arm_lower", new(0.12f, 0), new(0.3f, 15), new(0.56f, 0), new(0.66f, 30), new(0.86f, 30), new(1, 0))

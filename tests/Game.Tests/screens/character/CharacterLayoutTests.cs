@@ -47,10 +47,12 @@ public sealed class CharacterLayoutTests : IDisposable
         var motions = CharacterMotions.Default;
         host.Step();
         var standing = Drawn(skeleton).Width;
+        // Finer than any screen's frames, so that a turn through nothing between two frames is still caught.
+        host.FrameTime = 1 / 480f;
         foreach (var motion in new[] { motions.Idle, motions.Wave, motions.Special, motions.Sad })
         {
             skeleton.State!.SetAnimation(0, motion.Name, loop: false);
-            for (var frame = 0; frame * (1 / 60f) < motion.Duration; frame++)
+            for (var frame = 0; frame * host.FrameTime < motion.Duration; frame++)
             {
                 host.Step();
                 var drawn = Drawn(skeleton);
