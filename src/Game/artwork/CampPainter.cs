@@ -193,14 +193,9 @@ public static class CampPainter
 
         var beat = 1 + 0.05f * MathF.Sin(t * 5f);
         var badge = new SKRect(cx - 200 * u * beat, 420 * u - 62 * u * beat, cx + 200 * u * beat, 420 * u + 62 * u * beat);
-        using var pill = Shapes.RoundRect(badge, 62 * u * beat);
-        if (rich) CandyButton.Draw(canvas, pill, new SKColor(90, 210, 120));
-        else
-        {
-            Ink.FillVertical(canvas, pill, new SKColor(130, 230, 150), new SKColor(70, 190, 100));
-            Ink.Outline(canvas, pill, SKColors.White, 7 * u);
-        }
-        Caption(canvas, Badge, cx, badge.MidY - 2 * u, 62 * u * beat, new SKColor(40, 140, 70));
+        // An ad's button, not one of the game's candy ones.
+        AdButton.Draw(canvas, badge, arrow: false);
+        Caption(canvas, Badge, cx, badge.MidY - 2 * u, 62 * u * beat, Ink.Darker(AdButton.Face, 0.35f));
     }
 
     /// <summary>White words with a rim, as the game's captions are.</summary>

@@ -23,7 +23,8 @@ public sealed class HouseAdPainter : IArtPainter
     public const int BarCap = 48;
 
     private static readonly SKColor Green = new(90, 210, 120);
-    private static readonly SKColor Plum = new(92, 42, 98);
+    /// <summary>Dark enough that white words on it read at well over 4.5 : 1.</summary>
+    public static readonly SKColor Plum = new(92, 42, 98);
 
     public IEnumerable<SpriteOrder> Orders()
     {
@@ -31,10 +32,10 @@ public sealed class HouseAdPainter : IArtPainter
         yield return new(CardPortrait, 980, 1720, c => Card.Draw(c, new SKRect(20, 16, 960, 1700), 90, Palette.Pink));
         yield return new(StopCard, 900, 560, c => Card.Draw(c, new SKRect(20, 16, 880, 540), 70, Palette.Lilac));
         yield return new(VideoMat, 400, 400, DrawVideoMat);
-        yield return new(InstallButton, 560, 160, c => Pill(c, 560, 160, Green));
-        yield return new(ResumeButton, 380, 140, c => Pill(c, 380, 140, Green));
-        yield return new(StopButton, 380, 140, c => Pill(c, 380, 140, Palette.Coral));
-        yield return new(ClosePill, 300, 110, c => Pill(c, 300, 110, Palette.Lilac));
+        yield return new(InstallButton, 560, 160, c => AdButton.Draw(c, new SKRect(10, 10, 550, 150)));
+        yield return new(ResumeButton, 380, 140, c => AdButton.Draw(c, new SKRect(10, 10, 370, 130), arrow: false));
+        yield return new(StopButton, 380, 140, c => AdButton.Draw(c, new SKRect(10, 10, 370, 130), Plum, arrow: false));
+        yield return new(ClosePill, 300, 110, c => Pill(c, 300, 110, Plum));
         yield return new(TimerDot, 76, 76, DrawTimerDot);
         yield return new(CheckMark, 76, 76, DrawCheckMark);
         yield return new(CloseCross, 72, 72, DrawCross);
@@ -61,8 +62,8 @@ public sealed class HouseAdPainter : IArtPainter
     private static void DrawTimerDot(SKCanvas canvas)
     {
         using var dot = Shapes.Circle(38, 38, 32);
-        Ink.FillVertical(canvas, dot, Palette.Cream, Palette.Blush);
-        Ink.Outline(canvas, dot, Palette.DeepPink, 5);
+        Ink.FillPath(canvas, dot, Palette.Cream);
+        Ink.Outline(canvas, dot, Palette.Pink, 5);
     }
 
     private static void DrawCheckMark(SKCanvas canvas)

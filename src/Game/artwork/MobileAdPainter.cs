@@ -53,11 +53,7 @@ public sealed class MobileAdPainter : IArtPainter
         CandyButton.Draw(canvas, face, Palette.Sun);
     }
 
-    private static void DrawInstall(SKCanvas canvas)
-    {
-        using var face = Shapes.RoundRect(new SKRect(14, 12, 406, 132), 58);
-        CandyButton.Draw(canvas, face, new SKColor(80, 200, 140));
-    }
+    private static void DrawInstall(SKCanvas canvas) => AdButton.Draw(canvas, new SKRect(10, 10, 410, 140));
 
     private static void DrawTimer(SKCanvas canvas)
     {

@@ -9,13 +9,16 @@ using KRV.CrossPromoIAA;
 
 /// <summary>
 /// The template of the cross-promotion canvas: an overlay as high as the in-house ads, holding the interstitial
-/// (a poster frame per screen shape and the clip) and the rewarded video, each with the tap-through area over
-/// its creative and the close button in its countdown ring.
+/// (a poster frame per screen shape and the clip) and the rewarded video. Each shows its creative whole, under a
+/// bar on the ads' sky that carries the "AD" mark at the left and the close button in its countdown ring at the
+/// right, so neither ever lies on the creative; the tap-through area covers the creative only.
 /// </summary>
 public static class CrossPromoCanvasLayout
 {
-    private const float CloseSize = 150, RingSize = 190;
-    private static readonly Vector2 CloseSpot = new(-120, -120);
+    private const float CloseSize = 120, RingSize = 150;
+    /// <summary>The bar above the creative, and the margin around the rest of it, in canvas units.</summary>
+    private const float BarHeight = 170, Margin = 30;
+    private static readonly Vector2 CloseSpot = new(-95, -BarHeight / 2);
 
     public static void Register() => ResourceStore.RegisterTemplate(CrossPromoIAA.TemplateName, Build);
 
@@ -38,10 +41,12 @@ public static class CrossPromoCanvasLayout
     {
         var screen = UiKit.Screen(parent, "Interstitials", active: false);
         var format = screen.AddComponent<Interstitials>();
-        UiKit.Cover(screen.Transform, "Backdrop", InHouseAdLayout.Stage, blocksTouches: true);
+        InHouseAdLayout.Stage(screen.Transform);
+        var creative = CreativeArea(screen.Transform);
         foreach (var resolution in Enum.GetValues<CurrentResolution>())
         {
-            var frame = UiKit.Cover(screen.Transform, $"Picture {resolution}", Color.White, blocksTouches: false, active: false);
+            var frame = UiKit.Cover(creative, $"Picture {resolution}", Color.White, blocksTouches: false, active: false);
+            frame.PreserveAspect = true;
             format.AspectImages.Add(frame);
             format.configInterstitials.Add(new Interstitials.ConfigInterstitials
             {
@@ -49,8 +54,8 @@ public static class CrossPromoCanvasLayout
                 Pictures = [CampCreatives.Poster(resolution)],
             });
         }
-        format.videoInterstitials = BuildVideo(screen.Transform, format);
-        Finish(format, screen.Transform);
+        format.videoInterstitials = BuildVideo(creative, format);
+        Finish(format, screen.Transform, creative);
         return format;
     }
 
@@ -58,10 +63,11 @@ public static class CrossPromoCanvasLayout
     {
         var screen = UiKit.Screen(parent, "Rewarded Video", active: false);
         var format = screen.AddComponent<RewardedVideo>();
-        UiKit.Cover(screen.Transform, "Backdrop", InHouseAdLayout.Stage, blocksTouches: true);
-        format.videoPlayer = BuildVideo(screen.Transform, format);
+        InHouseAdLayout.Stage(screen.Transform);
+        var creative = CreativeArea(screen.Transform);
+        format.videoPlayer = BuildVideo(creative, format);
         format.videoPlayer.SceneObject.SetActive(true);
-        Finish(format, screen.Transform);
+        Finish(format, screen.Transform, creative);
         return format;
     }
 
@@ -74,13 +80,23 @@ public static class CrossPromoCanvasLayout
         return video.AddComponent<VideoPlayer>();
     }
 
-    /// <summary>What both formats put over their creative: the tap-through area, then the close button in its ring.</summary>
-    private static void Finish(CrossPromoFormat format, Transform screen)
+    /// <summary>Where the creative lies: the screen less the bar at the top and a margin round the rest.</summary>
+    private static Transform CreativeArea(Transform screen)
+    {
+        var area = UiKit.Screen(screen, "Creative").GetComponent<RectTransform>()!;
+        area.SizeDelta = new Vector2(-2 * Margin, -(BarHeight + Margin));
+        area.AnchoredPosition = new Vector2(0, -(BarHeight - Margin) / 2);
+        return area.Transform;
+    }
+
+    /// <summary>What both formats put round their creative: the tap-through area on it, the mark and the close button in its ring on the bar.</summary>
+    private static void Finish(CrossPromoFormat format, Transform screen, Transform creative)
     {
         format.videoClipPhone = CampCreatives.PhoneClip();
         format.videoClipTablet = CampCreatives.TabletClip();
-        var link = UiKit.Cover(screen, "Open Link", Color.White.WithAlpha(0), blocksTouches: true);
+        var link = UiKit.Cover(creative, "Open Link", Color.White.WithAlpha(0), blocksTouches: true);
         format.openLink = link.AddComponent<Button>();
+        InHouseAdLayout.Badge(screen, new Vector2(110, -BarHeight / 2), UiKit.TopLeft);
         var ring = UiKit.Picture(screen, "Close Ring", PanelPainter.CountdownRing, Vector2.One, CloseSpot, new Vector2(RingSize));
         ring.Type = ImageType.Filled;
         ring.FillMethod = FillMethod.Radial360;

@@ -21,9 +21,12 @@ public static class InHouseAdLayout
 
     private static readonly Vector2 Centre = UiKit.Centre;
     private static readonly Color Dim = new(0.2f, 0.07f, 0.2f, 0.78f);
-    /// <summary>The dark stage behind a video, shared with the cross-promotion ads.</summary>
-    internal static readonly Color Stage = new(0.16f, 0.06f, 0.18f, 1f);
-    private static readonly Color CountingClose = new(1f, 1f, 1f, 0.55f);
+    /// <summary>"Close" while it cannot close yet: paler than white, still well over 4.5 : 1 on the dark pill.</summary>
+    private static readonly Color CountingClose = new(0.82f, 0.74f, 0.85f);
+    /// <summary>Dark words for the light pieces of an ad (the "AD" mark, the countdown's seconds).</summary>
+    private static readonly Color Ink = new(0.36f, 0.16f, 0.38f);
+    /// <summary>A film is drawn no larger than twice its own pixels, so a small one stays sharp.</summary>
+    private const float FilmLargestScale = 2f;
 
     public static void Register()
     {
@@ -78,7 +81,7 @@ public static class InHouseAdLayout
         return root;
     }
 
-    /// <summary>A lilac pill: "Close" greyed with the seconds in a dot while counting, a green tick once it may close.</summary>
+    /// <summary>A dark plum pill: "Close" paler with the seconds in a dot while counting, white with a green tick once it may close.</summary>
     private static void BuildCloseButton(Transform parent, InterstitialsAdsFormat format, Vector2 position)
     {
         var pill = UiKit.Picture(parent, "Close Button", HouseAdPainter.ClosePill, Centre, position, new Vector2(300, 110), touchable: true);
@@ -88,7 +91,7 @@ public static class InHouseAdLayout
         format.closeTextColor = CountingClose;
         // The tick, once shown, covers the dot the seconds were counted on.
         UiKit.Picture(pill.Transform, "Time Dot", HouseAdPainter.TimerDot, Centre, new Vector2(88, 6), new Vector2(76, 76));
-        format.closeTimeText = UiKit.Words(pill.Transform, "Close Time", "5", Centre, new Vector2(88, 8), new Vector2(70, 70), 46, new Color(0.91f, 0.27f, 0.55f));
+        format.closeTimeText = UiKit.Words(pill.Transform, "Close Time", "5", Centre, new Vector2(88, 8), new Vector2(70, 70), 46, Ink);
         format.checkMarkCloseObj = UiKit.Picture(pill.Transform, "Check Mark", HouseAdPainter.CheckMark, Centre, new Vector2(88, 6), new Vector2(76, 76)).SceneObject;
     }
 
@@ -96,20 +99,16 @@ public static class InHouseAdLayout
     {
         var root = Root(portrait ? "Video Reward Ads Portrait" : "Video Reward Ads Landscape", portrait);
         var format = root.AddComponent<VideoRewardAdsFormat>();
-        UiKit.Cover(root.Transform, "Stage", Stage, blocksTouches: true);
-        // The sky of the game's own ads, faint behind the film, so the letterbox is part of the picture.
-        var sky = UiKit.Picture(root.Transform, "Sky", MobileAdPainter.Backdrop, Centre, Vector2.Zero, new Vector2(1920, 1080));
-        sky.PreserveAspect = false;
-        sky.Color = Color.White.WithAlpha(0.16f);
-        sky.AddComponent<BackdropFit>().pictureSize = new Vector2(1920, 1080);
+        Stage(root.Transform);
 
-        var sample = UiElement.Create(root.Transform, "Video Area", Centre, portrait ? new Vector2(0, 110) : new Vector2(0, 10),
-            portrait ? new Vector2(1080, 1320) : new Vector2(1920, 800));
+        var sample = UiElement.Create(root.Transform, "Video Area", Centre, portrait ? new Vector2(0, 110) : new Vector2(0, 30),
+            portrait ? new Vector2(1080, 1320) : new Vector2(1920, 740));
         var surface = UiKit.Element(sample.Transform, "Video", Centre, Vector2.Zero, sample.SizeDelta);
         format.bannerVideo_Surface = surface.AddComponent<RawImage>();
         surface.AddComponent<Button>();
         format.bannerVideo_VideoPlayer = surface.AddComponent<VideoPlayer>();
         format.bannerVideo_KeepRatio = Fitted(surface, sample, KeepRatio.Mode.FullObject);
+        format.bannerVideo_KeepRatio.largestPixelScale = FilmLargestScale;
 
         var endCard = UiKit.Picture(sample.Transform, "End Card", "", Centre, Vector2.Zero, sample.SizeDelta, touchable: true);
         endCard.PreserveAspect = false;
@@ -120,10 +119,11 @@ public static class InHouseAdLayout
         BuildCountdownBar(root.Transform, format, portrait ? new Vector2(520, 880) : new Vector2(930, 470));
         Badge(root.Transform, portrait ? new Vector2(-460, 880) : new Vector2(-880, 470));
 
+        // Clear of the screen's bottom edge, under the film.
         var (iconAt, nameAt, nameSize, installAt) = portrait
             ? (new Vector2(-400, -690), new Vector2(40, -690), new Vector2(680, 110), new Vector2(0, -850))
-            : (new Vector2(-860, -460), new Vector2(-400, -460), new Vector2(700, 110), new Vector2(700, -460));
-        (format.iconImage, format.nameText) = AdvertisedGame(root.Transform, iconAt, 130, nameAt, nameSize, TextAlignment.MiddleLeft, 62, Color.White);
+            : (new Vector2(-850, -445), new Vector2(-390, -445), new Vector2(700, 110), new Vector2(690, -445));
+        (format.iconImage, format.nameText) = AdvertisedGame(root.Transform, iconAt, 130, nameAt, nameSize, TextAlignment.MiddleLeft, 62, Ink);
         format.downloadBtn = InstallButton(root.Transform, installAt, portrait ? 0.9f : 0.75f);
         format.stopAdsPopup = BuildStopPopup(root.Transform);
         root.SetActive(false);
@@ -152,7 +152,7 @@ public static class InHouseAdLayout
 
         format.close_RemainText = UiKit.Words(cover.Transform, "Remain Text", "30 Seconds Remaining", Centre, Vector2.Zero, Vector2.Zero, 40, Color.White);
         Stretch(format.close_RemainText.RectTransform, left: 36, right: 96);
-        format.close_RewardText = UiKit.Words(cover.Transform, "Reward Text", "Reward earned!", Centre, Vector2.Zero, Vector2.Zero, 44, new Color(1f, 0.86f, 0.35f));
+        format.close_RewardText = UiKit.Words(cover.Transform, "Reward Text", "Reward earned!", Centre, Vector2.Zero, Vector2.Zero, 44, new Color(1f, 0.9f, 0.5f));
         Stretch(format.close_RewardText.RectTransform, left: 30, right: 96);
         format.close_XIcon = UiKit.Picture(cover.Transform, "X Icon", HouseAdPainter.CloseCross, Right, new Vector2(-50, 0), new Vector2(66, 66));
         cover.AddComponent<KeepChildrenAnchored>();
@@ -211,22 +211,36 @@ public static class InHouseAdLayout
         return (icon, name);
     }
 
+    /// <summary>The ad's one call to action, in the look only ads' buttons have; its arrow at the left, the words beside it.</summary>
     private static Button InstallButton(Transform parent, Vector2 position, float scale) =>
-        LabelledButton(parent, "Download Button", HouseAdPainter.InstallButton, "Play Now!", position, 64, scale);
+        LabelledButton(parent, "Download Button", HouseAdPainter.InstallButton, "Play Now!", position, 64, scale, arrowRoom: 90);
 
-    private static Button LabelledButton(Transform parent, string name, string sprite, string label, Vector2 position, float fontSize, float scale = 1)
+    private static Button LabelledButton(Transform parent, string name, string sprite, string label, Vector2 position, float fontSize, float scale = 1, float arrowRoom = 0)
     {
         var art = ResourceStore.GetSprite(sprite);
         var size = (art?.NativeSize ?? new Vector2(380, 140)) * scale;
         var face = UiKit.Picture(parent, name, sprite, Centre, position, size, touchable: true);
-        UiKit.Words(face.Transform, "Label", label, Centre, new Vector2(0, 10 * scale), size - new Vector2(60, 40) * scale, fontSize * scale, Color.White);
+        UiKit.Words(face.Transform, "Label", label, Centre, new Vector2(arrowRoom / 2, 4) * scale, size - new Vector2(60 + arrowRoom, 40) * scale, fontSize * scale, Color.White);
         face.AddComponent<RippleButton>();
         return face.AddComponent<Button>();
     }
 
-    private static void Badge(Transform parent, Vector2 position)
+    /// <summary>The "AD" mark every ad of the game carries, dark on yellow, legible at a glance.</summary>
+    internal static void Badge(Transform parent, Vector2 position, Vector2? anchor = null)
     {
-        var badge = UiKit.Picture(parent, "Ad Badge", MobileAdPainter.Badge, Centre, position, new Vector2(126, 70));
-        UiKit.Words(badge.Transform, "Label", "AD", Centre, new Vector2(0, 3), new Vector2(110, 60), 40, Color.White);
+        var badge = UiKit.Picture(parent, "Ad Badge", MobileAdPainter.Badge, anchor ?? Centre, position, new Vector2(126, 70));
+        UiKit.Words(badge.Transform, "Label", "AD", Centre, new Vector2(0, 3), new Vector2(110, 60), 40, Ink);
+    }
+
+    /// <summary>
+    /// The soft sky behind a full-screen ad's film or picture, shared with the cross-promotion ads: the same as
+    /// the simulated network's, so every ad looks like an ad and none like the game's pink salon.
+    /// </summary>
+    internal static void Stage(Transform parent)
+    {
+        UiKit.Cover(parent, "Stage", new Color(0.72f, 0.8f, 1f), blocksTouches: true);
+        var sky = UiKit.Picture(parent, "Sky", MobileAdPainter.Backdrop, Centre, Vector2.Zero, new Vector2(1920, 1080));
+        sky.PreserveAspect = false;
+        sky.AddComponent<BackdropFit>().pictureSize = new Vector2(1920, 1080);
     }
 }

@@ -17,7 +17,7 @@ public static class UiKit
     public static readonly Color Ink = new(0.48f, 0.24f, 0.43f);
 
     /// <summary>A button that does not react yet is drawn muted but whole: nothing behind it shows through.</summary>
-    public static readonly ColorTint Tints = ColorTint.Default with { Disabled = new Color(0.8f, 0.76f, 0.84f) };
+    public static readonly ColorTint Tints = ColorTint.Default with { Disabled = new Color(0.9f, 0.87f, 0.92f) };
 
     public static Canvas WorldCanvas(string name, int sortingOrder)
     {

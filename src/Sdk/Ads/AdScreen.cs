@@ -30,6 +30,12 @@ public sealed class AdScreen : Component
     private Text countdown = null!;
     private int secondsShown = -1;
     private Image? progress;
+    private Transform fit = null!;
+    private Canvas canvas = null!;
+    private Vector2 cardSize;
+
+    /// <summary>Canvas units kept free round the card, so its corner buttons never touch the window's edge.</summary>
+    private const float EdgeRoom = 40;
 
     /// <summary>The ads on screen now, oldest first.</summary>
     public static IReadOnlyList<AdScreen> Showing => Open;
@@ -50,6 +56,7 @@ public sealed class AdScreen : Component
         screen.onEarned = onEarned;
         screen.onClosed = onClosed;
         screen.onInstall = onInstall;
+        screen.canvas = canvas;
         screen.Build(canvas.Transform, AdSimulation.Settings.look);
         screen.Freeze();
         Open.Add(screen);
@@ -69,8 +76,12 @@ public sealed class AdScreen : Component
         // Nothing under the ad may be touched while it is up.
         backdrop.RaycastTarget = true;
 
-        // The rewarded card is taller: its progress bar runs along the bottom.
-        var card = AdLayout.Picture(root, "Card", look.card, AdLayout.Centre, new Vector2(0, -10), new Vector2(1560, rewarded ? 900 : 780), Color.White);
+        // The rewarded card is taller: its progress bar runs along the bottom. The card shrinks to fit a narrow
+        // window, a tablet's say, so its countdown and close button are always whole.
+        cardSize = new Vector2(1560, rewarded ? 900 : 780);
+        fit = UiElement.Create(root, "Fit", AdLayout.Centre, Vector2.Zero, Vector2.Zero).Transform;
+        FitCard();
+        var card = AdLayout.Picture(fit, "Card", look.card, AdLayout.Centre, new Vector2(0, -10), cardSize, Color.White);
         card.PreserveAspect = false;
         var face = card.Transform;
 
@@ -84,7 +95,7 @@ public sealed class AdScreen : Component
 
         var install = AdLayout.Picture(face, "Install", look.button, AdLayout.Centre, new Vector2(360, -230), new Vector2(420, 150), creative.accent);
         install.PreserveAspect = false;
-        AdLayout.Words(install.Transform, "Label", "Install", new Vector2(0, 8), new Vector2(380, 110), 58, Color.White);
+        AdLayout.Words(install.Transform, "Label", "Install", new Vector2(36, 4), new Vector2(300, 110), 58, Color.White);
         InstallButton = AdLayout.Press(install, () => onInstall());
         install.Transform.ScaleTo(1.06f, 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetIgnoreTimeScale().SetTarget(this);
 
@@ -115,8 +126,16 @@ public sealed class AdScreen : Component
         progress.FillAmount = 0;
     }
 
+    private void FitCard()
+    {
+        if (cardSize == Vector2.Zero) return;
+        var room = canvas.Size - new Vector2(2 * EdgeRoom);
+        fit.LocalScale = new Vector3(MathF.Min(1, MathF.Min(room.X / cardSize.X, room.Y / cardSize.Y)));
+    }
+
     protected override void Update()
     {
+        FitCard();
         if (countdownOver) return;
         shown += Time.UnscaledDeltaTime;
         UpdateCountdown();

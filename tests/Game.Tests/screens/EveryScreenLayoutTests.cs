@@ -1,5 +1,8 @@
 using Engine.Core;
 using Engine.UI;
+using Engine.UI.Gallery;
+using Game.Tests.ads;
+using Game.Tests.game;
 using static Game.Tests.screens.LayoutCheck;
 
 namespace Game.Tests.screens;
@@ -143,6 +146,38 @@ public sealed class EveryScreenLayoutTests
             fx.Tap(fx.Ingame.backButton);
             fx.Host.StepSeconds(1f);
         }
+        Pass(faults);
+    }
+
+    public static TheoryData<string, int, int> PiecesAndWindows()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var piece in GalleryShowcases.All)
+        foreach (var (width, height) in new[] { (1280, 720), (1512, 720), (960, 720), (1584, 720), (900, 720) })
+            data.Add(piece.Name, width, height);
+        return data;
+    }
+
+    /// <summary>
+    /// Every popup and ad opened by itself over the gallery, as <c>--show</c> opens it: at once, and once its
+    /// countdown is over and it may be closed.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(PiecesAndWindows))]
+    public void Every_popup_and_ad_by_itself_at_its_start_and_once_it_may_close(string piece, int width, int height)
+    {
+        using var process = new GameProcess("pieces", width, height);
+        AdsSandbox.FillEveryRequest();
+        SceneManager.Register(GalleryScene.Name, GalleryScene.Builder(GalleryPieces.Add, GalleryShowcases.Add));
+        SceneManager.LoadScene(GalleryScene.Name);
+        process.Host.Step();
+        process.Host.NullBackend.RecordQuads();
+        var faults = new List<string>();
+        GalleryShowcases.Find(piece)!.Show();
+        process.Host.StepSeconds(1.5f);
+        faults.AddRange(new LayoutCheck(piece, process.Host).Controls(out _).Faults);
+        process.Host.StepSeconds(30f);
+        faults.AddRange(new LayoutCheck(piece + ", once it may close", process.Host).Controls(out _).Faults);
         Pass(faults);
     }
 

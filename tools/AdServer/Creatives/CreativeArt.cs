@@ -34,9 +34,9 @@ internal static class CreativeArt
         using var shape = RoundRect(new SKRect(0, 0, width, height), 0);
         Sky(canvas, shape, theme, seed: 2, phase: 0);
         DrawMotif(canvas, theme, width * 0.25f, height * 0.54f, height * 0.72f, wobble: 0);
-        Title(canvas, theme.Title, width * 0.68f, height * 0.36f, height * 0.15f, width * 0.56f);
-        Subtitle(canvas, theme.Short, width * 0.68f, height * 0.56f, height * 0.065f);
-        PlayPill(canvas, width * 0.68f, height * 0.77f, height * 0.13f);
+        // No button of its own: the ad's one call to action is the format's install button under the banner.
+        Title(canvas, theme.Title, width * 0.68f, height * 0.44f, height * 0.15f, width * 0.56f);
+        Subtitle(canvas, theme.Short, width * 0.68f, height * 0.64f, height * 0.065f);
         return Png(surface);
     }
 
@@ -238,17 +238,6 @@ internal static class CreativeArt
         using var font = new SKFont(TitleFace.Value, size);
         using var paint = Fill(SKColors.White.WithAlpha(235));
         canvas.DrawText(text, cx, cy + size * 0.35f, SKTextAlign.Center, font, paint);
-    }
-
-    /// <summary>The sunny "Play free!" button of the banner.</summary>
-    private static void PlayPill(SKCanvas canvas, float cx, float cy, float height)
-    {
-        var rect = new SKRect(cx - height * 1.9f, cy - height * 0.5f, cx + height * 1.9f, cy + height * 0.5f);
-        using var pill = RoundRect(rect, height * 0.5f);
-        Body(canvas, pill, new SKColor(255, 232, 120), Sun, height * 2);
-        using var font = new SKFont(TitleFace.Value, height * 0.5f);
-        using var ink = Fill(Outline);
-        canvas.DrawText("Play free!", cx, cy + height * 0.18f, SKTextAlign.Center, font, ink);
     }
 
     private static void Sparkle(SKCanvas canvas, float x, float y, float r, SKColor color)

@@ -77,19 +77,20 @@ public abstract class CrossPromoFormat : Component
         player.Play();
     }
 
-    /// <summary>The player's picture, once it has one, covering the whole screen.</summary>
+    /// <summary>The player's picture, once it has one, whole in the creative's area under the ad's bar.</summary>
     private void ShowClip(VideoPlayer player)
     {
         if (videoImage is null || player.Texture is not { } texture) return;
         videoImage.Texture = texture;
-        videoImage.RectTransform.SizeDelta = Cover(new Vector2(texture.Width, texture.Height), GetComponentInParent<Canvas>()?.Size ?? new Vector2(1920, 1080));
+        var area = videoImage.Transform.Parent?.SceneObject.GetComponent<RectTransform>()?.Size ?? new Vector2(1920, 1080);
+        videoImage.RectTransform.SizeDelta = Fit(new Vector2(texture.Width, texture.Height), area);
     }
 
     /// <summary>
-    /// The size at which a picture of <paramref name="content"/>'s shape just covers <paramref name="screen"/>,
-    /// overflowing it on one axis: a phone clip on a long phone loses a little at the top and bottom, never a bar.
+    /// The size at which a picture of <paramref name="content"/>'s shape lies whole in <paramref name="area"/>,
+    /// touching it on one axis: a phone clip on a long phone loses nothing at the top and bottom.
     /// </summary>
-    public static Vector2 Cover(Vector2 content, Vector2 screen) => KeepRatio.Fit(KeepRatio.Mode.FullSample, screen, content);
+    public static Vector2 Fit(Vector2 content, Vector2 area) => KeepRatio.Fit(KeepRatio.Mode.FullObject, area, content);
 
     /// <summary>The ad is up: the impression is reported, the game freezes and the close countdown starts.</summary>
     protected void Present()

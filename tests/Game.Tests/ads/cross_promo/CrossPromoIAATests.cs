@@ -48,11 +48,11 @@ public sealed class CrossPromoIAATests : IDisposable
         Assert.Equal(expected, CrossPromoIAA.ResolutionOf(aspect));
 
     [Theory]
-    [InlineData(640, 360, 2268, 1080, 2268, 1275.75f)]
+    [InlineData(640, 360, 2268, 1080, 1920, 1080)]
     [InlineData(480, 360, 1440, 1080, 1440, 1080)]
-    [InlineData(640, 360, 1440, 1080, 1920, 1080)]
-    public void A_clip_covers_the_screen_overflowing_it_on_one_axis(float w, float h, float screenW, float screenH, float coverW, float coverH) =>
-        Assert.Equal(new Vector2(coverW, coverH), CrossPromoFormat.Cover(new Vector2(w, h), new Vector2(screenW, screenH)));
+    [InlineData(640, 360, 1440, 1080, 1440, 810)]
+    public void A_clip_lies_whole_in_its_area_touching_it_on_one_axis(float w, float h, float areaW, float areaH, float fitW, float fitH) =>
+        Assert.Equal(new Vector2(fitW, fitH), CrossPromoFormat.Fit(new Vector2(w, h), new Vector2(areaW, areaH)));
 
     [Theory]
     [InlineData(1512, 720, CurrentResolution.LongScreen)]
@@ -89,7 +89,8 @@ public sealed class CrossPromoIAATests : IDisposable
         var texture = player.Texture!;
         Assert.Same(texture, inter.videoImage!.Texture);
         Assert.Equal((640, 360), (texture.Width, texture.Height));
-        Assert.InRange(Vector2.Distance(new Vector2(1920, 1080), inter.videoImage.RectTransform.SizeDelta), 0, 0.01f);
+        var area = inter.videoImage.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!.Size;
+        Assert.InRange(Vector2.Distance(CrossPromoFormat.Fit(new Vector2(640, 360), area), inter.videoImage.RectTransform.SizeDelta), 0, 0.01f);
         var first = (byte[])texture.Image!.Rgba.Clone();
         Assert.True(fixture.Host.StepUntilReal(() => !texture.Image.Rgba.AsSpan().SequenceEqual(first)), "the clip stood still");
     }

@@ -23,6 +23,8 @@ public sealed class KeepRatio : Component
     public Mode mode = Mode.FullObject;
     public Vector2 size = Vector2.One;
     public bool playAwake = true;
+    /// <summary>Above 0, the most screen pixels one pixel of the content may cover: a small film is shown smaller rather than blurred.</summary>
+    public float largestPixelScale;
     private RectTransform? rectTrans;
 
     public RectTransform? SampleRect { get => sampleRect; set => sampleRect = value; }
@@ -44,6 +46,12 @@ public sealed class KeepRatio : Component
         var position = rect.AnchoredPosition;
         rect.AnchorMin = rect.AnchorMax = Centre;
         rect.SizeDelta = Fit(mode, sample, size);
+        if (largestPixelScale > 0)
+        {
+            var screenPixelsPerUnit = rect.UnitsPerCanvasUnit * Engine.Rendering.Camera.Main.PixelsPerUnit;
+            var shrink = MathF.Min(1, size.X * largestPixelScale / screenPixelsPerUnit / rect.SizeDelta.X);
+            rect.SizeDelta *= shrink;
+        }
         rect.AnchoredPosition = position;
     }
 
