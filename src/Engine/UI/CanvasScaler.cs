@@ -19,9 +19,20 @@ public sealed class CanvasScaler : Component
     /// <summary>0 matches width, 1 matches height.</summary>
     public float MatchWidthOrHeight { get; set; } = 1f;
 
+    /// <summary>
+    /// Instead of matching one axis, keeps the whole reference inside the view whatever its shape, matching
+    /// whichever axis is the shorter: the canvas is never smaller than the reference either way.
+    /// </summary>
+    public bool Expand { get; set; }
+
     internal static (float UnitsPerCanvasUnit, Vector2 Size) Fit(CanvasScaler? scaler, float viewWidth, float viewHeight)
     {
         var reference = scaler?.ReferenceResolution ?? DefaultReference;
+        if (scaler is { Expand: true })
+        {
+            var most = MathF.Min(viewWidth / reference.X, viewHeight / reference.Y);
+            return (most, new Vector2(viewWidth / most, viewHeight / most));
+        }
         var match = Math.Clamp(scaler?.MatchWidthOrHeight ?? 1f, 0f, 1f);
         var byWidth = MathF.Log(viewWidth / reference.X);
         var byHeight = MathF.Log(viewHeight / reference.Y);

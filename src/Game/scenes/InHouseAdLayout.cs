@@ -38,15 +38,14 @@ public static class InHouseAdLayout
 
     /// <summary>
     /// The canvas is made first and awake, so every piece is placed in its final frame; the whole layout fits the
-    /// reference size, matching the axis on which the screen is shorter than it.
+    /// reference size on a screen of any shape, also one that changes shape while the ad is up.
     /// </summary>
     private static SceneObject Root(string name, bool portrait)
     {
         var root = new SceneObject(name);
         var scaler = root.AddComponent<CanvasScaler>();
         scaler.ReferenceResolution = portrait ? new Vector2(1080, 1920) : new Vector2(1920, 1080);
-        var referenceAspect = scaler.ReferenceResolution.X / scaler.ReferenceResolution.Y;
-        scaler.MatchWidthOrHeight = Screen.Aspect < referenceAspect ? 0 : 1;
+        scaler.Expand = true;
         var canvas = root.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.Overlay;
         canvas.SortingOrder = SortingOrder;

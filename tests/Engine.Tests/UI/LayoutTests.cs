@@ -47,6 +47,21 @@ public class LayoutTests
     }
 
     [Theory]
+    [InlineData(1280, 720, 1920, 1080)]
+    [InlineData(1512, 720, 2268, 1080)]
+    [InlineData(960, 720, 1920, 1440)]
+    public void An_expanding_canvas_holds_its_whole_reference_at_every_aspect_and_after_a_resize(int width, int height, float canvasWidth, float canvasHeight)
+    {
+        using var host = new HeadlessHost();
+        var canvas = UiBuilder.Canvas();
+        canvas.GetComponent<CanvasScaler>()!.Expand = true;
+        host.Resize(width, height);
+        host.Step();
+
+        AssertClose(new Vector2(canvasWidth, canvasHeight), canvas.Size);
+    }
+
+    [Theory]
     [MemberData(nameof(Screens))]
     public void After_a_resize_stretched_and_corner_anchored_elements_follow_the_view(int width, int height)
     {

@@ -159,14 +159,15 @@ public sealed class EveryScreenLayoutTests
     }
 
     /// <summary>
-    /// Every popup and ad opened by itself over the gallery, as <c>--show</c> opens it: at once, and once its
-    /// countdown is over and it may be closed.
+    /// Every popup and ad opened by itself over the gallery, as <c>--show</c> opens it: made at 16:9, then the
+    /// window takes its shape, as a window opening at another size or a player's resize does; checked at once,
+    /// and once its countdown is over and it may be closed.
     /// </summary>
     [Theory]
     [MemberData(nameof(PiecesAndWindows))]
     public void Every_popup_and_ad_by_itself_at_its_start_and_once_it_may_close(string piece, int width, int height)
     {
-        using var process = new GameProcess("pieces", width, height);
+        using var process = new GameProcess("pieces");
         AdsSandbox.FillEveryRequest();
         SceneManager.Register(GalleryScene.Name, GalleryScene.Builder(GalleryPieces.Add, GalleryShowcases.Add));
         SceneManager.LoadScene(GalleryScene.Name);
@@ -174,6 +175,8 @@ public sealed class EveryScreenLayoutTests
         process.Host.NullBackend.RecordQuads();
         var faults = new List<string>();
         GalleryShowcases.Find(piece)!.Show();
+        process.Host.Step();
+        process.Host.Resize(width, height);
         process.Host.StepSeconds(1.5f);
         faults.AddRange(new LayoutCheck(piece, process.Host).Controls(out _).Faults);
         process.Host.StepSeconds(30f);
