@@ -17,6 +17,9 @@ public sealed class ButtonPainter : IArtPainter
 
     public static string ButtonName(string symbol) => $"ui_button_{symbol}";
 
+    /// <summary>A soft halo that lights up behind a button the child should press first.</summary>
+    public const string Glow = "ui_button_glow";
+
     /// <summary>Buttons grow a little when pressed or pulsing; the title's play button calls at twice its size.</summary>
     public IEnumerable<SpriteOrder> Orders() =>
         Drawn().Select(order => order with { Zoom = order.Name == ButtonName("play") ? ArtZoom.Twice : ArtZoom.Bounces });
@@ -35,6 +38,7 @@ public sealed class ButtonPainter : IArtPainter
         yield return new("ui_star_filled", 128, 128, c => DrawStar(c, filled: true));
         yield return new("ui_star_empty", 128, 128, c => DrawStar(c, filled: false));
         yield return new(SpriteNames.LockBadge, 96, 96, c => DrawButton(c, "lock", Palette.Sun, 96));
+        yield return new(Glow, 300, 300, DrawGlow);
     }
 
     private static void DrawButton(SKCanvas canvas, string symbol, SKColor color, float size)
@@ -43,6 +47,14 @@ public sealed class ButtonPainter : IArtPainter
         using var glyph = UiGlyphs.For(symbol);
         glyph.Transform(SKMatrix.CreateScale(size * 0.0056f, size * 0.0056f).PostConcat(SKMatrix.CreateTranslation(size * 0.22f, size * 0.19f)));
         CandyButton.Symbol(canvas, glyph, color);
+    }
+
+    private static void DrawGlow(SKCanvas canvas)
+    {
+        using var halo = Ink.Fill(SKColors.White);
+        halo.Shader = SKShader.CreateRadialGradient(new SKPoint(150, 150), 148,
+            [SKColors.White.WithAlpha(230), SKColors.White.WithAlpha(160), SKColors.White.WithAlpha(0)], [0.45f, 0.7f, 1f], SKShaderTileMode.Clamp);
+        canvas.DrawCircle(150, 150, 148, halo);
     }
 
     private static void DrawStar(SKCanvas canvas, bool filled)

@@ -8,6 +8,9 @@ using Engine.UI.Events;
 /// </summary>
 public sealed class FingerInteract : Component, IPointerClickHandler
 {
+    /// <summary>A nail was tapped while it cannot open (before play is pressed, say): whoever can say why listens.</summary>
+    public static Action? OnTappedShut;
+
     public int id;
     public SceneObject? effect;
     public bool canClick;
@@ -36,7 +39,11 @@ public sealed class FingerInteract : Component, IPointerClickHandler
     /// <summary>The player tapped this nail.</summary>
     public void Tap()
     {
-        if (!canClick) return;
+        if (!canClick)
+        {
+            OnTappedShut?.Invoke();
+            return;
+        }
         canClick = false;
         ShowEffect(false);
         var game = GameManager.Instance;

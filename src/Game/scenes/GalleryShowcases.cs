@@ -84,7 +84,7 @@ public static class GalleryShowcases
     {
         if (DefaultAdStore.Load(_ => { }) is { } kept) return new(kept.Icon, kept.Banner, kept.VideoPath, kept.Title, kept.Url);
         var icon = ResourceStore.GetSprite(PromoIconPainter.PackageIds[0])!;
-        return new(icon, CampCreatives.Poster(CurrentResolution.NormalScreen), "", "Cupcake Bakery", "https://store.example/app");
+        return new(icon, ResourceStore.GetSprite(MobileAdPainter.Scene(0))!, "", "Cupcake Bakery", "https://store.example/app");
     }
 
     /// <summary>The showcases' buttons in rows of four from the gallery's top-left corner.</summary>

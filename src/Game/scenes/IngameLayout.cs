@@ -57,6 +57,10 @@ public static class IngameLayout
         panel.colorButton = Side("Skin Button", "skin", 165);
         panel.backgroundButton = Side("Background Button", "background", -5);
         panel.camButton = Side("Camera Button", "camera", -175);
+        var glow = UiKit.Picture(holder, "Play Glow", ButtonPainter.Glow, Centre, new Vector2(0, -365), new Vector2(300, 300));
+        glow.Color = new Color(1f, 0.95f, 0.55f);
+        glow.SceneObject.SetActive(false);
+        panel.playGlow = glow;
         panel.playButton = Side("Play Button", "play", -365, 185);
         panel.buttonMovePos = UiKit.Marker(screen, "Button Away", LeftMiddle, new Vector2(-200, 0));
     }

@@ -22,6 +22,7 @@ public sealed partial class IngamePanel : Panel, IScreenBack
     private const float SlideTime = 0.75f;
     private const float ExampleLift = 4f;
     private const float NarrowAspect = 1.4f, NarrowScale = 0.625f;
+    private const float GlowTime = 0.25f, GlowHold = 2f;
 
     public SceneObject? example;
     public SceneObject menuPanel = null!;
@@ -35,6 +36,8 @@ public sealed partial class IngamePanel : Panel, IScreenBack
     public Transform buttonMovePos = null!;
     public Image? picturePreview;
     public SceneObject? captureContent;
+    /// <summary>A halo behind the play button, lit when a nail is tapped before play: this first.</summary>
+    public Image? playGlow;
     public Color[] skinColorList = [];
 
     public NailData nailData = new();
@@ -67,6 +70,7 @@ public sealed partial class IngamePanel : Panel, IScreenBack
         GameManager.OnComplete += HandleComplete;
         GameManager.OnNailClick += OnNailClick;
         GameManager.OnReturnIngame += OnReturnIngame;
+        FingerInteract.OnTappedShut += CallForPlay;
         buttonStartPos = buttonHolder.Position;
         exampleStartY = example?.Transform.Position.Y ?? 0;
         if (game.isNew)
@@ -100,7 +104,21 @@ public sealed partial class IngamePanel : Panel, IScreenBack
         GameManager.OnComplete -= HandleComplete;
         GameManager.OnNailClick -= OnNailClick;
         GameManager.OnReturnIngame -= OnReturnIngame;
+        FingerInteract.OnTappedShut -= CallForPlay;
         if (listensForTutorial) GameManager.OnCompleteTut -= OnCompleteTut;
+    }
+
+    /// <summary>A nail tapped before play: the play button lights up and beats at once, so the child sees what comes first.</summary>
+    public void CallForPlay()
+    {
+        if (isPlaying || !IsActiveAndEnabled) return;
+        PlayButtonBeat();
+        if (playGlow is null) return;
+        Tween.Kill(playGlow);
+        playGlow.SceneObject.SetActive(true);
+        playGlow.Color = playGlow.Color.WithAlpha(0);
+        Tween.Sequence().Append(playGlow.FadeTo(1, GlowTime)).AppendInterval(GlowHold).Append(playGlow.FadeTo(0, GlowTime))
+            .AppendCallback(() => playGlow.SceneObject.SetActive(false)).SetTarget(playGlow);
     }
 
     private void HandleComplete() => OnCapture();
@@ -133,6 +151,11 @@ public sealed partial class IngamePanel : Panel, IScreenBack
     public void OnPlayClick()
     {
         isPlaying = true;
+        if (playGlow is not null)
+        {
+            Tween.Kill(playGlow);
+            playGlow.SceneObject.SetActive(false);
+        }
         SoundManager.Instance?.PlaySFXButton();
         GameManager.OnPlayClick?.Invoke();
         StopHint();

@@ -46,6 +46,27 @@ public sealed class IngamePanelTests : IDisposable
     }
 
     [Fact]
+    public void A_nail_tapped_before_play_lights_the_play_button_and_beats_it_but_not_once_play_is_pressed()
+    {
+        fx.Host.StepSeconds(4.5f);
+        var glow = Panel.playGlow!;
+        Assert.False(glow.SceneObject.ActiveSelf);
+
+        fx.Tap(fx.Game.nails[2]);
+        fx.Host.StepSeconds(0.3f);
+        Assert.True(glow.SceneObject.ActiveSelf);
+        Assert.True(glow.Color.A > 0.5f);
+        Assert.Equal(1, PulsesDuring(0.6f));
+        fx.Host.StepSeconds(3f);
+        Assert.False(glow.SceneObject.ActiveSelf);
+
+        fx.Tap(Panel.playButton);
+        fx.Host.StepSeconds(3.2f);
+        fx.Tap(fx.Game.nails[2]);
+        Assert.False(glow.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Switching_the_panel_off_mid_beat_puts_the_play_button_back_to_rest_size()
     {
         fx.Host.StepSeconds(0.3f);
