@@ -9,7 +9,7 @@ using Engine.UI;
 /// Where the pieces around an open nail stand. Zoomed in, the limb's other nails can lie anywhere along the middle
 /// of the screen, so each time a nail opens every piece goes to the first of its places that covers none of the
 /// nails where the zoom will put them, nor a piece placed before it: the tool column (brushes, later the sticker's
-/// size and turn) at the right edge, the step buttons in a bottom corner, the close-up example at a side or beside
+/// size and turn) at the right edge or else the left, the step buttons in a bottom corner, the close-up example at a side or beside
 /// the column, the character along the bottom edge, a little smaller if it must. When the nail closes, the
 /// character goes back to its corner.
 /// </summary>
@@ -25,7 +25,7 @@ public sealed partial class SessionPlay
     /// <summary>Boxes along each finger and toe, so the character can stand beside the limb rather than on it.</summary>
     public RectTransform[] handDigits = [], footDigits = [];
 
-    /// <summary>Heights the tool column may stand at, its own first; the close-up's, beside it at the screen's edges.</summary>
+    /// <summary>Heights the tool column may stand at, its own first, at the right edge and then the left; the close-up's, at a side.</summary>
     private static readonly float[] ColumnHeights = [SessionBars.ToolColumnY, 0.2f, -1.6f, 0.9f, -2.4f];
     private static readonly float[] CloseUpHeights = [-0.55f, 0.4f, -1.5f, 1.0f, -2.3f];
     private static readonly float[] CharacterSizes = [1f, 0.85f, 0.7f];
@@ -41,11 +41,14 @@ public sealed partial class SessionPlay
         var taken = new Taken();
         for (var i = 0; i < nails.Count; i++)
             if (nails[i].Overlaps(view)) (i == Game.idNail ? taken.Solid : taken.Soft).Add(nails[i]);
+        if (returnButton.GetComponent<RectTransform>() is { } back) taken.Solid.Add(back.WorldRect);
+        var columns = new[] { view.XMax - SessionBars.ColumnInset, view.X + SessionBars.ColumnInset }
+            .SelectMany(x => ColumnHeights.Select(y => new Vector2(x, y))).ToArray();
         // In free style the column and the step buttons are placed together: the first pair that leaves every nail clear.
-        var pairs = ColumnHeights.SelectMany(y => StepButtonPlaces(y).Select(x => (Column: y, Buttons: x))).ToArray();
+        var pairs = columns.SelectMany(c => StepButtonPlaces(c).Select(x => (Column: c, Buttons: x))).ToArray();
         var (column, buttonsAt) = Game.isFreeStyle
             ? Pick(pairs, p => ToolColumn(p.Column), taken, p => ButtonColumn(p.Buttons))
-            : (Pick(ColumnHeights, ToolColumn, taken), 0f);
+            : (Pick(columns, ToolColumn, taken), 0f);
         PlaceToolColumn(column);
         taken.Solid.Add(ToolColumn(column));
         if (Game.isFreeStyle)
@@ -58,7 +61,8 @@ public sealed partial class SessionPlay
             var size = closeUp.WorldRect.Size;
             var left = view.X + SessionBars.CloseUpInset + size.X / 2;
             var right = view.XMax - SessionBars.CloseUpInset - size.X / 2;
-            var besideColumn = ToolColumn(column).X - EdgeGap - size.X / 2;
+            var box = ToolColumn(column);
+            var besideColumn = column.X > 0 ? box.X - EdgeGap - size.X / 2 : box.XMax + EdgeGap + size.X / 2;
             var places = new[] { left, right, besideColumn }.SelectMany(x => CloseUpHeights.Select(y => new Vector2(x, y))).ToArray();
             var spot = Pick(places, p => Rect.FromCenter(p, size), taken);
             Place(closeUp, spot.X < 0 ? new Vector2(0, 0.5f) : new Vector2(1, 0.5f), new Vector3(spot, 0));
@@ -92,18 +96,26 @@ public sealed partial class SessionPlay
         Place(previousButton.GetComponent<RectTransform>(), anchor, new Vector3(x, StepRowY + PreviousAbove, 0));
     }
 
-    /// <summary>The tool bar, and the sticker's controls that take its place, at this height of the right edge.</summary>
-    private void PlaceToolColumn(float y)
+    /// <summary>
+    /// The tool bar, and the sticker's controls that take its place, at this place by a side: the bar waits past
+    /// that side, and slides in and out through it.
+    /// </summary>
+    private void PlaceToolColumn(Vector2 at)
     {
-        buttonTrans.Position = buttonTrans.Position with { Y = y };
-        buttonPosToMove.Position = buttonPosToMove.Position with { Y = y };
-        zoomHolder.Transform.Position = new Vector3(buttonPosToMove.Position.X, y, 0);
+        var right = at.X > 0;
+        var anchor = right ? new Vector2(1, 0.5f) : new Vector2(0, 0.5f);
+        Place(buttonPosToMove.SceneObject.GetComponent<RectTransform>(), anchor, new Vector3(at, 0));
+        Place(zoomHolder.GetComponent<RectTransform>(), anchor, new Vector3(at, 0));
+        buttonStartPos = new Vector3(right ? SessionBars.ToolBarHiddenX : -SessionBars.ToolBarHiddenX, at.Y, 0);
+        // Still leaving from the last nail, it comes from the new side instead.
+        Tween.Kill(buttonTrans);
+        buttonTrans.Position = buttonStartPos;
     }
 
-    private Rect ToolColumn(float y)
+    private Rect ToolColumn(Vector2 at)
     {
         var size = buttonTrans.GetComponent<RectTransform>()?.WorldRect.Size ?? Vector2.Zero;
-        return Rect.FromCenter(new Vector2(buttonPosToMove.Position.X, y), size);
+        return Rect.FromCenter(at, size);
     }
 
     /// <summary>Walks the character to its new place, growing or shrinking to <paramref name="size"/> of its full size.</summary>
@@ -133,12 +145,13 @@ public sealed partial class SessionPlay
     private Rect CharacterBox(float feetX, float size) =>
         new(feetX - characterSize.X * size / 2, CharacterFeetY, characterSize.X * size, characterSize.Y * size);
 
-    /// <summary>The step buttons' places with the tool column at <paramref name="columnY"/>: a bottom corner, or beside the column.</summary>
-    private IEnumerable<float> StepButtonPlaces(float columnY)
+    /// <summary>The step buttons' places with the tool column at <paramref name="column"/>: a bottom corner, or beside the column.</summary>
+    private IEnumerable<float> StepButtonPlaces(Vector2 column)
     {
         var half = ViewHalfWidth;
-        var column = ToolColumn(columnY);
-        return [half - ButtonInset, -half + ButtonInset, column.X - EdgeGap - ButtonColumn(0).Width / 2];
+        var box = ToolColumn(column);
+        var beside = column.X > 0 ? box.X - EdgeGap - ButtonColumn(0).Width / 2 : box.XMax + EdgeGap + ButtonColumn(0).Width / 2;
+        return [half - ButtonInset, -half + ButtonInset, beside];
     }
 
     /// <summary>

@@ -123,15 +123,20 @@ public sealed partial class SessionPlay : Component, IScreenBack
     public void OnNailClick()
     {
         ScreenTrail.Shown("nail");
-        OnStartGameplay();
         var id = Game.idNail;
         var table = Game.isHand ? LimbZoom.Hand : LimbZoom.Foot;
         var movePos = Game.isHand ? handMovePos : footMovePos;
-        if (id >= 0 && id < table.Length && id < movePos.Length)
+        var zooms = id >= 0 && id < table.Length && id < movePos.Length;
+        // The pieces find their places first: the tool bar then slides in to where it will stand.
+        if (zooms)
+        {
+            var (nails, digits) = AtZoom(table[id].Scale, table[id].Angle, movePos[id].Position);
+            PlaceClearOfNails(nails, digits);
+        }
+        OnStartGameplay();
+        if (zooms)
         {
             var (scale, angle) = table[id];
-            var (nails, digits) = AtZoom(scale, angle, movePos[id].Position);
-            PlaceClearOfNails(nails, digits);
             Limb.ScaleTo(scale, ZoomTime);
             Limb.RotateTo(new Vector3(0, 0, angle), ZoomTime);
             Limb.MoveTo(movePos[id].Position, ZoomTime);
@@ -314,7 +319,7 @@ public sealed partial class SessionPlay : Component, IScreenBack
         if (image is not null) image.Sprite = sprites[index];
     }
 
-    /// <summary>The tool bar leaves through the right edge, the side it sits on, and comes back the same way.</summary>
+    /// <summary>The tool bar leaves through the edge it sits by, and comes back the same way.</summary>
     public void HideButton()
     {
         var restX = buttonPosToMove.Position.X;
@@ -335,8 +340,9 @@ public sealed partial class SessionPlay : Component, IScreenBack
         buttonTrans.MoveXTo(restX, BarTime);
     }
 
-    /// <summary>Just past the right edge of the view, whatever the window's shape.</summary>
-    private static float ToolBarOffScreenX => Camera.Main.ViewRect.XMax + ToolBarOffScreenMargin;
+    /// <summary>Just past the edge of the view the tool bar stands by, whatever the window's shape.</summary>
+    private float ToolBarOffScreenX =>
+        buttonPosToMove.Position.X > 0 ? Camera.Main.ViewRect.XMax + ToolBarOffScreenMargin : Camera.Main.ViewRect.X - ToolBarOffScreenMargin;
 
     private static void SetX(Transform transform, float x) => transform.Position = transform.Position with { X = x };
 

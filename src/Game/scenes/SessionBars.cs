@@ -18,8 +18,10 @@ public static class SessionBars
     public const float CloseUpInset = 0.15f;
     /// <summary>The tool bar and the sticker's column, one above the other's place.</summary>
     private static readonly Vector2 ColumnSize = new(190, 560);
-    /// <summary>Beyond the right edge of even the widest phone.</summary>
-    private const float ToolBarHiddenX = 14f;
+    /// <summary>Beyond the right edge of even the widest phone (or, for a column at the left, its left edge).</summary>
+    public const float ToolBarHiddenX = 14f;
+    /// <summary>From the view's side to the tool column's middle.</summary>
+    public const float ColumnInset = 1.15f;
     private const float MenuMargin = 130f;
     public const float BottomRowY = -4.15f;
     /// <summary>The step buttons: next this far in from the side of the view, previous this far above it.</summary>
@@ -88,7 +90,7 @@ public static class SessionBars
     }
 
     /// <summary>Where the tool column stands, its right side a little in from the view's right edge.</summary>
-    private static float ShownColumnX(float halfWidth) => halfWidth - 1.15f;
+    private static float ShownColumnX(float halfWidth) => halfWidth - ColumnInset;
 
     private static void BuildNavigation(Transform root, SessionPlay session, float halfWidth)
     {
