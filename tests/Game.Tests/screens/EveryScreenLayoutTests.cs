@@ -161,7 +161,7 @@ public sealed class EveryScreenLayoutTests
     /// <summary>
     /// Every popup and ad opened by itself over the gallery, as <c>--show</c> opens it: made at 16:9, then the
     /// window takes its shape, as a window opening at another size or a player's resize does; checked at once,
-    /// and once its countdown is over and it may be closed.
+    /// and once its countdown is over and it may be closed. Every ad carries its "Ad" mark.
     /// </summary>
     [Theory]
     [MemberData(nameof(PiecesAndWindows))]
@@ -179,6 +179,9 @@ public sealed class EveryScreenLayoutTests
         process.Host.Resize(width, height);
         process.Host.StepSeconds(1.5f);
         faults.AddRange(new LayoutCheck(piece, process.Host).Controls(out _).Faults);
+        var isAd = piece.StartsWith("promo-", StringComparison.Ordinal) || piece.StartsWith("ad-", StringComparison.Ordinal) || piece.StartsWith("house-", StringComparison.Ordinal);
+        if (isAd && !process.Host.NullBackend.TextsDrawn.Any(t => t.Equals("Ad", StringComparison.OrdinalIgnoreCase)))
+            faults.Add($"{piece}: no \"Ad\" mark is drawn");
         process.Host.StepSeconds(30f);
         faults.AddRange(new LayoutCheck(piece + ", once it may close", process.Host).Controls(out _).Faults);
         Pass(faults);
