@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Hosting;
 using Engine.UI;
 using Engine.UI.Gallery;
 using Game.Tests.ads;
@@ -26,64 +27,60 @@ public sealed class EveryScreenLayoutTests
     [MemberData(nameof(Windows))]
     public void A_first_run_from_the_story_to_the_first_nail(int width, int height)
     {
-        using var fx = new ScreensFixture(width, height, firstRun: true);
-        fx.Host.NullBackend.RecordQuads();
-        var faults = new List<string>();
-        void Check(string screen, Func<LayoutCheck, LayoutCheck> checks) => faults.AddRange(checks(new LayoutCheck(screen, fx.Host)).Faults);
-        Check("the story", c => c.Controls(out _));
+        using var fx = Open(width, height, firstRun: true);
+        var road = new Road(fx.Host);
+        road.Check("the story", c => c.Controls(out _));
         for (var i = 0; i < 3; i++)
         {
             fx.Tap(fx.Screens.Story);
             fx.Host.StepSeconds(1.1f);
         }
         fx.Host.StepSeconds(2.2f);
-        Check("the title", c => c.Controls(out _));
+        road.Check("the title", c => c.Controls(out _));
 
         fx.Tap(fx.Screens.Start.playButton);
         fx.Host.StepSeconds(1f);
         var menu = fx.Screens.Menu.GetComponent<MenuPanel>()!;
-        Check("the first run's menu", c => c.Controls(out var controls)
+        road.Check("the first run's menu", c => c.Controls(out var controls)
             .ClearOf(LabelsAndControlsBut(controls, menu.designButton.SceneObject), [TutorialHand()]));
 
         fx.Tap(menu.designButton);
         fx.Host.StepSeconds(1f);
-        Check("the first run's decorating screen", c => Overview(c, fx, fx.Game.nails, fx.Ingame.playButton.SceneObject));
+        road.Check("the first run's decorating screen", c => Overview(c, fx, fx.Game.nails, fx.Ingame.playButton.SceneObject));
 
         fx.Tap(fx.Ingame.playButton);
         fx.Host.StepSeconds(1f);
-        Check("the first run's decorating screen after play", c => Overview(c, fx, fx.Game.nails, fx.Game.nails[0].SceneObject));
+        road.Check("the first run's decorating screen after play", c => Overview(c, fx, fx.Game.nails, fx.Game.nails[0].SceneObject));
         fx.Tap(fx.Game.nails[0]);
         fx.Host.StepSeconds(Settle);
-        Check("the first run's first nail", c => Zoomed(c, fx, fx.Game.nails, 0, []));
-        Pass(faults);
+        road.Check("the first run's first nail", c => Zoomed(c, fx, fx.Game.nails, 0, []));
+        road.Pass();
     }
 
     [Theory]
     [MemberData(nameof(Windows))]
     public void A_design_from_the_menu_to_its_photo_and_the_album(int width, int height)
     {
-        using var fx = new ScreensFixture(width, height, firstRun: false);
-        fx.Host.NullBackend.RecordQuads();
-        var faults = new List<string>();
-        void Check(string screen, Func<LayoutCheck, LayoutCheck> checks) => faults.AddRange(checks(new LayoutCheck(screen, fx.Host)).Faults);
+        using var fx = Open(width, height, firstRun: false);
+        var road = new Road(fx.Host);
         fx.GoToMenu();
         fx.Host.StepSeconds(1f);
-        Check("the menu", c => c.Controls(out _));
+        road.Check("the menu", c => c.Controls(out _));
         var menu = fx.Screens.Menu.GetComponent<MenuPanel>()!;
 
         fx.Tap(menu.settingButton);
         fx.Host.StepSeconds(1f);
-        Check("the settings", c => c.Controls(out _));
+        road.Check("the settings", c => c.Controls(out _));
         Back(fx);
 
         fx.Tap(menu.albumButton);
         fx.Host.StepSeconds(1f);
-        Check("the empty album", c => c.Controls(out _));
+        road.Check("the empty album", c => c.Controls(out _));
         Back(fx);
 
         fx.Tap(menu.designButton);
         fx.Host.StepSeconds(1f);
-        Check("the design's decorating screen", c => Overview(c, fx, fx.Game.nails));
+        road.Check("the design's decorating screen", c => Overview(c, fx, fx.Game.nails));
         fx.Tap(fx.Ingame.playButton);
         var session = Session();
         var finished = new List<int>();
@@ -91,13 +88,13 @@ public sealed class EveryScreenLayoutTests
         {
             fx.Tap(fx.Game.nails[nail]);
             fx.Host.StepSeconds(Settle);
-            Steps(Check, fx, session, $"the design's nail {nail}", fx.Game.nails, nail, finished);
+            Steps(road.Check, fx, session, $"the design's nail {nail}", fx.Game.nails, nail, finished);
             GameManager.OnComplete?.Invoke();
             finished.Add(nail);
             fx.Host.StepSeconds(nail < 4 ? Settle : 2.5f);
-            if (nail < 4) Check($"the design with {nail + 1} nails done", c => Overview(c, fx, fx.Game.nails));
+            if (nail < 4) road.Check($"the design with {nail + 1} nails done", c => Overview(c, fx, fx.Game.nails));
         }
-        Check("the photo of the design", c => c.Controls(out _).OnScreen([Box.Of("the photo", fx.Ingame.picturePreview!.RectTransform)]));
+        road.Check("the photo of the design", c => c.Controls(out _).OnScreen([Box.Of("the photo", fx.Ingame.picturePreview!.RectTransform)]));
         fx.Host.StepSeconds(5f);
 
         fx.Tap(fx.Ingame.backButton);
@@ -105,18 +102,16 @@ public sealed class EveryScreenLayoutTests
         PhotoAlbum.WaitForWrites(TimeSpan.FromSeconds(10));
         fx.Tap(menu.albumButton);
         fx.Host.StepSeconds(1f);
-        Check("the album", c => c.Controls(out _));
-        Pass(faults);
+        road.Check("the album", c => c.Controls(out _));
+        road.Pass();
     }
 
     [Theory]
     [MemberData(nameof(Windows))]
     public void Free_style_on_the_hand_and_on_the_foot(int width, int height)
     {
-        using var fx = new ScreensFixture(width, height, firstRun: false);
-        fx.Host.NullBackend.RecordQuads();
-        var faults = new List<string>();
-        void Check(string screen, Func<LayoutCheck, LayoutCheck> checks) => faults.AddRange(checks(new LayoutCheck(screen, fx.Host)).Faults);
+        using var fx = Open(width, height, firstRun: false);
+        var road = new Road(fx.Host);
         fx.GoToMenu();
         var menu = fx.Screens.Menu.GetComponent<MenuPanel>()!;
         var choice = fx.Screens.PlayMode.GetComponent<PlayModePanel>()!;
@@ -124,12 +119,12 @@ public sealed class EveryScreenLayoutTests
         {
             fx.Tap(menu.freestyleButton);
             fx.Host.StepSeconds(1f);
-            Check("the hand-or-foot choice", c => c.Controls(out _));
+            road.Check("the hand-or-foot choice", c => c.Controls(out _));
             fx.Tap(hand ? choice.handButton : choice.footButton);
             fx.Host.StepSeconds(1f);
             var limb = hand ? "hand" : "foot";
             var nails = hand ? fx.Game.nails : fx.Game.toeNails;
-            Check($"free style on the {limb}", c => Overview(c, fx, nails));
+            road.Check($"free style on the {limb}", c => Overview(c, fx, nails));
             fx.Tap(fx.Ingame.playButton);
             var session = Session();
             var finished = new List<int>();
@@ -137,16 +132,16 @@ public sealed class EveryScreenLayoutTests
             {
                 fx.Tap(nails[nail]);
                 fx.Host.StepSeconds(Settle);
-                Steps(Check, fx, session, $"free style, {limb} nail {nail}", nails, nail, finished);
+                Steps(road.Check, fx, session, $"free style, {limb} nail {nail}", nails, nail, finished);
                 fx.Tap(session.nextButton);
                 finished.Add(nail);
                 fx.Host.StepSeconds(Settle);
             }
-            Check($"free style on the {limb}, every nail done", c => Overview(c, fx, nails));
+            road.Check($"free style on the {limb}, every nail done", c => Overview(c, fx, nails));
             fx.Tap(fx.Ingame.backButton);
             fx.Host.StepSeconds(1f);
         }
-        Pass(faults);
+        road.Pass();
     }
 
     public static TheoryData<string, int, int> PiecesAndWindows()
@@ -173,18 +168,38 @@ public sealed class EveryScreenLayoutTests
         SceneManager.LoadScene(GalleryScene.Name);
         process.Host.Step();
         process.Host.NullBackend.RecordQuads();
-        var faults = new List<string>();
+        var road = new Road(process.Host);
         GalleryShowcases.Find(piece)!.Show();
         process.Host.Step();
         process.Host.Resize(width, height);
         process.Host.StepSeconds(1.5f);
-        faults.AddRange(new LayoutCheck(piece, process.Host).Controls(out _).Faults);
+        road.Check(piece, c => c.Controls(out _));
         var isAd = piece.StartsWith("promo-", StringComparison.Ordinal) || piece.StartsWith("ad-", StringComparison.Ordinal) || piece.StartsWith("house-", StringComparison.Ordinal);
         if (isAd && !process.Host.NullBackend.TextsDrawn.Any(t => t.Equals("Ad", StringComparison.OrdinalIgnoreCase)))
-            faults.Add($"{piece}: no \"Ad\" mark is drawn");
+            road.Fault($"{piece}: no \"Ad\" mark is drawn");
         process.Host.StepSeconds(30f);
-        faults.AddRange(new LayoutCheck(piece + ", once it may close", process.Host).Controls(out _).Faults);
-        Pass(faults);
+        road.Check(piece + ", once it may close", c => c.Controls(out _));
+        road.Pass();
+    }
+
+    /// <summary>The game scene at a window's size, its backend keeping each frame's quads for the checks.</summary>
+    private static ScreensFixture Open(int width, int height, bool firstRun)
+    {
+        var fx = new ScreensFixture(width, height, firstRun);
+        fx.Host.NullBackend.RecordQuads();
+        return fx;
+    }
+
+    /// <summary>The faults met along one road through the game, all reported together at its end.</summary>
+    private sealed class Road(HeadlessHost host)
+    {
+        private readonly List<string> faults = [];
+
+        public void Check(string screen, Func<LayoutCheck, LayoutCheck> checks) => faults.AddRange(checks(new LayoutCheck(screen, host)).Faults);
+
+        public void Fault(string fault) => faults.Add(fault);
+
+        public void Pass() => Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
     /// <summary>The nail open in each of its steps: polish, pattern with its colours, sticker with its size and turn.</summary>
@@ -225,7 +240,12 @@ public sealed class EveryScreenLayoutTests
             if (panel.ActiveInHierarchy) panels.Add(Box.Of(panel.GetComponent<RectTransform>()!.SceneObject.Name, panel.GetComponent<RectTransform>()!));
         var cards = new List<Box>();
         if (session.example is { ActiveInHierarchy: true } example) cards.Add(Box.Of(example.Name, example.GetComponent<RectTransform>()!));
-        if (check.Character() is { } character) cards.Add(character);
+        // Nothing stands on the character either: not the close-up card, not a panel she would reach into.
+        if (check.Character() is { } character)
+        {
+            check.ClearOf([character], panels.Concat(cards));
+            cards.Add(character);
+        }
         check.ClearOf([Box.Of(nails[nail])], controls.Select(c => c.Box).Concat(panels).Concat(cards));
         var view = Engine.Rendering.Camera.Main.ViewRect;
         var done = finished.Select(i => Box.Of(nails[i])).Where(b => b.Bounds.Overlaps(view));
@@ -253,6 +273,4 @@ public sealed class EveryScreenLayoutTests
         UIPanels<HUDSystem>.Instance.Back();
         fx.Host.StepSeconds(1f);
     }
-
-    private static void Pass(List<string> faults) => Assert.True(faults.Count == 0, string.Join("\n", faults));
 }
