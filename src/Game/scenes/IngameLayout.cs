@@ -53,15 +53,16 @@ public static class IngameLayout
         Button Side(string name, string symbol, float y, float size = 150) =>
             UiKit.RoundButton(holder, name, ButtonPainter.ButtonName(symbol), Centre, new Vector2(0, y), size);
         // Play at the foot of the column, where the first run's pointing hand can come up to it from below.
-        panel.backButton = Side("Back Button", "back", 335);
-        panel.colorButton = Side("Skin Button", "skin", 165);
-        panel.backgroundButton = Side("Background Button", "background", -5);
-        panel.camButton = Side("Camera Button", "camera", -175);
-        var glow = UiKit.Picture(holder, "Play Glow", ButtonPainter.Glow, Centre, new Vector2(0, -365), new Vector2(300, 300));
+        // The column starts under the bunting's first flags, on a tablet too.
+        panel.backButton = Side("Back Button", "back", 305);
+        panel.colorButton = Side("Skin Button", "skin", 140);
+        panel.backgroundButton = Side("Background Button", "background", -25);
+        panel.camButton = Side("Camera Button", "camera", -190);
+        var glow = UiKit.Picture(holder, "Play Glow", ButtonPainter.Glow, Centre, new Vector2(0, -372), new Vector2(300, 300));
         glow.Color = new Color(1f, 0.95f, 0.55f);
         glow.SceneObject.SetActive(false);
         panel.playGlow = glow;
-        panel.playButton = Side("Play Button", "play", -365, 185);
+        panel.playButton = Side("Play Button", "play", -372, 185);
         panel.buttonMovePos = UiKit.Marker(screen, "Button Away", LeftMiddle, new Vector2(-200, 0));
     }
 
