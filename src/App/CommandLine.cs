@@ -31,7 +31,7 @@ internal static class CommandLine
           --ip-lookup URL        base URL of the IP-geolocation service
           --scene NAME           start in a named scene instead of the game (e.g. gallery)
           --show NAME            open the gallery showing one piece of the game by itself:
-                                 gate, album, settings, promo-poster, promo-clip, promo-rewarded,
+                                 gate, album, settings, grown-ups, break, promo-poster, promo-clip, promo-rewarded,
                                  ad-interstitial, ad-rewarded, house-interstitial, house-rewarded
           --art-sheet FILE       write every sprite with its name to one PNG and exit
           --sound-sheet DIR      write every sound as a 16-bit mono WAV named by its clip name and exit

@@ -97,6 +97,7 @@ internal sealed class GameLauncher(LaunchOptions options)
         VeyAdsConfig.AdServerOverride = options.AdServer;
         VeyAdsConfig.IpLookupOverride = options.IpLookup;
         Device.StoreWebPage = ItemCrossPromo.PlayStoreUrl;
+        Device.OpenableFolder = PhotoAlbum.Folder;
         if (options.Seed is { } seed) EngineRandom.Seed(seed);
         AdSimulation.LoadAsset();
         if (options.AdFill is { } fill) AdSimulation.FillRate = fill;

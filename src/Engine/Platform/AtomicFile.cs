@@ -22,6 +22,18 @@ public static class AtomicFile
     }
 
     /// <summary>
+    /// Writes a new file the same way, never over one: false, with nothing changed, when <paramref name="path"/> is
+    /// taken, also by a file that appears while this one is written.
+    /// </summary>
+    public static bool TryWriteNew(string path, ReadOnlySpan<byte> content)
+    {
+        if (File.Exists(path)) return false;
+        using var file = OpenWrite(path);
+        file.Stream.Write(content);
+        return file.CommitNew();
+    }
+
+    /// <summary>
     /// The stream form: the content is written to <see cref="AtomicFileWriter.Stream"/>, and only
     /// <see cref="AtomicFileWriter.Commit"/> puts it in place. Disposed without a commit, nothing changes.
     /// </summary>

@@ -29,12 +29,31 @@ public sealed class AtomicFileWriter : IDisposable, IAsyncDisposable
     public string Path => path;
 
     /// <summary>Puts the written content in place of the destination, durably.</summary>
-    public void Commit()
+    public void Commit() => Move(replace: true);
+
+    /// <summary>
+    /// Puts the written content at the destination only if nothing is there, durably: false, with the destination
+    /// untouched and the content discarded at disposal, when a file has the name.
+    /// </summary>
+    public bool CommitNew()
+    {
+        try
+        {
+            Move(replace: false);
+            return true;
+        }
+        catch (IOException) when (File.Exists(path))
+        {
+            return false;
+        }
+    }
+
+    private void Move(bool replace)
     {
         ObjectDisposedException.ThrowIf(committed, this);
         stream.Flush(flushToDisk: true);
         stream.Dispose();
-        File.Move(temp, path, overwrite: true);
+        File.Move(temp, path, overwrite: replace);
         committed = true;
         flushFolder();
     }

@@ -20,6 +20,15 @@ public static class Device
     /// </summary>
     public static string? StoreWebPage { get; set; }
 
+    /// <summary>
+    /// The one local folder a file link may open in the desktop's file manager (the photos), handed in by the game;
+    /// without one, file links are refused.
+    /// </summary>
+    public static string? OpenableFolder { get; set; }
+
+    /// <summary>The file link that opens <paramref name="folder"/>.</summary>
+    public static string FolderLink(string folder) => new Uri(Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder)) + "/").AbsoluteUri;
+
     private static readonly List<string> opened = [];
     private static bool forcedOffline;
 
@@ -103,9 +112,20 @@ public static class Device
                 var package = url[prefix.Length..];
                 if (StoreWebPage is null || package.Length == 0 || !package.All(c => char.IsAsciiLetterOrDigit(c) || c is '.' or '_')) return null;
                 return new Uri(string.Format(StoreWebPage, package));
+            case "file":
+                return IsOpenableFolder(uri) ? uri : null;
             default:
                 return null;
         }
+    }
+
+    /// <summary>Exactly the named folder, as it stands on this machine: no other host, no query, nothing inside or above it.</summary>
+    private static bool IsOpenableFolder(Uri uri)
+    {
+        if (OpenableFolder is not { } folder || !uri.IsFile || !string.IsNullOrEmpty(uri.Host) || uri.Query.Length > 0 || uri.Fragment.Length > 0)
+            return false;
+        static string Normal(string path) => Path.TrimEndingDirectorySeparator(Path.GetFullPath(path));
+        return string.Equals(Normal(uri.LocalPath), Normal(folder), StringComparison.Ordinal) && Directory.Exists(folder);
     }
 
     private static string OpenerCommand() =>
@@ -131,5 +151,6 @@ public static class Device
         forcedOffline = false;
         NetworkProbe = null;
         StoreWebPage = null;
+        OpenableFolder = null;
     }
 }

@@ -20,6 +20,8 @@ public sealed class Slider : Selectable, IDragHandler
     /// <summary>The knob, placed at the value.</summary>
     public RectTransform? HandleRect { get; set; }
     public UiEvent<float> OnValueChanged { get; } = new();
+    /// <summary>Raised when the pointer that pressed the slider lets go, with the value it was left at.</summary>
+    public UiEvent<float> OnReleased { get; } = new();
 
     public float Value
     {
@@ -59,6 +61,13 @@ public sealed class Slider : Selectable, IDragHandler
     {
         base.OnPointerDown(eventData);
         if (IsInteractable) FollowPointer(eventData);
+    }
+
+    public override void OnPointerUp(PointerEventData eventData)
+    {
+        var wasPressed = IsPointerDown;
+        base.OnPointerUp(eventData);
+        if (wasPressed) OnReleased.Invoke(value);
     }
 
     public void OnDrag(PointerEventData eventData)

@@ -16,7 +16,7 @@ public sealed class ArtBook
         new PolishPainter(), new PatternPainter(), new StickerPainter(), new ButtonPainter(),
         new PanelPainter(), new TitlePainter(), new CharacterPainter(), new EffectPainter(),
         new PromoIconPainter(), new ScreenPainter(), new OfflinePainter(), new MobileAdPainter(), new HouseAdPainter(),
-        new GatePainter(), new AppIconPainter(),
+        new GatePainter(), new AppIconPainter(), new GrownUpsPainter(), new BreakCardPainter(),
     ];
 
     public static ArtBook Draw() => Draw(Painters());

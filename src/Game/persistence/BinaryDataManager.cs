@@ -60,6 +60,21 @@ public static class BinaryDataManager<T> where T : BinaryData, new()
         }
     }
 
+    /// <summary>
+    /// Writes <paramref name="data"/> to a new file beside the save, named after it with <paramref name="suffix"/> (and a
+    /// counter when that name is taken), never over a file. Returns its path; an IO failure is the caller's to report.
+    /// </summary>
+    public static string SaveCopy(T data, string suffix)
+    {
+        var stream = Serialise(data);
+        var content = stream.GetBuffer().AsSpan(0, (int)stream.Length);
+        for (var n = 0; ; n++)
+        {
+            var path = n == 0 ? FilePath + suffix : $"{FilePath}{suffix}-{n}";
+            if (AtomicFile.TryWriteNew(path, content)) return path;
+        }
+    }
+
     /// <summary>Keeps the damaged file under a timestamped name and starts again from a fresh default.</summary>
     internal static T ReplaceDamaged(string problem) =>
         // When the file could not be kept, writing the default now would overwrite the only copy, so it stays in memory.

@@ -39,11 +39,16 @@ public sealed class LocalDataManager
         if (pause) instance?.SaveLocalData();
     }
 
-    public void SaveLocalData()
+    public void SaveLocalData() => BinaryDataManager<LocalData>.SaveData(Stored());
+
+    /// <summary>The record as it is now, in a new file beside the save file named with <paramref name="suffix"/>; never over a file.</summary>
+    public string SaveCopy(string suffix) => BinaryDataManager<LocalData>.SaveCopy(Stored(), suffix);
+
+    private LocalData Stored()
     {
         var data = new LocalData();
         data.data[0] = JsonTool.SerializeObject(userData);
-        BinaryDataManager<LocalData>.SaveData(data);
+        return data;
     }
 
     internal void LoadLocalData()

@@ -17,16 +17,30 @@ public static class PhotoFile
     /// <summary>The picture, or null with <paramref name="problem"/> saying why not.</summary>
     public static PixelImage? Read(string path, out string? problem)
     {
+        var bytes = ReadChecked(path, out problem);
+        if (bytes is null) return null;
+        try
+        {
+            return PixelImage.Decode(bytes);
+        }
+        catch (InvalidDataException error)
+        {
+            return Refuse(error.Message, out problem);
+        }
+    }
+
+    /// <summary>The file's bytes once they have passed <see cref="Check"/>, or null with <paramref name="problem"/> saying why not.</summary>
+    public static byte[]? ReadChecked(string path, out string? problem)
+    {
         try
         {
             var bytes = RegularFile.ReadAllBytes(path, MaxBytes);
             problem = Check(bytes);
-            if (problem is not null) return null;
-            return PixelImage.Decode(bytes);
+            return problem is null ? bytes : null;
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidDataException)
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            return Refuse(error.Message, out problem);
+            return Refuse<byte[]>(error.Message, out problem);
         }
     }
 
@@ -58,7 +72,9 @@ public static class PhotoFile
         }
     }
 
-    private static PixelImage? Refuse(string why, out string? problem)
+    private static PixelImage? Refuse(string why, out string? problem) => Refuse<PixelImage>(why, out problem);
+
+    private static T? Refuse<T>(string why, out string? problem) where T : class
     {
         problem = why;
         return null;

@@ -25,6 +25,8 @@ public static class GalleryShowcases
             PanelTemplates.Register();
             HUDSystem.Instance.Show<AlbumPanel>();
         }),
+        new("grown-ups", "Corner", () => GrownUps.Open()),
+        new("break", "Break", () => BreakCardPanel.Open(() => { })),
         new("promo-poster", "Poster", () => ShowInterstitial(draw: 0f)),
         new("promo-clip", "Clip", () => ShowInterstitial(draw: 1f)),
         new("promo-rewarded", "Video", () => CrossPromoIAA.Instance.ShowRewardedVideo(null)),

@@ -41,6 +41,7 @@ public static class GameScene
         world.Session.characterSize = CharacterLayout.Footprint();
         // A small strip along the menu's bottom edge, under the two big choice cards.
         CrossPromoLayout.Build(screens.Menu.Transform, new Vector2(0.5f, 0f), new Vector2(0, 92)).Transform.LocalScale = new Vector3(0.68f);
+        new SceneObject("Break Reminder").AddComponent<BreakReminder>();
         var firstNail = game.nails[0].Transform;
         screens.Start.tutPanel = TutorialLayout.Build(TutorialLayout.MarkDesignCard(screens.DesignButton.Transform),
             TutorialLayout.MarkPlayButton(screens.Ingame.playButton.Transform), firstNail, TutorialLayout.StrokeOver(firstNail, 0.6f, 1.2f)).SceneObject;

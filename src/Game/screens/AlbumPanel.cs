@@ -32,6 +32,9 @@ public sealed class AlbumPanel : Panel
     public IReadOnlyList<string> Pages => pages;
     public Texture? ShownPicture => shown;
 
+    /// <summary>What the grown-ups' corner is told when opened from here: the photo on show, if any.</summary>
+    public GrownUpsVisit Visit => pages.Count > 0 ? new GrownUpsVisit(pages[index], shown) : new GrownUpsVisit();
+
     protected override void Start()
     {
         previousButton?.OnClick.AddListener(() => Flip(-1));

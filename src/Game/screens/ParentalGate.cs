@@ -3,8 +3,9 @@ using Engine.Platform;
 using Engine.Resources;
 
 /// <summary>
-/// The one door out of the game: every store page and app link is opened through <see cref="Open"/>, which
-/// first asks a grown-up to key in three numbers written as words. Only a right answer opens the link.
+/// The one door out of the game and into the grown-ups' places: every store page and app link is opened through
+/// <see cref="Open"/>, and the grown-ups' corner and the break card's way on through <see cref="Ask"/>, which
+/// first ask a grown-up to key in three numbers written as words. Only a right answer goes through.
 /// </summary>
 public static class ParentalGate
 {
@@ -20,10 +21,16 @@ public static class ParentalGate
             Log.Warning($"Parental gate: not asking for a link that can't be opened: {url}");
             return false;
         }
+        return Ask(() => Device.OpenUrl(url), $"opening {url}");
+    }
+
+    /// <summary>Shows the gate; <paramref name="passed"/> runs once, after the right answer, or never. <paramref name="before"/> names it in the log.</summary>
+    public static bool Ask(Action passed, string before)
+    {
         if (!ResourceStore.HasTemplate(ParentalGateLayout.TemplateName)) ParentalGateLayout.Register();
         if (HUDSystem.Instance.Show<ParentalGatePopup>() is not ParentalGatePopup popup) return false;
-        popup.Ask(() => Device.OpenUrl(url));
-        Log.Info($"Parental gate: asking a grown-up before opening {url}");
+        popup.Ask(passed);
+        Log.Info($"Parental gate: asking a grown-up before {before}");
         return true;
     }
 

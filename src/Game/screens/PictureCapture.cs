@@ -33,11 +33,15 @@ public sealed class PictureCapture : Component
     /// <summary>The screen's own steps once the photo has gone.</summary>
     public Action? onClosed;
 
+    /// <summary>From the blink until the photo has gone and decorating goes on.</summary>
+    public bool IsTakingPhoto { get; private set; }
+
     protected override void OnDestroy() => screenCapture?.Release();
 
     /// <summary>The blink now, the picture after <paramref name="delay"/> seconds of real time.</summary>
     public void Begin(float delay)
     {
+        IsTakingPhoto = true;
         if (blinkingEffect is not null)
         {
             blinkingEffect.SetActive(true);
@@ -101,6 +105,7 @@ public sealed class PictureCapture : Component
 
     private void Close()
     {
+        IsTakingPhoto = false;
         blinkingEffect?.SetActive(false);
         captureContent?.SetActive(false);
         gameplayCanvas?.SetActive(true);

@@ -4,7 +4,8 @@ using Engine.Diagnostics;
 
 /// <summary>
 /// The game's one sound object: a music channel and an effects channel whose clips overlap. The sound switch is a
-/// master switch over both channels; the music switch touches only the music. Nothing is saved.
+/// master switch over both channels; the music switch touches only the music. The switches are not saved; the
+/// grown-ups' volumes under them are, and are applied as the sound object starts.
 /// </summary>
 public sealed class SoundManager : Component
 {
@@ -51,6 +52,7 @@ public sealed class SoundManager : Component
         if (Instance != this) return;
         bgmList = soundData?.bgm.ToArray() ?? [];
         sfxList = soundData?.sfx.ToArray() ?? [];
+        GrownUpsSound.ApplySaved();
         PlayBGM();
     }
 

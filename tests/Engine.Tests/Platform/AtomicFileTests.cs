@@ -27,6 +27,18 @@ public sealed class AtomicFileTests : IDisposable
     }
 
     [Fact]
+    public void A_new_file_is_written_only_where_no_file_is_and_leaves_no_temporary_behind()
+    {
+        var path = Path.Combine(folder, "photo.png");
+
+        Assert.True(AtomicFile.TryWriteNew(path, "first"u8));
+        Assert.False(AtomicFile.TryWriteNew(path, "second"u8));
+
+        Assert.Equal("first", File.ReadAllText(path));
+        Assert.Single(Directory.GetFiles(folder));
+    }
+
+    [Fact]
     public void A_real_folder_flushes_and_a_missing_one_is_an_io_error()
     {
         AtomicFile.FlushFolderToDisk(folder);

@@ -48,6 +48,38 @@ public sealed class DeviceTests : IDisposable
     }
 
     [Fact]
+    public void A_file_link_opens_only_the_one_folder_the_game_names()
+    {
+        var data = Directory.CreateTempSubdirectory("device-").FullName;
+        try
+        {
+            var photos = Directory.CreateDirectory(Path.Combine(data, "my photos")).FullName;
+            Directory.CreateDirectory(Path.Combine(photos, "inner"));
+            var link = Device.FolderLink(photos);
+            Assert.Null(Device.Resolve(link));
+
+            Device.OpenableFolder = photos;
+            Assert.Equal(photos, Path.TrimEndingDirectorySeparator(Device.Resolve(link)!.LocalPath));
+            Assert.NotNull(Device.Resolve(link.TrimEnd('/')));
+            foreach (var other in new[]
+            {
+                Device.FolderLink(data), Device.FolderLink(Path.Combine(photos, "inner")), link + "../", link + "inner/..%2F..%2F",
+                link + "?x=1", "file://elsewhere" + new Uri(link).AbsolutePath, "file:///etc/",
+            })
+                Assert.Null(Device.Resolve(other));
+
+            Assert.True(Device.OpenUrl(link));
+            Assert.Equal([link], Device.OpenedUrls);
+            Directory.Delete(photos, recursive: true);
+            Assert.Null(Device.Resolve(link));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    [Fact]
     public void Reachability_follows_the_offline_switch()
     {
         Device.NetworkProbe = () => true;

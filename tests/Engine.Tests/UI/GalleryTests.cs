@@ -33,10 +33,12 @@ public class GalleryTests
     }
 
     [Fact]
-    public void Dragging_the_slider_knob_drives_both_fills_and_the_label()
+    public void Dragging_the_slider_knob_drives_both_fills_and_the_label_and_letting_go_tells_where_it_was_left()
     {
         using var host = OpenGallery();
         var slider = Find<Slider>("Slider");
+        var released = new List<float>();
+        slider.OnReleased.AddListener(released.Add);
         var track = slider.GetComponent<RectTransform>()!.WorldRect;
         var knob = UiBuilder.ScreenOf(slider.HandleRect!);
 
@@ -46,9 +48,12 @@ public class GalleryTests
         Assert.Equal(1f, Find<Image>("Horizontal Fill").FillAmount);
         Assert.Equal(1f, Find<Image>("Radial Fill").FillAmount);
         Assert.Equal("Fill 100 %", Find<Text>("Slider Value").Value);
+        Assert.Equal([1f], released);
 
         host.Tap(Camera.Main.WorldToScreen(new Vector3(track.X + track.Width / 4, track.Center.Y, 0)));
         Assert.Equal(0.25f, slider.Value, 0.01f);
+        Assert.Equal(2, released.Count);
+        Assert.Equal(slider.Value, released[1]);
     }
 
     [Fact]

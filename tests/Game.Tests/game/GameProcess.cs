@@ -27,6 +27,7 @@ internal sealed class GameProcess : IDisposable
         AdsSandbox.Quiet();
         Device.NetworkProbe = () => true;
         Device.StoreWebPage = ItemCrossPromo.PlayStoreUrl;
+        Device.OpenableFolder = PhotoAlbum.Folder;
         Log.AddSink(Logged);
         GameAssets.EnsureLoaded();
     }
