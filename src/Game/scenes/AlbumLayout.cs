@@ -33,7 +33,7 @@ public static class AlbumLayout
         album.nextButton = UiKit.RoundButton(root.Transform, "Next Button", ButtonPainter.ButtonName("next"), UiKit.Right, new Vector2(-150, -20), ArrowSize);
         album.closeButton = UiKit.RoundButton(root.Transform, "Close Button", ButtonPainter.ButtonName("close"), Vector2.One, new Vector2(-110, -110), 150);
         // The grown-ups' way in, in the corner across from the close button: it can save the photo on show.
-        GrownUps.QuietButton(root.Transform, Vector2.Zero, new Vector2(100, 100), () => album.Visit);
+        album.grownUpsButton = GrownUps.QuietButton(root.Transform, Vector2.Zero, new Vector2(100, 100), () => album.Visit);
         var page = UiKit.Picture(root.Transform, "Page", "ui_pill_button", new Vector2(0.5f, 0), new Vector2(0, 62), new Vector2(220, 84));
         page.PreserveAspect = false;
         album.pageText = UiKit.Words(page.Transform, "Number", "", Centre, new Vector2(0, 4), new Vector2(190, 64), 44, Color.White);

@@ -18,6 +18,7 @@ public sealed class AlbumPanel : Panel
     public Button? previousButton;
     public Button? nextButton;
     public Button? closeButton;
+    public Button? grownUpsButton;
     public SceneObject? emptyNote;
     public Text? pageText;
     /// <summary>What the page number is written on; away with no photo to count.</summary>

@@ -24,6 +24,17 @@ public static class ParentalGate
         return Ask(() => Device.OpenUrl(url), $"opening {url}");
     }
 
+    /// <summary>
+    /// Opens a link for a grown-up who is past the gate already: only while the grown-ups' corner, which only the
+    /// gate opens, is on screen. False, with nothing opened, otherwise or when the link can't be opened.
+    /// </summary>
+    public static bool OpenBehindGate(string url)
+    {
+        if (GrownUps.Current is not null) return Device.OpenUrl(url);
+        Log.Warning($"Parental gate: not opening {url} outside the grown-ups' corner");
+        return false;
+    }
+
     /// <summary>Shows the gate; <paramref name="passed"/> runs once, after the right answer, or never. <paramref name="before"/> names it in the log.</summary>
     public static bool Ask(Action passed, string before)
     {

@@ -10,15 +10,19 @@ namespace Game.Tests.game;
 
 /// <summary>
 /// A fresh process for a game scene: headless host, temporary data folder, no record loaded, reachable
-/// network, captured log; all undone on dispose. The SDK stand-ins answer at once, as in a headless run of the
+/// network, captured log; all undone on dispose. Given the folder of an earlier process, it is that process started
+/// again: the folder is then the caller's to remove. The SDK stand-ins answer at once, as in a headless run of the
 /// game: an answer on a worker thread would otherwise land after the test, in the next test's data folder.
 /// </summary>
 internal sealed class GameProcess : IDisposable
 {
-    public GameProcess(string name, int width = 1280, int height = 720)
+    private readonly bool ownsFolder;
+
+    public GameProcess(string name, int width = 1280, int height = 720, string? folder = null)
     {
         Host = new HeadlessHost(width, height);
-        Folder = Directory.CreateTempSubdirectory(name + "-").FullName;
+        ownsFolder = folder is null;
+        Folder = folder ?? Directory.CreateTempSubdirectory(name + "-").FullName;
         AppPaths.PersistentDataPath = Folder;
         LocalDataManager.ResetForTests();
         AnalyticsService.Reset();
@@ -48,6 +52,6 @@ internal sealed class GameProcess : IDisposable
         MobileAds.Reset();
         Preferences.Unload();
         PhotoAlbum.WaitForWrites(TimeSpan.FromSeconds(10));
-        Directory.Delete(Folder, recursive: true);
+        if (ownsFolder) Directory.Delete(Folder, recursive: true);
     }
 }

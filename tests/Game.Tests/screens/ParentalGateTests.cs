@@ -137,6 +137,17 @@ public sealed class ParentalGateTests : IDisposable
 
     /// <summary>Every link out of the game must pass the gate: nothing but the gate may name the URL opener.</summary>
     [Fact]
+    public void A_link_for_a_grown_up_past_the_gate_opens_only_while_the_grown_ups_corner_is_on_screen()
+    {
+        Assert.False(ParentalGate.OpenBehindGate(Link));
+        GrownUps.Open();
+        fixture.Host.Step();
+        Assert.True(ParentalGate.OpenBehindGate(Link));
+
+        Assert.Equal([Link], Device.OpenedUrls);
+    }
+
+    [Fact]
     public void No_game_code_reaches_the_url_opener_except_through_the_gate()
     {
         var root = new DirectoryInfo(AppContext.BaseDirectory);

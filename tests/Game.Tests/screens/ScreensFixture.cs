@@ -15,9 +15,10 @@ internal sealed class ScreensFixture : IDisposable
 {
     /// <param name="firstRun">false: the tutorial counts as done before any screen opens.</param>
     /// <param name="beforeScene">runs in the fresh process before the scene is built (the ad network's switches)</param>
-    public ScreensFixture(int width = 1280, int height = 720, bool firstRun = true, Action? beforeScene = null)
+    /// <param name="dataFolder">an earlier run's data folder, to start the game again on it</param>
+    public ScreensFixture(int width = 1280, int height = 720, bool firstRun = true, Action? beforeScene = null, string? dataFolder = null)
     {
-        process = new GameProcess("screens", width, height);
+        process = new GameProcess("screens", width, height, dataFolder);
         beforeScene?.Invoke();
         SceneManager.Register(GameScene.Name, GameScene.Build);
         SceneManager.LoadScene(GameScene.Name);
@@ -29,6 +30,7 @@ internal sealed class ScreensFixture : IDisposable
     private readonly GameProcess process;
 
     public HeadlessHost Host => process.Host;
+    public string Folder => process.Folder;
     public CapturingLogSink Logged => process.Logged;
     public GameEvents Events => process.Events;
     public ScreensLayout.Screens Screens { get; }

@@ -57,7 +57,7 @@ public sealed class GrownUpsPhotosPage : GrownUpsPage
             Say(OpenFailed);
             return;
         }
-        Say(Device.OpenUrl(Device.FolderLink(PhotoAlbum.Folder)) ? "" : OpenFailed);
+        Say(ParentalGate.OpenBehindGate(Device.FolderLink(PhotoAlbum.Folder)) ? "" : OpenFailed);
     }
 
     public void SaveToPictures()

@@ -1,0 +1,41 @@
+using Engine.Core;
+using Engine.UI;
+using Game.Tests.screens;
+
+namespace Game.Tests.screens.grown_ups;
+
+/// <summary>A grown-up's way into the corner, as a player's parent takes it: the album, its quiet button, the gate.</summary>
+internal static class GrownUpsCorner
+{
+    public static AlbumPanel OpenAlbum(ScreensFixture screens)
+    {
+        screens.GoToMenu();
+        screens.Tap(screens.Screens.Menu.GetComponent<MenuPanel>()!.albumButton);
+        return SceneObject.FindAll<AlbumPanel>().Single();
+    }
+
+    public static GrownUpsPanel EnterFromAlbum(ScreensFixture screens)
+    {
+        var album = OpenAlbum(screens);
+        screens.Tap(album.grownUpsButton!);
+        GateKeypad.AnswerRight(screens.Host);
+        return GrownUps.Current ?? throw new InvalidOperationException("the corner did not open");
+    }
+
+    public static T Page<T>(GrownUpsPanel corner, ScreensFixture screens, GrownUpsPanel.Page page) where T : GrownUpsPage
+    {
+        screens.Tap(corner.tabs[(int)page]);
+        Assert.Equal(page, corner.Shown);
+        return (T)corner.pages[(int)page];
+    }
+
+    /// <summary>Drags the slider's knob to <paramref name="share"/> of its track and lets go.</summary>
+    public static void Slide(ScreensFixture screens, Slider slider, float share)
+    {
+        var track = slider.GetComponent<RectTransform>()!.WorldRect;
+        var to = new System.Numerics.Vector3(track.X + track.Width * share, track.Center.Y, 0);
+        screens.Host.DragWorld(slider.HandleRect!.Transform.Position, to);
+        screens.Host.StepUntilPointerIdle();
+        screens.Host.Step();
+    }
+}
