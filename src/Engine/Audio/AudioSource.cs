@@ -14,7 +14,6 @@ public sealed class AudioSource : Component
     private AudioVoice? main;
     private AudioClip? clip;
     private float volume = 1f;
-    private float gain = 1f;
     private bool mute;
 
     /// <summary>The main clip. Choosing another one stops the main clip that is sounding.</summary>
@@ -36,17 +35,6 @@ public sealed class AudioSource : Component
         set
         {
             volume = Math.Clamp(value, 0f, 1f);
-            ApplyVolumes();
-        }
-    }
-
-    /// <summary>0..1 over <see cref="Volume"/>, kept apart from it so that whoever sets one leaves the other.</summary>
-    public float Gain
-    {
-        get => gain;
-        set
-        {
-            gain = Math.Clamp(value, 0f, 1f);
             ApplyVolumes();
         }
     }
@@ -130,7 +118,7 @@ public sealed class AudioSource : Component
         return false;
     }
 
-    private float Audible(float scale) => mute ? 0f : volume * gain * scale;
+    private float Audible(float scale) => mute ? 0f : volume * scale;
 
     private void ApplyVolumes()
     {

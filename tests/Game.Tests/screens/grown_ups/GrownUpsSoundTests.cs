@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Core;
 using Engine.Platform;
 using Game.Tests.screens;
@@ -7,11 +8,11 @@ namespace Game.Tests.screens.grown_ups;
 /// <summary>The grown-ups' volumes: heard at once, kept, applied at the next start, and always under the child's switches.</summary>
 public sealed class GrownUpsSoundTests
 {
-    /// <summary>How loud a channel plays: the switch's volume on the channel times the grown-ups' gain over it.</summary>
+    /// <summary>How loud a channel plays: the switch's volume on the channel times the grown-ups' gain on its bus.</summary>
     private static float Heard(bool music)
     {
         var channel = music ? SoundManager.Instance!.bgm : SoundManager.Instance!.sfx;
-        return channel.Volume * channel.Gain;
+        return channel.Volume * AudioSystem.BusGain(channel.Bus);
     }
 
     private static GrownUpsSoundPage SoundPage(GrownUpsPanel corner) => (GrownUpsSoundPage)corner.pages[(int)GrownUpsPanel.Page.Sound];
