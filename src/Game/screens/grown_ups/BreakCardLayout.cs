@@ -30,7 +30,14 @@ public static class BreakCardLayout
 
         var sky = UiKit.Cover(root.Transform, "Sky", Color.White, blocksTouches: true);
         sky.Sprite = ResourceStore.GetSprite(BreakCardPainter.SkyName);
-        panel.sky = sky;
+        panel.sky = sky.AddComponent<CanvasGroup>();
+        // Along the sky's edges, clear of the card on every screen's shape: clouds below it, stars above it.
+        var cloud = new Vector2(BreakCardPainter.Cloud.Width, BreakCardPainter.Cloud.Height);
+        foreach (var (anchor, x, size) in new[] { (Vector2.Zero, 200f, 1f), (UiKit.Bottom, -300f, 0.75f), (UiKit.Bottom, 330f, 0.85f), (new Vector2(1, 0), -200f, 1f) })
+            UiKit.Picture(sky.Transform, "Cloud", BreakCardPainter.CloudName, anchor, new Vector2(x, cloud.Y * size / 2 - 4), cloud * size);
+        foreach (var (anchor, x) in new[] { (UiKit.TopLeft, 220f), (Vector2.One, -220f) })
+            UiKit.Picture(sky.Transform, "Twinkles", BreakCardPainter.TwinklesName, anchor, new Vector2(x, -75),
+                new Vector2(BreakCardPainter.Twinkles.Width, BreakCardPainter.Twinkles.Height));
         var card = UiKit.Picture(root.Transform, "Card", BreakCardPainter.CardName, Centre, new Vector2(0, -10),
             new Vector2(BreakCardPainter.CardWidth, BreakCardPainter.CardHeight), touchable: true).Transform;
         panel.card = card;
@@ -41,7 +48,7 @@ public static class BreakCardLayout
         panel.character = character.GetComponent<CharacterAnimation>();
 
         UiKit.Words(card, "Title", BreakCardPanel.Title, Centre, new Vector2(170, 150), new Vector2(800, 230), 88, TitleColour);
-        var rest = UiKit.Words(card, "Rest", "Let's stretch, drink some water and rest our eyes.", Centre, new Vector2(170, -45), new Vector2(760, 150), 44);
+        var rest = UiKit.Words(card, "Rest", "Let's stretch, drink some water\nand rest our eyes.", Centre, new Vector2(170, -45), new Vector2(760, 150), 44);
         rest.Font = Font.Regular;
 
         var (width, height) = BreakCardPainter.GrownUps;

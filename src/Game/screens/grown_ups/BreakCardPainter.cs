@@ -7,6 +7,8 @@ using SkiaSharp;
 public sealed class BreakCardPainter : IArtPainter
 {
     public const string SkyName = "ui_break_sky", CardName = "ui_break_card", GrownUpsName = "ui_break_grownups";
+    public const string CloudName = "ui_break_cloud", TwinklesName = "ui_break_twinkles";
+    public static readonly (int Width, int Height) Cloud = (440, 170), Twinkles = (320, 120);
     public const int CardWidth = 1300, CardHeight = 760;
     public static readonly (int Width, int Height) GrownUps = (520, 124);
 
@@ -16,6 +18,8 @@ public sealed class BreakCardPainter : IArtPainter
         yield return new(SkyName, 32, 270, DrawSky) { Zoom = 4f };
         yield return new(CardName, CardWidth, CardHeight, DrawCard);
         yield return new(GrownUpsName, GrownUps.Width, GrownUps.Height, DrawGrownUps) { Zoom = ArtZoom.Bounces };
+        yield return new(CloudName, Cloud.Width, Cloud.Height, DrawCloud);
+        yield return new(TwinklesName, Twinkles.Width, Twinkles.Height, DrawTwinkles);
     }
 
     private static void DrawSky(SKCanvas canvas)
@@ -46,6 +50,32 @@ public sealed class BreakCardPainter : IArtPainter
         {
             using var sparkle = Shapes.Sparkle(140 + i * 170, rect.Bottom - 44 - (i % 2) * 18, 18 + (i % 3) * 6);
             Ink.FillPath(canvas, sparkle, (i % 2 == 0 ? Palette.Lilac : Palette.Pink).WithAlpha(170));
+        }
+    }
+
+    /// <summary>A soft cloud of three puffs on a flat base, for the sky's lower edge.</summary>
+    private static void DrawCloud(SKCanvas canvas)
+    {
+        using var cloud = Shapes.Union(
+            Shapes.Circle(120, 110, 62), Shapes.Circle(215, 80, 78), Shapes.Circle(315, 108, 58),
+            Shapes.RoundRect(new SKRect(60, 100, 380, 160), 30));
+        Ink.SoftShadow(canvas, cloud, 8, 0, 4, 40);
+        Ink.FillVertical(canvas, cloud, SKColors.White.WithAlpha(235), Ink.Mix(Palette.Blush, SKColors.White, 0.4f).WithAlpha(235));
+    }
+
+    /// <summary>A few stars and twinkles for the sky above the card.</summary>
+    private static void DrawTwinkles(SKCanvas canvas)
+    {
+        foreach (var (x, y, size) in new[] { (50f, 70f, 26f), (170f, 40f, 18f), (270f, 84f, 22f) })
+        {
+            using var star = Shapes.Star(x, y, size, size * 0.45f);
+            Ink.FillPath(canvas, star, Palette.Sun.WithAlpha(200));
+            Ink.Outline(canvas, star, SKColors.White.WithAlpha(220), 3);
+        }
+        foreach (var (x, y, size) in new[] { (110f, 96f, 26f), (226f, 26f, 20f), (300f, 24f, 16f) })
+        {
+            using var twinkle = Shapes.Sparkle(x, y, size);
+            Ink.FillPath(canvas, twinkle, SKColors.White.WithAlpha(230));
         }
     }
 

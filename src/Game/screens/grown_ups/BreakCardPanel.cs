@@ -18,7 +18,8 @@ public sealed class BreakCardPanel : Panel
 
     public Button? grownUpsButton;
     public Transform? card;
-    public Image? sky;
+    /// <summary>The sky and what is in it, faded in together.</summary>
+    public CanvasGroup? sky;
     public CharacterAnimation? character;
 
     private Action? wentOn;
@@ -62,7 +63,7 @@ public sealed class BreakCardPanel : Panel
         }
         if (sky is not null)
         {
-            sky.Color = sky.Color.WithAlpha(0);
+            sky.Alpha = 0;
             sky.FadeTo(1, FadeTime).SetIgnoreTimeScale().SetTarget(this);
         }
         waving = StartRoutine(Wave());

@@ -20,7 +20,7 @@ public static class GrownUpsLayout
     private static readonly Vector2 Centre = UiKit.Centre;
     /// <summary>The card's centre; the side bar's and the pages' centres on it, in canvas units.</summary>
     private static readonly Vector2 CardAt = new(0, -10), SideBarAt = new(-468, -52), PageAt = new(175, -52);
-    private static readonly Vector2 PageSize = new(930, 830);
+    private static readonly Vector2 PageSize = new(930, 830), PhotoSize = new(240, 135);
     private static readonly Color Heading = new(0.91f, 0.27f, 0.55f), Quiet = new(0.48f, 0.24f, 0.43f, 0.8f);
 
     public static void Register() => ResourceStore.RegisterTemplate(TemplateName, Build);
@@ -87,10 +87,12 @@ public static class GrownUpsLayout
         page.openButton = WideButton(page.Transform, "Open Folder Button", "Open the photos folder", GrownUpsPainter.OpenColour, new Vector2(0, 70));
 
         var row = UiKit.Element(page.Transform, "Save Row", Centre, new Vector2(0, -140), new Vector2(960, 220));
-        var thumbnail = UiKit.Picture(row.Transform, "Photo", "", Centre, new Vector2(-330, 0), new Vector2(290, 190));
-        thumbnail.Transform.LocalEulerAngles = new Vector3(0, 0, 2f);
+        var thumbnail = UiKit.Picture(row.Transform, "Photo", "", Centre, new Vector2(-300, 0), PhotoSize);
+        thumbnail.PreserveAspect = false;
+        thumbnail.Transform.LocalEulerAngles = new Vector3(0, 0, 3f);
+        CaptureLayout.FramePhoto(thumbnail);
         page.thumbnail = thumbnail;
-        page.saveButton = WideButton(row.Transform, "Save Button", "Save this photo to Pictures", GrownUpsPainter.SaveColour, new Vector2(150, 0), 40);
+        page.saveButton = WideButton(row.Transform, "Save Button", "Save this photo to Pictures", GrownUpsPainter.SaveColour, new Vector2(165, 0), 38);
         page.saveRow = row;
         page.saveHint = Body(page.Transform, "Save Hint", "To save a photo to Pictures, open this corner from the album.", new Vector2(0, -140), 34, Quiet).SceneObject;
         page.result = Body(page.Transform, "Result", "", new Vector2(0, -320), 30, UiKit.Ink);

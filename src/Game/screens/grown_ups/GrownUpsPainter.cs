@@ -15,7 +15,7 @@ public sealed class GrownUpsPainter : IArtPainter
     public const int TrackWidth = 720, TrackHeight = 72, KnobSize = 124;
     public const string QuietName = "ui_grownups_quiet";
     public const int QuietSize = 120;
-    public static readonly (int Width, int Height) Tab = (300, 116), Chip = (210, 116), WideButton = (640, 128);
+    public static readonly (int Width, int Height) Tab = (300, 116), Chip = (210, 116), WideButton = (600, 128);
 
     public static readonly SKColor OpenColour = Palette.Sky, SaveColour = Palette.Mint, RiskColour = Palette.Coral;
 

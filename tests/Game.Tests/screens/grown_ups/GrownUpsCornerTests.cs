@@ -80,6 +80,7 @@ public sealed class GrownUpsCornerTests : IDisposable
             var page = (GrownUpsPhotosPage)corner.pages[(int)GrownUpsPanel.Page.Photos];
             Assert.Equal("2 photos kept", page.count!.Value);
             Assert.True(page.saveRow!.ActiveSelf);
+            Assert.Same(SceneObjectAlbum().ShownPicture, page.thumbnail!.Sprite!.Texture);
 
             screens.Tap(page.openButton!);
             Assert.Equal([Device.FolderLink(PhotoAlbum.Folder)], Device.OpenedUrls);
@@ -104,6 +105,8 @@ public sealed class GrownUpsCornerTests : IDisposable
             GrownUpsPhotosPage.PicturesFolderFinder = PicturesFolder.Find;
         }
     }
+
+    private static AlbumPanel SceneObjectAlbum() => Engine.Core.SceneObject.FindAll<AlbumPanel>().Single();
 
     [Fact]
     public void Opened_from_an_empty_album_it_says_how_to_save_a_photo_and_offers_none()
