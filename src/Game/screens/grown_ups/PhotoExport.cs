@@ -19,6 +19,8 @@ public static class PhotoExport
         try
         {
             Directory.CreateDirectory(folder);
+            // What a write cut off in an earlier run left behind, in a folder no one else of the game sweeps.
+            AtomicFile.RemoveStrayTemporaries(folder, Prefix + "*.png");
             for (var n = 1; n <= MaxTries; n++)
             {
                 var path = n == 1 ? stem + ".png" : $"{stem}-{n}.png";

@@ -1,3 +1,5 @@
+using Engine.Platform;
+
 /// <summary>
 /// The user's pictures folder, where a grown-up saves a photo: XDG_PICTURES_DIR as user-dirs.dirs names it in the
 /// user's configuration folder, else ~/Pictures. The file is read as the desktop writes it (one quoted value a
@@ -49,8 +51,7 @@ public static class PicturesFolder
     {
         try
         {
-            var file = new FileInfo(path);
-            return file.Exists && file.Length <= MaxFileBytes ? File.ReadAllText(path) : null;
+            return RegularFile.Exists(path) ? RegularFile.ReadAllText(path, MaxFileBytes) : null;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

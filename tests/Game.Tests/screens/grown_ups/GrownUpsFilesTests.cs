@@ -31,7 +31,16 @@ public sealed class GrownUpsFilesTests : IDisposable
         var photo = PhotoAlbum.Photos()[0];
         var pictures = Path.Combine(process.Folder, "Pictures");
 
+        Directory.CreateDirectory(pictures);
+        var cutOff = Path.Combine(pictures, ".nail-salon-photo-1.png.0123abcd.tmp");
+        var theirs = Path.Combine(pictures, ".holiday.png.0123abcd.tmp");
+        File.WriteAllText(cutOff, "half a photo");
+        File.WriteAllText(theirs, "not ours");
+
         var first = PhotoExport.Save(photo, pictures, out _);
+        Assert.False(File.Exists(cutOff));
+        Assert.True(File.Exists(theirs));
+        File.Delete(theirs);
         var second = PhotoExport.Save(photo, pictures, out _);
         Assert.Equal(Path.Combine(pictures, "nail-salon-" + Path.GetFileName(photo)), first);
         Assert.NotEqual(first, second);
