@@ -28,6 +28,16 @@ public static class PanelTemplates
         return root;
     }
 
+    /// <summary>A root with a canvas of its own that sorts at <paramref name="sortingOrder"/>, whichever panel was made first.</summary>
+    public static SceneObject OverlayRoot(string name, int sortingOrder)
+    {
+        var root = Root(name);
+        var canvas = root.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.Overlay;
+        canvas.SortingOrder = sortingOrder;
+        return root;
+    }
+
     private static SceneObject BuildSettingPanel()
     {
         var root = Root("SettingPanel");

@@ -20,10 +20,7 @@ public static class ParentalGateLayout
 
     public static SceneObject Build()
     {
-        var root = PanelTemplates.Root(nameof(ParentalGatePopup));
-        var canvas = root.AddComponent<Canvas>();
-        canvas.RenderMode = CanvasRenderMode.Overlay;
-        canvas.SortingOrder = SortingOrder;
+        var root = PanelTemplates.OverlayRoot(nameof(ParentalGatePopup), SortingOrder);
         var popup = root.AddComponent<ParentalGatePopup>();
 
         UiKit.Cover(root.Transform, "Dim", new Color(0.3f, 0.12f, 0.28f, 0.6f), blocksTouches: true);

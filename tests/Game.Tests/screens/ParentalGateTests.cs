@@ -65,19 +65,7 @@ public sealed class ParentalGateTests : IDisposable
     public void The_gate_closes_with_nothing_opened_after(string way)
     {
         var gate = Ask();
-        switch (way)
-        {
-            case "three wrong answers":
-                for (var i = 0; i < ParentalGatePopup.Tries; i++) GateKeypad.Key(fixture.Host, GateKeypad.WrongAnswer());
-                break;
-            case "the close button":
-                fixture.Host.TapWorld(gate.closeButton!.Transform.Position);
-                break;
-            default:
-                fixture.Host.Pointer.PressKey(Key.Escape);
-                fixture.Host.Step(2);
-                break;
-        }
+        GateKeypad.Leave(fixture.Host, way);
 
         Assert.Null(ParentalGate.Current);
         Assert.False(gate.SceneObject.ActiveSelf);

@@ -22,10 +22,7 @@ public static class BreakCardLayout
 
     public static SceneObject Build()
     {
-        var root = PanelTemplates.Root(nameof(BreakCardPanel));
-        var canvas = root.AddComponent<Canvas>();
-        canvas.RenderMode = CanvasRenderMode.Overlay;
-        canvas.SortingOrder = SortingOrder;
+        var root = PanelTemplates.OverlayRoot(nameof(BreakCardPanel), SortingOrder);
         var panel = root.AddComponent<BreakCardPanel>();
 
         var sky = UiKit.Cover(root.Transform, "Sky", Color.White, blocksTouches: true);

@@ -27,10 +27,7 @@ public static class GrownUpsLayout
 
     public static SceneObject Build()
     {
-        var root = PanelTemplates.Root(nameof(GrownUpsPanel));
-        var canvas = root.AddComponent<Canvas>();
-        canvas.RenderMode = CanvasRenderMode.Overlay;
-        canvas.SortingOrder = SortingOrder;
+        var root = PanelTemplates.OverlayRoot(nameof(GrownUpsPanel), SortingOrder);
         var panel = root.AddComponent<GrownUpsPanel>();
 
         UiKit.Cover(root.Transform, "Dim", new Color(0.3f, 0.12f, 0.28f, 0.7f), blocksTouches: true);

@@ -91,7 +91,7 @@ public sealed class BreakReminderTests : IDisposable
         screens.Host.Step(2);
         Assert.Same(card, BreakCardPanel.Current);
         screens.Tap(card.grownUpsButton!);
-        for (var i = 0; i < ParentalGatePopup.Tries; i++) GateKeypad.Key(screens.Host, GateKeypad.WrongAnswer());
+        GateKeypad.Leave(screens.Host, "three wrong answers");
         Assert.Same(card, BreakCardPanel.Current);
 
         screens.Tap(card.grownUpsButton!);

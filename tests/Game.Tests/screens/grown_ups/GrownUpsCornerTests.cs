@@ -15,31 +15,17 @@ public sealed class GrownUpsCornerTests : IDisposable
     [Theory]
     [InlineData("the right answer")]
     [InlineData("three wrong answers")]
-    [InlineData("the gate's close button")]
+    [InlineData("the close button")]
     [InlineData("Escape")]
     public void The_quiet_button_asks_at_the_gate_and_only_the_right_answer_opens_the_corner(string answer)
     {
         var album = GrownUpsCorner.OpenAlbum(screens);
         screens.Tap(album.grownUpsButton!);
-        var gate = GateKeypad.Gate;
+        Assert.NotNull(ParentalGate.Current);
         Assert.Null(GrownUps.Current);
 
-        switch (answer)
-        {
-            case "the right answer":
-                GateKeypad.AnswerRight(screens.Host);
-                break;
-            case "three wrong answers":
-                for (var i = 0; i < ParentalGatePopup.Tries; i++) GateKeypad.Key(screens.Host, GateKeypad.WrongAnswer());
-                break;
-            case "the gate's close button":
-                screens.Tap(gate.closeButton!);
-                break;
-            default:
-                screens.Host.Pointer.PressKey(Key.Escape);
-                screens.Host.Step(2);
-                break;
-        }
+        if (answer == "the right answer") GateKeypad.AnswerRight(screens.Host);
+        else GateKeypad.Leave(screens.Host, answer);
 
         Assert.Null(ParentalGate.Current);
         Assert.Equal(answer == "the right answer", GrownUps.Current is not null);
