@@ -176,6 +176,59 @@ public sealed class WindowRunTests : IDisposable
         Assert.True(differences.Average() < 6, $"mean cell difference {differences.Average():F1}");
     }
 
+    [WindowFact]
+    public void A_volume_dragged_in_the_windows_grown_ups_corner_is_kept_and_played_at_the_next_start()
+    {
+        // Where the music slider's knob and the middle of its track are, read in a headless run of the same size.
+        (Vector2 Knob, Vector2 Middle)? slider = null;
+        var twin = new GameLauncher(CommandLine.Parse(["--headless", "--show", "grown-ups", "--frames", "3", "--data-dir", Data("twin")]))
+        {
+            HostStarted = host => host.FrameDrawn += _ =>
+            {
+                if (Engine.Core.SceneObject.FindAll<GrownUpsSoundPage>().FirstOrDefault()?.music is not { } music) return;
+                var track = music.GetComponent<Engine.UI.RectTransform>()!.WorldRect;
+                slider = (Camera.Main.WorldToScreen(music.HandleRect!.Transform.Position), Camera.Main.WorldToScreen(new Vector3(track.Center, 0)));
+            },
+        };
+        Assert.Equal(0, twin.Run());
+        var (knob, middle) = slider!.Value;
+
+        using var display = new VirtualDisplay();
+        var data = Data("window");
+        using (var app = new AppProcess(folder, ["--window", "1280x720", "--show", "grown-ups", "--data-dir", data], display.Environment))
+        {
+            var window = "";
+            Assert.True(WaitFor(() => (window = display.Xdotool("search", "--name", "^Nail Salon$")).Length > 0, 60), "the window never opened");
+            window = window.Split('\n')[0];
+            Assert.True(WaitFor(() => Screens(data).Contains(nameof(GrownUpsPanel)), 30), "the corner never came");
+            Thread.Sleep(1000);
+            // A hand's pace: onto the knob, down, along the track, up.
+            display.Xdotool("mousemove", "--window", window, Px(knob.X), Px(knob.Y));
+            Thread.Sleep(150);
+            display.Xdotool("mousedown", "1");
+            Thread.Sleep(100);
+            for (var step = 1; step <= 8; step++)
+            {
+                display.Xdotool("mousemove", "--window", window, Px(knob.X + (middle.X - knob.X) * step / 8), Px(knob.Y));
+                Thread.Sleep(50);
+            }
+            Thread.Sleep(200);
+            display.Xdotool("mouseup", "1");
+            Thread.Sleep(500);
+            Assert.Equal(0, Terminate(app));
+        }
+        var kept = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(data, "prefs.json")))![GrownUpsSettings.MusicVolumeKey]!.GetValue<int>();
+        Assert.InRange(kept, 48, 52);
+
+        var heard = -1f;
+        var again = new GameLauncher(CommandLine.Parse(["--headless", "--scene", GameScene.Name, "--frames", "5", "--data-dir", data]))
+        {
+            HostStarted = host => host.FrameDrawn += _ => heard = Engine.Audio.AudioSystem.BusGain(Engine.Audio.AudioBus.Music),
+        };
+        Assert.Equal(0, again.Run());
+        Assert.Equal(GrownUpsSound.Gain(kept), heard, 0.001f);
+    }
+
     /// <summary>The picture's mean colour in each cell of a 32 × 18 grid.</summary>
     private static List<Vector3> Cells(PixelImage picture)
     {

@@ -67,7 +67,8 @@ public static class GrownUpsLayout
         UiKit.Picture(slider.Transform, "Track", GrownUpsPainter.TrackName, Centre, Vector2.Zero, new Vector2(GrownUpsPainter.TrackWidth, GrownUpsPainter.TrackHeight));
         var fill = UiKit.Picture(slider.Transform, "Fill", GrownUpsPainter.FillName, Centre, Vector2.Zero, new Vector2(GrownUpsPainter.TrackWidth, GrownUpsPainter.TrackHeight));
         fill.Type = ImageType.Filled;
-        var knob = UiKit.Picture(slider.Transform, "Knob", GrownUpsPainter.KnobName, Centre, Vector2.Zero, new Vector2(GrownUpsPainter.KnobSize));
+        // The knob catches the finger too: at either end half of it lies beyond the track.
+        var knob = UiKit.Picture(slider.Transform, "Knob", GrownUpsPainter.KnobName, Centre, Vector2.Zero, new Vector2(GrownUpsPainter.KnobSize), touchable: true);
         var control = slider.AddComponent<Slider>();
         control.MaxValue = GrownUpsSettings.FullVolume;
         control.HandleRect = knob.RectTransform;

@@ -29,12 +29,17 @@ internal static class GrownUpsCorner
         return (T)corner.pages[(int)page];
     }
 
-    /// <summary>Drags the slider's knob to <paramref name="share"/> of its track and lets go.</summary>
+    /// <summary>
+    /// Takes the knob by its right side, as a finger often does (at the full end of the track that side lies beyond
+    /// it), drags it to <paramref name="share"/> of the track and lets go.
+    /// </summary>
     public static void Slide(ScreensFixture screens, Slider slider, float share)
     {
         var track = slider.GetComponent<RectTransform>()!.WorldRect;
+        var knob = slider.HandleRect!.WorldRect;
+        var from = new System.Numerics.Vector3(knob.X + knob.Width * 0.8f, knob.Center.Y, 0);
         var to = new System.Numerics.Vector3(track.X + track.Width * share, track.Center.Y, 0);
-        screens.Host.DragWorld(slider.HandleRect!.Transform.Position, to);
+        screens.Host.DragWorld(from, to);
         screens.Host.StepUntilPointerIdle();
         screens.Host.Step();
     }
