@@ -52,6 +52,8 @@ public static class PanelTemplates
         UiKit.Words(card.Transform, "Music Label", "Music", Centre, new Vector2(-150, -150), new Vector2(260, 80), 60);
         UiKit.Words(card.Transform, "Sound Label", "Sounds", Centre, new Vector2(150, -150), new Vector2(260, 80), 60);
         panel.closeButton = UiKit.RoundButton(card.Transform, "Close Button", ButtonPainter.ButtonName("close"), Centre, new Vector2(355, 250), 140);
+        // The grown-ups' way in, small and quiet in a corner the switches leave free.
+        panel.grownUpsButton = GrownUps.QuietButton(card.Transform, Centre, new Vector2(-296, -190), size: 104);
         return root;
     }
 

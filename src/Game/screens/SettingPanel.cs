@@ -8,6 +8,8 @@ public sealed class SettingPanel : Panel
     public Button bgmButton = null!;
     public Button soundButton = null!;
     public Button closeButton = null!;
+    /// <summary>The grown-ups' quiet way in; it works by itself, through the gate.</summary>
+    public Button? grownUpsButton;
     /// <summary>0 music on, 1 music off, 2 sound on, 3 sound off.</summary>
     public Sprite?[] sprites = new Sprite?[4];
     public bool isMuteBgm;

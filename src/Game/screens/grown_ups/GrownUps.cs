@@ -25,9 +25,9 @@ public static class GrownUps
         HUDSystem.Instance.Stack.OfType<GrownUpsPanel>().FirstOrDefault(p => p.IsActiveAndEnabled);
 
     /// <summary>The small, quiet button of a child's screen that leads to the gate; <paramref name="visit"/> says from where.</summary>
-    public static Button QuietButton(Transform parent, Vector2 anchor, Vector2 position, Func<GrownUpsVisit>? visit = null)
+    public static Button QuietButton(Transform parent, Vector2 anchor, Vector2 position, Func<GrownUpsVisit>? visit = null, float size = GrownUpsPainter.QuietSize)
     {
-        var face = UiKit.Picture(parent, "Grown-ups Button", GrownUpsPainter.QuietName, anchor, position, new Vector2(GrownUpsPainter.QuietSize), touchable: true);
+        var face = UiKit.Picture(parent, "Grown-ups Button", GrownUpsPainter.QuietName, anchor, position, new Vector2(size), touchable: true);
         face.AlphaHitTestMinimumThreshold = 0.1f;
         var button = face.AddComponent<Button>();
         button.OnClick.AddListener(() =>

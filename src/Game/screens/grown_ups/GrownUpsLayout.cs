@@ -20,7 +20,8 @@ public static class GrownUpsLayout
     private static readonly Vector2 Centre = UiKit.Centre;
     /// <summary>The card's centre; the side bar's and the pages' centres on it, in canvas units.</summary>
     private static readonly Vector2 CardAt = new(0, -10), SideBarAt = new(-468, -52), PageAt = new(175, -52);
-    private static readonly Vector2 PageSize = new(930, 830), PhotoSize = new(240, 135);
+    private static readonly Vector2 PageSize = new(930, 830), PhotoSize = new(240, 135), CloseAt = new(620, 400);
+    private const float CloseSize = 140;
     private static readonly Color Heading = new(0.91f, 0.27f, 0.55f), Quiet = new(0.48f, 0.24f, 0.43f, 0.8f);
 
     public static void Register() => ResourceStore.RegisterTemplate(TemplateName, Build);
@@ -33,11 +34,13 @@ public static class GrownUpsLayout
         UiKit.Cover(root.Transform, "Dim", new Color(0.3f, 0.12f, 0.28f, 0.7f), blocksTouches: true);
         var card = UiKit.Picture(root.Transform, "Card", GrownUpsPainter.CardName, Centre, CardAt,
             new Vector2(GrownUpsPainter.CardWidth, GrownUpsPainter.CardHeight), touchable: true).Transform;
-        panel.closeButton = UiKit.RoundButton(card, "Close Button", ButtonPainter.ButtonName("close"), Centre, new Vector2(620, 400), 140);
+        panel.closeButton = UiKit.RoundButton(card, "Close Button", ButtonPainter.ButtonName("close"), Centre, CloseAt, CloseSize);
+        // A screen narrower than a tablet's (1.25) would cut the card and its close button at the sides.
+        card.AddComponent<FitScreenWidth>().width = 2 * (CloseAt.X + CloseSize / 2 + 20);
 
         var side = UiKit.Element(card, "Side Bar", Centre, SideBarAt - CardAt, new Vector2(GrownUpsPainter.Tab.Width, 700)).Transform;
         panel.tabs = TabLabels.Select((label, i) =>
-            Choice(side, $"{label} Tab", label, GrownUpsPainter.TabName(false), GrownUpsPainter.Tab, new Vector2(0, (2 - i) * TabSpacing), 42)).ToArray();
+            Choice(side, $"{label} Tab", label, GrownUpsPainter.TabName(false), GrownUpsPainter.Tab, new Vector2(0, (2 - i) * TabSpacing), 40)).ToArray();
 
         var pages = UiKit.Element(card, "Pages", Centre, PageAt - CardAt, PageSize).Transform;
         panel.pages = [SoundPage(pages), PhotosPage(pages), BreakPage(pages), SendsPage(pages), StartOverPage(pages)];
@@ -162,7 +165,7 @@ public static class GrownUpsLayout
     {
         var face = UiKit.Picture(parent, name, sprite, Centre, position, new Vector2(size.Width, size.Height), touchable: true);
         face.AddComponent<ButtonBase>();
-        UiKit.Words(face.Transform, "Label", label, Centre, new Vector2(0, 4), new Vector2(size.Width - 40, size.Height - 30), fontSize);
+        UiKit.Words(face.Transform, "Label", label, Centre, new Vector2(0, 4), new Vector2(size.Width - 24, size.Height - 24), fontSize);
         return face.AddComponent<Button>();
     }
 

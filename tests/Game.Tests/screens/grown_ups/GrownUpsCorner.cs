@@ -14,6 +14,25 @@ internal static class GrownUpsCorner
         return SceneObject.FindAll<AlbumPanel>().Single();
     }
 
+    public static SettingPanel OpenSettings(ScreensFixture screens)
+    {
+        screens.GoToMenu();
+        screens.Tap(screens.Screens.Menu.GetComponent<MenuPanel>()!.settingButton);
+        return SceneObject.FindAll<SettingPanel>().Single();
+    }
+
+    /// <summary>The screen the quiet button is on, "album" or "settings", and its quiet button.</summary>
+    public static (Panel Screen, Button QuietButton) OpenScreen(ScreensFixture screens, string from)
+    {
+        if (from == "album")
+        {
+            var album = OpenAlbum(screens);
+            return (album, album.grownUpsButton!);
+        }
+        var settings = OpenSettings(screens);
+        return (settings, settings.grownUpsButton!);
+    }
+
     public static GrownUpsPanel EnterFromAlbum(ScreensFixture screens)
     {
         var album = OpenAlbum(screens);

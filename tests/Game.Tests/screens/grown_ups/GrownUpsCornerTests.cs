@@ -12,15 +12,21 @@ public sealed class GrownUpsCornerTests : IDisposable
 
     public void Dispose() => screens.Dispose();
 
-    [Theory]
-    [InlineData("the right answer")]
-    [InlineData("three wrong answers")]
-    [InlineData("the close button")]
-    [InlineData("Escape")]
-    public void The_quiet_button_asks_at_the_gate_and_only_the_right_answer_opens_the_corner(string answer)
+    public static TheoryData<string, string> WaysThroughTheGate()
     {
-        var album = GrownUpsCorner.OpenAlbum(screens);
-        screens.Tap(album.grownUpsButton!);
+        var ways = new TheoryData<string, string>();
+        foreach (var from in new[] { "settings", "album" })
+            foreach (var answer in new[] { "the right answer", "three wrong answers", "the close button", "Escape" })
+                ways.Add(from, answer);
+        return ways;
+    }
+
+    [Theory]
+    [MemberData(nameof(WaysThroughTheGate))]
+    public void The_quiet_button_asks_at_the_gate_and_only_the_right_answer_opens_the_corner(string from, string answer)
+    {
+        var (screen, quietButton) = GrownUpsCorner.OpenScreen(screens, from);
+        screens.Tap(quietButton);
         Assert.NotNull(ParentalGate.Current);
         Assert.Null(GrownUps.Current);
 
@@ -29,15 +35,18 @@ public sealed class GrownUpsCornerTests : IDisposable
 
         Assert.Null(ParentalGate.Current);
         Assert.Equal(answer == "the right answer", GrownUps.Current is not null);
-        Assert.True(album.SceneObject.ActiveSelf);
+        Assert.True(screen.SceneObject.ActiveSelf);
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void Escape_or_the_close_button_leaves_the_corner_for_the_album_it_came_from(bool escape)
+    [InlineData("settings", true)]
+    [InlineData("album", false)]
+    public void Escape_or_the_close_button_leaves_the_corner_for_the_screen_it_came_from(string from, bool escape)
     {
-        var corner = GrownUpsCorner.EnterFromAlbum(screens);
+        var (screen, quietButton) = GrownUpsCorner.OpenScreen(screens, from);
+        screens.Tap(quietButton);
+        GateKeypad.AnswerRight(screens.Host);
+        var corner = GrownUps.Current!;
         if (escape)
         {
             screens.Host.Pointer.PressKey(Key.Escape);
@@ -49,8 +58,8 @@ public sealed class GrownUpsCornerTests : IDisposable
         }
 
         Assert.Null(GrownUps.Current);
-        Assert.IsType<AlbumPanel>(HUDSystem.Instance.Stack.First());
-        Assert.True(HUDSystem.Instance.Stack.First().SceneObject.ActiveSelf);
+        Assert.Same(screen, HUDSystem.Instance.Stack.First());
+        Assert.True(screen.SceneObject.ActiveSelf);
     }
 
     [Fact]
