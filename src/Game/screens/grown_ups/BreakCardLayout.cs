@@ -44,14 +44,14 @@ public static class BreakCardLayout
         character.GetComponent<SkeletonRenderer>()!.SortingOrder = Canvas.OverlaySortOffset + SortingOrder;
         panel.character = character.GetComponent<CharacterAnimation>();
 
-        UiKit.Words(card, "Title", BreakCardPanel.Title, Centre, new Vector2(170, 150), new Vector2(800, 230), 88, TitleColour);
+        UiKit.Words(card, "Title", BreakCardPanel.Title, Centre, new Vector2(175, 160), new Vector2(880, 230), 92, TitleColour);
         var rest = UiKit.Words(card, "Rest", "Let's stretch, drink some water\nand rest our eyes.", Centre, new Vector2(170, -45), new Vector2(760, 150), 44);
         rest.Font = Font.Regular;
 
         var (width, height) = BreakCardPainter.GrownUps;
         var face = UiKit.Picture(card, "Grown-ups Button", BreakCardPainter.GrownUpsName, Centre, new Vector2(170, -235), new Vector2(width, height), touchable: true);
         face.AddComponent<ButtonBase>();
-        UiKit.Words(face.Transform, "Label", "Grown-ups: play on", Centre, new Vector2(55, 4), new Vector2(width - 150, height - 30), 38);
+        UiKit.Words(face.Transform, "Label", "Grown-ups: play on", Centre, new Vector2(52, 4), new Vector2(width - 124, height - 24), 36);
         panel.grownUpsButton = face.AddComponent<Button>();
         return root;
     }

@@ -13,7 +13,8 @@ using Engine.UI;
 /// </summary>
 public sealed class BreakCardPanel : Panel
 {
-    public const string Title = "Time for a little break!";
+    /// <summary>In two lines of its own, rather than wherever a screen's width would break it.</summary>
+    public const string Title = "Time for a\nlittle break!";
     private const float PopTime = 0.35f, FadeTime = 0.5f, WaveEvery = 3.5f;
 
     public Button? grownUpsButton;

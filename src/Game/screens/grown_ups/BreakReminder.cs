@@ -9,8 +9,12 @@ using Engine.Diagnostics;
 /// </summary>
 public sealed class BreakReminder : Component
 {
-    /// <summary>Seconds of calm after a nail before the card may come: the hand zooms out, and an ad after the nail comes first.</summary>
-    public const float SettleSeconds = 2f;
+    /// <summary>
+    /// Seconds of calm after a nail before the card comes: long enough for what the nail's end starts at once (a photo)
+    /// to show, short enough that a child going straight on to the next nail meets the card first. The card covers the
+    /// hand zooming out, and an ad that follows the nail comes over it.
+    /// </summary>
+    public const float SettleSeconds = 0.5f;
 
     private float played, calm;
     private int minutes;

@@ -93,6 +93,7 @@ public static class GrownUpsLayout
         thumbnail.Transform.LocalEulerAngles = new Vector3(0, 0, 3f);
         CaptureLayout.FramePhoto(thumbnail);
         page.thumbnail = thumbnail;
+        page.thumbnailRoom = PhotoSize;
         page.saveButton = WideButton(row.Transform, "Save Button", "Save this photo to Pictures", GrownUpsPainter.SaveColour, new Vector2(165, 0), 38);
         page.saveRow = row;
         page.saveHint = Body(page.Transform, "Save Hint", "To save a photo to Pictures, open this corner from the album.", new Vector2(0, -140), 34, Quiet).SceneObject;

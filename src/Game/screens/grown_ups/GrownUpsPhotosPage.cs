@@ -16,6 +16,8 @@ public sealed class GrownUpsPhotosPage : GrownUpsPage
     public Text? count, folder, result;
     public Button? openButton, saveButton;
     public Image? thumbnail;
+    /// <summary>The most the photo on show takes, in canvas units.</summary>
+    public Vector2 thumbnailRoom = new(240, 135);
     /// <summary>Shown when opened from the album: the photo and its save button.</summary>
     public SceneObject? saveRow;
     /// <summary>Shown otherwise: how to save one.</summary>
@@ -40,9 +42,18 @@ public sealed class GrownUpsPhotosPage : GrownUpsPage
         photoOnShow = visit.PhotoOnShow;
         saveRow?.SetActive(photoOnShow is not null);
         saveHint?.SetActive(photoOnShow is null);
-        if (thumbnail is not null)
-            thumbnail.Sprite = visit.Picture is { } picture ? new Sprite("GrownUpsPhoto", picture, pivot: new Vector2(0.5f, 0.5f)) : null;
+        if (thumbnail is not null && visit.Picture is { } picture) Show(thumbnail, picture, thumbnailRoom);
         Say("");
+    }
+
+    /// <summary>The photo in its frame, as large as fits the room it was laid out in, in its own shape.</summary>
+    private static void Show(Image thumbnail, Texture picture, Vector2 room)
+    {
+        var scale = Math.Min(room.X / picture.Width, room.Y / picture.Height);
+        var size = new Vector2(picture.Width, picture.Height) * scale;
+        thumbnail.Sprite = new Sprite("GrownUpsPhoto", picture, pivot: new Vector2(0.5f, 0.5f));
+        thumbnail.RectTransform.SizeDelta = size;
+        thumbnail.GetComponentInChildren<PhotoFrame>()?.Fit(size);
     }
 
     public void OpenFolder()

@@ -59,7 +59,7 @@ public sealed class BreakReminderTests : IDisposable
         var card = BreakCardPanel.Current;
         Assert.NotNull(card);
         Assert.Equal(CharacterAnimation.AnimState.WaveHand, card.character!.animState);
-        Assert.Contains(card.SceneObject.GetComponentsInChildren<Engine.UI.Text>(), t => t.Value == BreakCardPanel.Title);
+        Assert.Contains(card.SceneObject.GetComponentsInChildren<Engine.UI.Text>(), t => t.Value.ReplaceLineEndings(" ") == "Time for a little break!");
     }
 
     [Fact]
