@@ -5,7 +5,8 @@ using Engine.Diagnostics;
 /// Counts play and asks for a little break: once the grown-ups' minutes have been played, at the next moment between
 /// nails, the break card comes up over everything. Play counts only while the game is in front and not frozen (a
 /// full-screen ad), and not while the card is up; it starts again when a grown-up lets play go on, when the
-/// reminder's minutes change, and with every run of the game.
+/// reminder's minutes change, and with every run of the game. Time a grown-up spends at the gate or in the corner
+/// is not counted.
 /// </summary>
 public sealed class BreakReminder : Component
 {
@@ -56,6 +57,12 @@ public sealed class BreakReminder : Component
     protected override void Update()
     {
         if (minutes == 0 || Application.IsPaused || BreakCardPanel.Current is not null) return;
+        // A grown-up at the gate or in the corner is not the child's play.
+        if (GrownUpIsBusy())
+        {
+            calm = 0;
+            return;
+        }
         played += Time.DeltaTime;
         if (played < minutes * 60f) return;
         calm = IsBetweenNails() ? calm + Time.UnscaledDeltaTime : 0;
@@ -71,10 +78,12 @@ public sealed class BreakReminder : Component
         calm = 0;
     }
 
-    /// <summary>No nail open, no photo being taken, nothing frozen, and no grown-up busy at the gate or in the corner.</summary>
+    /// <summary>No nail open, no photo being taken and nothing frozen.</summary>
     private bool IsBetweenNails() =>
-        !nailOpen && Time.TimeScale > 0 && !SceneObject.FindAll<PictureCapture>().Any(c => c.IsTakingPhoto)
-        && !HUDSystem.Instance.Stack.Any(p => p is ParentalGatePopup or GrownUpsPanel && p.IsActiveAndEnabled);
+        !nailOpen && Time.TimeScale > 0 && !SceneObject.FindAll<PictureCapture>().Any(c => c.IsTakingPhoto);
+
+    private static bool GrownUpIsBusy() =>
+        HUDSystem.Instance.Stack.Any(p => p is ParentalGatePopup or GrownUpsPanel && p.IsActiveAndEnabled);
 
     private void NailOpened() => nailOpen = true;
 

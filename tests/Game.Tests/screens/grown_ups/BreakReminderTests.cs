@@ -105,7 +105,7 @@ public sealed class BreakReminderTests : IDisposable
     }
 
     [Fact]
-    public void Other_minutes_chosen_in_the_corner_count_from_the_moment_they_are_chosen()
+    public void Other_minutes_chosen_in_the_corner_count_from_the_moment_they_are_chosen_and_the_corner_is_no_play()
     {
         GrownUpsSettings.BreakMinutes = 60;
         screens.GoToMenu();
@@ -118,5 +118,8 @@ public sealed class BreakReminderTests : IDisposable
         Assert.Equal(15, GrownUpsSettings.BreakMinutes);
         Assert.True(Reminder.PlayedSeconds < 1);
         Assert.Equal("The next break comes in about 15 minutes of play.", page.status!.Value);
+        Play(20);
+        Assert.True(Reminder.PlayedSeconds < 1);
+        Assert.Null(BreakCardPanel.Current);
     }
 }
