@@ -8,10 +8,8 @@ public sealed class MobileAdPainter : IArtPainter
 {
     public const string Backdrop = "mobile_ad_backdrop", CardName = "mobile_ad_card", Badge = "mobile_ad_badge", Install = "mobile_ad_install";
     public const string Timer = "mobile_ad_timer", Bar = "mobile_ad_bar", BarFill = "mobile_ad_bar_fill", Strip = "mobile_ad_strip";
-    /// <summary>What the rewarded-interstitial notice promises: a present.</summary>
-    public const string Gift = "mobile_ad_reward_gift";
 
-    /// <summary>The picture of the sibling game at <paramref name="index"/> of <see cref="PromoIconPainter.PackageIds"/>.</summary>
+    /// <summary>The picture of the sibling game at <paramref name="index"/> of <see cref="CrossPromoPainter.PackageIds"/>.</summary>
     public static string Scene(int index) => $"mobile_ad_scene_{index}";
 
     private static readonly SKColor[] SceneSkies = [Palette.Blush, new(236, 226, 255), new(214, 246, 238), new(214, 236, 255), new(255, 244, 206)];
@@ -25,9 +23,8 @@ public sealed class MobileAdPainter : IArtPainter
         yield return new(Timer, 128, 128, DrawTimer);
         yield return new(Bar, 1300, 46, c => DrawBar(c, new SKColor(235, 215, 240), Palette.Blush, inner: true));
         yield return new(BarFill, 1300, 46, c => DrawBar(c, Palette.Pink, Palette.DeepPink, inner: false));
-        yield return new(Gift, 360, 360, DrawGift);
         yield return new(Strip, 1200, 120, c => Card.Draw(c, new SKRect(8, 6, 1192, 114), 40, Palette.Sky));
-        for (var i = 0; i < PromoIconPainter.PackageIds.Count; i++)
+        for (var i = 0; i < CrossPromoPainter.PackageIds.Count; i++)
         {
             var index = i;
             yield return new(Scene(i), 760, 640, c => DrawScene(c, index));
@@ -70,29 +67,6 @@ public sealed class MobileAdPainter : IArtPainter
         if (inner) Ink.InnerShade(canvas, track, new SKColor(200, 160, 210, 160), 8);
         else Ink.Gloss(canvas, track, new SKRect(12, 6, 1288, 20), 120);
         Ink.Outline(canvas, track, SKColors.White, 5);
-    }
-
-    private static void DrawGift(SKCanvas canvas)
-    {
-        using var box = Shapes.RoundRect(new SKRect(70, 150, 290, 330), 26);
-        using var lid = Shapes.RoundRect(new SKRect(50, 110, 310, 170), 22);
-        using var ribbon = Shapes.Union(Shapes.RoundRect(new SKRect(158, 110, 202, 330), 8));
-        using var bow = Shapes.Union(Shapes.Circle(138, 86, 36), Shapes.Circle(222, 86, 36), Shapes.Circle(180, 104, 20));
-        Ink.SoftShadow(canvas, box, 10, 0, 8, 70);
-        Ink.FillVertical(canvas, box, Palette.Pink, Palette.DeepPink);
-        Ink.Outline(canvas, box, Palette.Outline, 6);
-        Ink.FillVertical(canvas, lid, Ink.Lighter(Palette.Pink, 0.25f), Palette.Pink);
-        Ink.Outline(canvas, lid, Palette.Outline, 6);
-        Ink.FillVertical(canvas, ribbon, Ink.Lighter(Palette.Sun, 0.3f), Palette.Sun);
-        Ink.Outline(canvas, ribbon, Ink.Darker(Palette.Sun, 0.4f), 5);
-        Ink.FillRadial(canvas, bow, Ink.Lighter(Palette.Sun, 0.4f), Palette.Sun);
-        Ink.Outline(canvas, bow, Ink.Darker(Palette.Sun, 0.4f), 6);
-        Ink.Gloss(canvas, box, new SKRect(80, 160, 280, 220), 90);
-        foreach (var (x, y, size) in new[] { (40f, 60f, 26f), (322f, 48f, 22f), (330f, 250f, 18f), (28f, 250f, 16f) })
-        {
-            using var sparkle = Shapes.Sparkle(x, y, size);
-            Ink.FillPath(canvas, sparkle, Palette.Sun);
-        }
     }
 
     private static void DrawRainbow(SKCanvas canvas)
@@ -142,7 +116,7 @@ public sealed class MobileAdPainter : IArtPainter
         canvas.Scale(3.4f);
         // The unicorn's emblem is a horn over a face: at this size it wants a head between them.
         if (index == 1) DrawUnicornHead(canvas);
-        PromoIconPainter.DrawMotif(canvas, index);
+        CrossPromoPainter.DrawMotif(canvas, index);
         canvas.Restore();
         Ink.Outline(canvas, frame, SKColors.White, 12);
     }

@@ -15,8 +15,9 @@ public sealed class ArtBook
         new BackgroundPainter(), new HandPainter(), new FootPainter(), new NailPainter(),
         new PolishPainter(), new PatternPainter(), new StickerPainter(), new ButtonPainter(),
         new PanelPainter(), new TitlePainter(), new CharacterPainter(), new EffectPainter(),
-        new PromoIconPainter(), new ScreenPainter(), new OfflinePainter(), new MobileAdPainter(), new HouseAdPainter(),
-        new GatePainter(), new AppIconPainter(), new GrownUpsPainter(), new BreakCardPainter(),
+        new CrossPromoPainter(), new StoryPainter(), new MenusPainter(), new DecoratingPainter(), new CapturePainter(), new RateUsPainter(),
+        new CheckInternetPainter(), new MobileAdPainter(), new RewardInterstitialPopupPainter(), new AdsFormatPainter(),
+        new ParentalGatePainter(), new AppIconPainter(), new GrownUpsPainter(), new BreakCardPainter(),
     ];
 
     public static ArtBook Draw() => Draw(Painters());

@@ -140,4 +140,25 @@ public static class Backdrop
         using var scallop = Ink.Fill(Ink.Darker(front, 0.06f));
         for (var x = 0f; x < Width + 80; x += 80) canvas.DrawCircle(x, Height + 10, 38, scallop);
     }
+
+    /// <summary>Hearts, sparkles and stars in the palette's colours, strewn over <paramref name="area"/> the same way for one seed.</summary>
+    public static void Scatter(SKCanvas canvas, int seed, int count, SKRect area)
+    {
+        var random = new Random(seed);
+        for (var i = 0; i < count; i++)
+        {
+            var x = area.Left + (float)random.NextDouble() * area.Width;
+            var y = area.Top + (float)random.NextDouble() * area.Height;
+            var size = 36 + (float)random.NextDouble() * 40;
+            using var shape = (i % 3) switch
+            {
+                0 => Shapes.Heart(x, y, size),
+                1 => Shapes.Sparkle(x, y, size * 1.3f),
+                _ => Shapes.Star(x, y, size * 0.55f, size * 0.26f),
+            };
+            var colour = (i % 4) switch { 0 => Palette.Pink, 1 => Palette.Sun, 2 => Palette.Sky, _ => Palette.Lilac };
+            Ink.FillPath(canvas, shape, colour);
+            Ink.Outline(canvas, shape, SKColors.White, 4);
+        }
+    }
 }

@@ -79,7 +79,7 @@ public static class GameAssets
     /// <summary>What the story's first frame shows besides the atlas: painted with the rest and uploaded ahead, while the
     /// first scene waits. The story paints its later pages and the title ahead while it is told; the others are painted
     /// when first shown.</summary>
-    private static bool ShownInFirstFrame(string name) => name == SpriteNames.Background(0) || name == ScreenPainter.Story(0);
+    private static bool ShownInFirstFrame(string name) => name == SpriteNames.Background(0) || name == StoryPainter.Story(0);
 
     /// <param name="FirstFrame">The atlas pages and the large pictures of the story's first frame.</param>
     private sealed record Made(IReadOnlyList<Sprite> Sprites, IEnumerable<AudioClip> Clips, IReadOnlyList<Texture> FirstFrame);

@@ -26,4 +26,27 @@ public sealed class HandPainter() : LimbPainter(SpriteNames.Hand, LimbLayout.Han
             Skin.NailBed(canvas, NailShape.Finger, spot, skin);
         }
     }
+
+    /// <summary>The whole hand placed by its bottom centre, scaled and tilted; with <paramref name="polish"/>, its five nails painted.</summary>
+    public static void DrawAt(SKCanvas canvas, float cx, float bottom, float scale, float tilt, SKColor skin, SKColor[]? polish)
+    {
+        canvas.Save();
+        canvas.Translate(cx, bottom);
+        canvas.RotateDegrees(tilt);
+        canvas.Scale(scale);
+        canvas.Translate(-360, -900);
+        HandPainter.DrawHand(canvas, skin);
+        if (polish is not null)
+        {
+            var nails = LimbLayout.Hand.Nails;
+            for (var i = 0; i < nails.Count; i++)
+            {
+                using var nail = NailShape.Finger.OutlineAt(nails[i]);
+                Ink.FillVertical(canvas, nail, Ink.Lighter(polish[i], 0.25f), polish[i]);
+                NailPainter.DrawShine(canvas, nail);
+                Ink.Outline(canvas, nail, Ink.Darker(polish[i], 0.25f), 3);
+            }
+        }
+        canvas.Restore();
+    }
 }

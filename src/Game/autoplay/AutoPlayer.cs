@@ -55,6 +55,7 @@ public sealed class AutoPlayer : Component
 
     public static AutoPlayer Start(ScriptedPointer pointer, bool freeStyle, string? stayOn = null)
     {
+        ScreenNavigators.Register();
         var obj = new SceneObject("AutoPlayer");
         obj.KeepAcrossScenes();
         var player = obj.AddComponent<AutoPlayer>();

@@ -11,7 +11,7 @@ public static class FirstScene
     public static void Build(Scene scene)
     {
         new SceneObject("Main Camera").AddComponent<Camera>().Background = new Color(1f, 0.86f, 0.92f);
-        RewardInterPopupLayout.Register();
+        RewardInterstitialPopupLayout.Register();
         new SceneObject("Bootstrap").AddComponent<KRV.Ads.Bootstrap>();
         new SceneObject("First Screens Preload").AddComponent<FirstScreensPreload>();
         var init = new SceneObject("FirstSceneInit").AddComponent<FirstSceneInit>();

@@ -77,7 +77,7 @@ public static class GalleryShowcases
     private static VeyAdsManager? InHouse()
     {
         GameAssets.EnsureLoaded();
-        InHouseAdLayout.Register();
+        AdsFormatLayout.Register();
         return AdsManager.Instance.VeyAdsControl;
     }
 
@@ -85,7 +85,7 @@ public static class GalleryShowcases
     private static VeyAdsManager.AdAsset HouseAd()
     {
         if (DefaultAdStore.Load(_ => { }) is { } kept) return new(kept.Icon, kept.Banner, kept.VideoPath, kept.Title, kept.Url);
-        var icon = ResourceStore.GetSprite(PromoIconPainter.PackageIds[0])!;
+        var icon = ResourceStore.GetSprite(CrossPromoPainter.PackageIds[0])!;
         return new(icon, ResourceStore.GetSprite(MobileAdPainter.Scene(0))!, "", "Cupcake Bakery", "https://store.example/app");
     }
 

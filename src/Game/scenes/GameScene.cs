@@ -28,8 +28,8 @@ public static class GameScene
         var screens = ScreensLayout.Build(world);
         RateUsLayout.Register();
         CheckInternetLayout.EnsurePlaced();
-        RewardInterPopupLayout.Register();
-        InHouseAdLayout.Register();
+        RewardInterstitialPopupLayout.Register();
+        AdsFormatLayout.Register();
         if (screens.Ingame.picturePreview is { } preview) CaptureLayout.FramePhoto(preview);
         // Bottom right, between the finger and the tool bar, above the hand so it is seen cheering while decorating;
         // it keeps to that corner when the window changes shape.

@@ -13,7 +13,7 @@ public sealed class RewardInterstitialPopupTests : IDisposable
 
     public RewardInterstitialPopupTests()
     {
-        RewardInterPopupLayout.Register();
+        RewardInterstitialPopupLayout.Register();
         GameAssets.EnsureLoaded();
     }
 

@@ -93,7 +93,7 @@ public class ArtBookTests
 
     [Fact]
     public void Cross_promotion_strip_has_five_icons() =>
-        Assert.All(PromoIconPainter.PackageIds, id => Assert.True(DrawnArt.Book.Contains(id)));
+        Assert.All(CrossPromoPainter.PackageIds, id => Assert.True(DrawnArt.Book.Contains(id)));
 
     [Fact]
     public void Two_sprites_with_one_name_are_refused()

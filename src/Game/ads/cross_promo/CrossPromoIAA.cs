@@ -24,7 +24,7 @@ public sealed class CrossPromoIAA : Component
         get
         {
             if (IsLive(_instance)) return _instance!;
-            if (!ResourceStore.HasTemplate(TemplateName)) CrossPromoCanvasLayout.Register();
+            if (!ResourceStore.HasTemplate(TemplateName)) CrossPromoIAALayout.Register();
             var canvas = ResourceStore.Instantiate(TemplateName)!;
             canvas.KeepAcrossScenes();
             _instance = canvas.GetComponent<CrossPromoIAA>()!;

@@ -13,7 +13,7 @@ using KRV.CrossPromoIAA;
 /// bar on the ads' sky that carries the "AD" mark at the left and the close button in its countdown ring at the
 /// right, so neither ever lies on the creative; the tap-through area covers the creative only.
 /// </summary>
-public static class CrossPromoCanvasLayout
+public static class CrossPromoIAALayout
 {
     private const float CloseSize = 120, RingSize = 150;
     /// <summary>The bar above the creative, and the margin around the rest of it, in canvas units.</summary>
@@ -30,7 +30,7 @@ public static class CrossPromoCanvasLayout
         root.AddComponent<CanvasScaler>();
         var canvas = root.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.Overlay;
-        canvas.SortingOrder = InHouseAdLayout.SortingOrder;
+        canvas.SortingOrder = AdsFormatLayout.SortingOrder;
         var entry = root.AddComponent<CrossPromoIAA>();
         entry.interstitials = BuildInterstitials(root.Transform);
         entry.rewardedVideo = BuildRewardedVideo(root.Transform);
@@ -41,7 +41,7 @@ public static class CrossPromoCanvasLayout
     {
         var screen = UiKit.Screen(parent, "Interstitials", active: false);
         var format = screen.AddComponent<Interstitials>();
-        InHouseAdLayout.Stage(screen.Transform);
+        AdsFormatLayout.Stage(screen.Transform);
         var creative = CreativeArea(screen.Transform);
         foreach (var resolution in Enum.GetValues<CurrentResolution>())
         {
@@ -63,7 +63,7 @@ public static class CrossPromoCanvasLayout
     {
         var screen = UiKit.Screen(parent, "Rewarded Video", active: false);
         var format = screen.AddComponent<RewardedVideo>();
-        InHouseAdLayout.Stage(screen.Transform);
+        AdsFormatLayout.Stage(screen.Transform);
         var creative = CreativeArea(screen.Transform);
         format.videoPlayer = BuildVideo(creative, format);
         format.videoPlayer.SceneObject.SetActive(true);
@@ -96,7 +96,7 @@ public static class CrossPromoCanvasLayout
         format.videoClipTablet = CampCreatives.TabletClip();
         var link = UiKit.Cover(creative, "Open Link", Color.White.WithAlpha(0), blocksTouches: true);
         format.openLink = link.AddComponent<Button>();
-        InHouseAdLayout.Badge(screen, new Vector2(110, -BarHeight / 2), UiKit.TopLeft);
+        AdsFormatLayout.Badge(screen, new Vector2(110, -BarHeight / 2), UiKit.TopLeft);
         var ring = UiKit.Picture(screen, "Close Ring", PanelPainter.CountdownRing, Vector2.One, CloseSpot, new Vector2(RingSize));
         ring.Type = ImageType.Filled;
         ring.FillMethod = FillMethod.Radial360;

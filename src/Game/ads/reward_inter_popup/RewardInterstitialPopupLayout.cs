@@ -6,7 +6,7 @@ using Engine.UI;
 using KRV.Ads;
 
 /// <summary>The rewarded-interstitial notice as the template "Reward inter popup": a card with a present, a countdown on the start button and a skip button.</summary>
-public static class RewardInterPopupLayout
+public static class RewardInterstitialPopupLayout
 {
     private static readonly Vector2 Centre = UiKit.Centre;
 
@@ -28,7 +28,7 @@ public static class RewardInterPopupLayout
         UiKit.Words(dialog.Transform, "Title", "A present for you!", Centre, new Vector2(0, 235), new Vector2(860, 100), 66);
 
         popup._bannerTrans = UiKit.Element(dialog.Transform, "Banner", Centre, new Vector2(0, 40), new Vector2(300, 300)).Transform;
-        UiKit.Picture(popup._bannerTrans, "Default", MobileAdPainter.Gift, Centre, Vector2.Zero, new Vector2(300, 300));
+        UiKit.Picture(popup._bannerTrans, "Default", RewardInterstitialPopupPainter.Gift, Centre, Vector2.Zero, new Vector2(300, 300));
 
         var start = UiKit.Picture(dialog.Transform, "Run Ads Button", MobileAdPainter.Install, Centre, new Vector2(0, -210), new Vector2(640, 150), touchable: true);
         start.PreserveAspect = false;

@@ -4,7 +4,7 @@ using SkiaSharp;
 /// The offline dialog: its card, the little cloud that lost its Wi-Fi, the big button that plays on without internet,
 /// the retry button, and the busy spinner on its pill.
 /// </summary>
-public sealed class OfflinePainter : IArtPainter
+public sealed class CheckInternetPainter : IArtPainter
 {
     public const string Card = "ui_dialog_offline", Picture = "ui_offline_cloud", RetryButton = "ui_retry_button";
     public const string PlayOfflineButton = "ui_play_offline_button";

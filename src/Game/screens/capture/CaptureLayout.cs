@@ -11,7 +11,7 @@ public static class CaptureLayout
     /// <summary>A frame over the photo's edges; the capture fits it to every picture.</summary>
     public static PhotoFrame FramePhoto(Image picturePreview)
     {
-        var frame = UiKit.Picture(picturePreview.Transform, "Frame", "ui_photo_frame", UiKit.Centre, Vector2.Zero, Vector2.Zero);
+        var frame = UiKit.Picture(picturePreview.Transform, "Frame", CapturePainter.PhotoFrame, UiKit.Centre, Vector2.Zero, Vector2.Zero);
         frame.PreserveAspect = false;
         var fit = frame.AddComponent<PhotoFrame>();
         fit.Fit(picturePreview.RectTransform.Size);

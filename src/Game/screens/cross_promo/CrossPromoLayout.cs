@@ -12,7 +12,7 @@ public static class CrossPromoLayout
 
     public static CrossPromo Build(Transform parent, Vector2 anchor, Vector2 position, int items = 4)
     {
-        var strip = UiKit.Picture(parent, "Cross Promo", "ui_promo_strip", anchor, position, new Vector2(Spacing * items + 80, 250));
+        var strip = UiKit.Picture(parent, "Cross Promo", CrossPromoPainter.StripName, anchor, position, new Vector2(Spacing * items + 80, 250));
         strip.PreserveAspect = false;
         var content = UiKit.Element(strip.Transform, "Content", UiKit.Centre, Vector2.Zero, strip.RectTransform.Size).Transform;
         for (var i = 0; i < items; i++)
@@ -24,7 +24,7 @@ public static class CrossPromoLayout
         }
         var promo = strip.AddComponent<CrossPromo>();
         promo.content = content;
-        promo.icons = PromoIconPainter.PackageIds.Select(ResourceStore.GetSprite).OfType<Sprite>().ToArray();
+        promo.icons = CrossPromoPainter.PackageIds.Select(ResourceStore.GetSprite).OfType<Sprite>().ToArray();
         return promo;
     }
 }

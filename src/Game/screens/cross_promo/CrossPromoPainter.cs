@@ -1,13 +1,15 @@
 using SkiaSharp;
 
-/// <summary>App icons for the cross-promotion strip; each is named after the promoted app's store package id.</summary>
-public sealed class PromoIconPainter : IArtPainter
+/// <summary>The cross-promotion strip: its soft card and the app icons, each named after the promoted app's store package id.</summary>
+public sealed class CrossPromoPainter : IArtPainter
 {
     public static readonly IReadOnlyList<string> PackageIds =
     [
         "com.pastelplay.cupcakebakery", "com.pastelplay.unicornpainting", "com.pastelplay.bunnydressup",
         "com.pastelplay.icecreamshop", "com.pastelplay.starrymakeup",
     ];
+
+    public const string StripName = "ui_promo_strip";
 
     private const int Size = 192;
 
@@ -19,6 +21,7 @@ public sealed class PromoIconPainter : IArtPainter
             var index = i;
             yield return new(PackageIds[i], Size, Size, c => Draw(c, index, tiles[index])) { Zoom = ArtZoom.Bounces };
         }
+        yield return new(StripName, 1120, 250, c => Card.Draw(c, new SKRect(16, 14, 1104, 234), 70, Palette.Sky));
     }
 
     private static void Draw(SKCanvas canvas, int index, SKColor tile)

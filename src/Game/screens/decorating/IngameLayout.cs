@@ -69,7 +69,7 @@ public static class IngameLayout
     private static NailExample BuildExample(Transform screen)
     {
         // Tucked into the corner, a little smaller than drawn, so the fingertips of the resting hand pass under it.
-        var card = UiKit.Picture(screen, "Example", ScreenPainter.ExampleCard, Vector2.One, new Vector2(-255, -140), new Vector2(500, 258));
+        var card = UiKit.Picture(screen, "Example", DecoratingPainter.ExampleCard, Vector2.One, new Vector2(-255, -140), new Vector2(500, 258));
         card.Transform.LocalScale = new Vector3(0.92f);
         var example = card.AddComponent<NailExample>();
         example.nailSprite = ResourceStore.GetSprite(SpriteNames.SurfaceFinger);
@@ -89,7 +89,7 @@ public static class IngameLayout
     /// <summary>The close-up shown while one nail is decorated; the decorating session switches it on.</summary>
     private static FingerExample BuildCloseUp(Transform screen)
     {
-        var frame = UiKit.Picture(screen, "Close-up Example", "ui_example_frame", LeftMiddle, new Vector2(200, -60), new Vector2(280, 358));
+        var frame = UiKit.Picture(screen, "Close-up Example", DecoratingPainter.ExampleFrame, LeftMiddle, new Vector2(200, -60), new Vector2(280, 358));
         frame.Transform.LocalScale = new Vector3(0.9f);
         var closeUp = frame.AddComponent<FingerExample>();
         (closeUp.nail, closeUp.pattern, closeUp.sticker, closeUp.badge) = NailPicture(frame.Transform, "Nail", new Vector2(0, -18), new Vector2(150, 188), StickerPainter.Size);

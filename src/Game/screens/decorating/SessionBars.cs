@@ -40,7 +40,7 @@ public static class SessionBars
 
     private static void BuildMenuBar(Transform root, SessionPlay session)
     {
-        var bar = UiKit.ImageAt(root, "Menu Bar", Sprite("ui_menubar"), new Vector3(0, DecoratingLayout.MenuHiddenY, 0), new Vector2(0, 170));
+        var bar = UiKit.ImageAt(root, "Menu Bar", Sprite(DecoratingPainter.MenuBar), new Vector3(0, DecoratingLayout.MenuHiddenY, 0), new Vector2(0, 170));
         UiKit.StretchAcross(bar.RectTransform, MenuMargin);
         bar.RaycastTarget = false;
         var items = UiKit.ElementAt(bar.Transform, "Items", bar.Transform.Position);
@@ -57,7 +57,7 @@ public static class SessionBars
 
     private static void BuildColorBar(Transform root, SessionPlay session)
     {
-        var bar = UiKit.ImageAt(root, "Colour Bar", Sprite("ui_menubar"), new Vector3(0, 10, 0), new Vector2(560, 130));
+        var bar = UiKit.ImageAt(root, "Colour Bar", Sprite(DecoratingPainter.MenuBar), new Vector3(0, 10, 0), new Vector2(560, 130));
         bar.RaycastTarget = false;
         var positions = new Transform[4];
         for (var i = 0; i < positions.Length; i++)
@@ -77,7 +77,7 @@ public static class SessionBars
 
     private static void BuildToolBar(Transform root, SessionPlay session, float halfWidth)
     {
-        var bar = UiKit.ImageAt(root, "Tool Bar", Sprite("ui_toolbar"), new Vector3(ToolBarHiddenX, ToolColumnY, 0), ColumnSize);
+        var bar = UiKit.ImageAt(root, "Tool Bar", Sprite(DecoratingPainter.ToolBar), new Vector3(ToolBarHiddenX, ToolColumnY, 0), ColumnSize);
         bar.RaycastTarget = false;
         var at = bar.Transform.Position;
         session.bigButton = UiKit.ButtonAt<ButtonBase>(bar.Transform, "Big Brush", Sprite("ui_button_brush_big"), at + new Vector3(0, 1.6f, 0), RoundButton);
@@ -113,7 +113,7 @@ public static class SessionBars
     private static void BuildStickerControls(Transform root, SessionPlay session, float halfWidth)
     {
         var at = new Vector3(ShownColumnX(halfWidth), ToolColumnY, 0);
-        var holder = UiKit.ImageAt(root, "Sticker Controls", Sprite("ui_toolbar"), at, ColumnSize, UiKit.Right);
+        var holder = UiKit.ImageAt(root, "Sticker Controls", Sprite(DecoratingPainter.ToolBar), at, ColumnSize, UiKit.Right);
         holder.RaycastTarget = false;
         var preview = UiKit.ImageAt(holder.Transform, "Current Sticker", null, at + new Vector3(0, 2.1f, 0), new Vector2(256, 256));
         preview.RaycastTarget = false;
@@ -128,10 +128,10 @@ public static class SessionBars
 
     private static Slider SizeSlider(Transform parent, Vector3 at)
     {
-        var track = UiKit.ImageAt(parent, "Sticker Size", Sprite("ui_slider_track"), at, new Vector2(200, 44));
+        var track = UiKit.ImageAt(parent, "Sticker Size", Sprite(DecoratingPainter.SliderTrack), at, new Vector2(200, 44));
         track.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
         var slider = track.AddComponent<Slider>();
-        var knob = UiKit.ImageAt(track.Transform, "Knob", Sprite("ui_slider_knob"), at, new Vector2(84, 84));
+        var knob = UiKit.ImageAt(track.Transform, "Knob", Sprite(DecoratingPainter.SliderKnob), at, new Vector2(84, 84));
         slider.HandleRect = knob.RectTransform;
         slider.TargetGraphic = knob;
         slider.SetValueWithoutNotify(1f);

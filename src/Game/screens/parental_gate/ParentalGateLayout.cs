@@ -24,8 +24,8 @@ public static class ParentalGateLayout
         var popup = root.AddComponent<ParentalGatePopup>();
 
         UiKit.Cover(root.Transform, "Dim", new Color(0.3f, 0.12f, 0.28f, 0.6f), blocksTouches: true);
-        var card = UiKit.Picture(root.Transform, "Card", GatePainter.CardName, Centre, new Vector2(0, -10),
-            new Vector2(GatePainter.CardWidth, GatePainter.CardHeight), touchable: true).Transform;
+        var card = UiKit.Picture(root.Transform, "Card", ParentalGatePainter.CardName, Centre, new Vector2(0, -10),
+            new Vector2(ParentalGatePainter.CardWidth, ParentalGatePainter.CardHeight), touchable: true).Transform;
         popup.card = card;
         popup.note = UiKit.Words(card, "Note", ParentalGatePopup.Prompt, Centre, new Vector2(0, 270), new Vector2(1000, 80), 50);
         popup.request = UiKit.Words(card, "Request", "", Centre, new Vector2(0, 182), new Vector2(1080, 110), 84, RequestColour);
@@ -33,7 +33,7 @@ public static class ParentalGateLayout
         var row = UiKit.Element(card, "Answer", Centre, new Vector2(0, 40), new Vector2(520, 150)).Transform;
         popup.slots = Enumerable.Range(0, ParentalGatePopup.Digits).Select(i =>
         {
-            var slot = UiKit.Picture(row, $"Slot {i}", GatePainter.SlotName, Centre, new Vector2((i - 1) * 160, 0), new Vector2(130, 150));
+            var slot = UiKit.Picture(row, $"Slot {i}", ParentalGatePainter.SlotName, Centre, new Vector2((i - 1) * 160, 0), new Vector2(130, 150));
             var digit = UiKit.Words(slot.Transform, "Digit", "", Centre, new Vector2(0, 4), new Vector2(120, 140), 100);
             return digit;
         }).ToArray();
@@ -44,7 +44,7 @@ public static class ParentalGateLayout
             // 1 to 5 on the top row, 6 to 9 and 0 below, as on a phone's number row.
             var place = (digit + 9) % 10;
             var position = new Vector2((place % 5 - 2) * KeySpacing, place < 5 ? -125 : -300);
-            var key = UiKit.Picture(card, $"Key {digit}", GatePainter.KeyName(digit), Centre, position, new Vector2(KeySize), touchable: true);
+            var key = UiKit.Picture(card, $"Key {digit}", ParentalGatePainter.KeyName(digit), Centre, position, new Vector2(KeySize), touchable: true);
             key.AlphaHitTestMinimumThreshold = 0.1f;
             popup.keys[digit] = key.AddComponent<Button>();
         }

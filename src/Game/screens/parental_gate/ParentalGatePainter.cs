@@ -1,7 +1,7 @@
 using SkiaSharp;
 
 /// <summary>The grown-ups' gate: its card, the big digit keys of its keypad and the boxes the answer fills.</summary>
-public sealed class GatePainter : IArtPainter
+public sealed class ParentalGatePainter : IArtPainter
 {
     public const string CardName = "ui_gate_card";
     public const string SlotName = "ui_gate_slot";

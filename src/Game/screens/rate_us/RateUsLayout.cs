@@ -21,7 +21,7 @@ public static class RateUsLayout
         var popup = root.AddComponent<RateUsPopup>();
         popup.packageName = PackageName;
         UiKit.Cover(root.Transform, "Dim", Color.Black.WithAlpha(0.45f), blocksTouches: true);
-        var card = UiKit.Picture(root.Transform, "Card", "ui_rate_card", Centre, new Vector2(0, 20), new Vector2(1000, 760), touchable: true).Transform;
+        var card = UiKit.Picture(root.Transform, "Card", RateUsPainter.CardName, Centre, new Vector2(0, 20), new Vector2(1000, 760), touchable: true).Transform;
 
         var main = UiKit.Element(card, "Main Rate", Centre, Vector2.Zero, new Vector2(1000, 760));
         UiKit.Words(main.Transform, "Question", "Do you love your nails?", Centre, new Vector2(0, 170), new Vector2(860, 110), 60);

@@ -1,13 +1,19 @@
 using SkiaSharp;
 
-/// <summary>The game's title as puffy candy letters with a glossy top, a white and plum outline and sparkles around.</summary>
+/// <summary>
+/// The game's title as puffy candy letters with a glossy top, a white and plum outline and sparkles around, and the
+/// little shelf of polishes beside the title screen's play button.
+/// </summary>
 public sealed class TitlePainter : IArtPainter
 {
     public const string Name = "ui_title";
+    /// <summary>Four polishes on a little shelf, for the title screen.</summary>
+    public const string Shelf = "ui_title_shelf";
 
     public IEnumerable<SpriteOrder> Orders()
     {
         yield return new(Name, 1400, 460, Draw);
+        yield return new(Shelf, 420, 190, c => Backdrop.Shelf(c, 15, 150, 4, 2));
     }
 
     private static void Draw(SKCanvas canvas)

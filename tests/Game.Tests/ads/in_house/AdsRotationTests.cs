@@ -118,7 +118,7 @@ public sealed class AdsRotationTests : ReferenceServerTests
         Assert.Equal([false], finished);
         Assert.Equal((2, 0), (Count(ConstValue.ShowAdCountKey), Count(ConstValue.ShowVeyAdCountKey)));
 
-        InHouseAdLayout.Register();
+        AdsFormatLayout.Register();
         Assert.Equal(InHouse, ShowAndClose(ads));
         Assert.Equal((3, 1), (Count(ConstValue.ShowAdCountKey), Count(ConstValue.ShowVeyAdCountKey)));
     }

@@ -24,7 +24,7 @@ internal sealed class InHouseSandbox : IDisposable
         HostileServer? hostile = null)
     {
         process = new GameProcess("inhouse", width, height);
-        InHouseAdLayout.Register();
+        AdsFormatLayout.Register();
         VeyAdsNetworking.Reset();
         FirebaseMessageManager.Forget();
         // The facade sets its manager up while the network is still off; a test that wants the set-up runs it.

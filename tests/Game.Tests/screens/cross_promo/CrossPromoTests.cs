@@ -32,7 +32,7 @@ public sealed class CrossPromoTests : IDisposable
 
         Assert.Equal(Math.Min(items, icons), shown.Take(icons).Distinct().Count());
         Assert.Equal(shown.Skip(icons).Count(), shown.Skip(icons).Distinct().Count());
-        Assert.All(shown, name => Assert.Contains(name, PromoIconPainter.PackageIds.Take(icons)));
+        Assert.All(shown, name => Assert.Contains(name, CrossPromoPainter.PackageIds.Take(icons)));
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 using SkiaSharp;
 
 /// <summary>The pieces of the in-house network's ad screens: their cards, the install and close buttons, the countdown bar and its marks.</summary>
-public sealed class HouseAdPainter : IArtPainter
+public sealed class AdsFormatPainter : IArtPainter
 {
     public const string CardLandscape = "house_ad_card_landscape";
     public const string CardPortrait = "house_ad_card_portrait";
