@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Engine.Diagnostics;
+using Game.Tests.persistence;
 
 /// <summary>
 /// Thousands of generated damaged saves through the real loading path: how many crash, how many are not kept

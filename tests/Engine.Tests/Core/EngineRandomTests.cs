@@ -1,5 +1,7 @@
 using Engine.Core;
 
+namespace Engine.Tests.Core;
+
 public sealed class EngineRandomTests
 {
     [Fact]

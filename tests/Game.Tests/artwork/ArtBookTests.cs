@@ -2,6 +2,8 @@ using Engine.Rendering;
 using Engine.Resources;
 using Game.Tests.screens;
 
+namespace Game.Tests.artwork;
+
 public class ArtBookTests
 {
     [Fact]

@@ -1,5 +1,7 @@
 using static ColourVision;
 
+namespace Game.Tests.artwork;
+
 public class ColourVisionTests
 {
     // Pairs from the published test data of the CIEDE2000 formula (Sharma, Wu and Dalal), hue wrap-arounds among them.

@@ -1,3 +1,5 @@
+namespace Game.Tests.artwork;
+
 /// <summary>The art and sound books, made once for all artwork tests (drawing takes a moment).</summary>
 public static class DrawnArt
 {

@@ -1,3 +1,5 @@
+namespace Game.Tests.artwork;
+
 public class LayoutTests
 {
     public static TheoryData<string, string> LimbsAndSprites => new()

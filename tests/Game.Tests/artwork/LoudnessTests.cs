@@ -1,3 +1,5 @@
+namespace Game.Tests.artwork;
+
 public class LoudnessTests
 {
     private const int Rate = 44100;

@@ -2,6 +2,8 @@ using Engine.Core;
 using Engine.Resources;
 using Game.Tests.screens;
 
+namespace Game.Tests.artwork;
+
 public class ScreenSizedArtTests
 {
     [Theory]

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Xunit.Abstractions;
 
+namespace Game.Tests.artwork;
+
 /// <summary>The sound set as written by the sound sheet, measured as a sound designer would check a mix.</summary>
 public class SoundSetTests(WrittenSoundSet set, ITestOutputHelper output) : IClassFixture<WrittenSoundSet>
 {

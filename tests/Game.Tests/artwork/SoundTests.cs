@@ -1,4 +1,7 @@
 using Engine.Audio;
+
+namespace Game.Tests.artwork;
+
 public class SoundTests
 {
     [Fact]

@@ -1,5 +1,7 @@
 using System.Numerics;
 
+namespace Game.Tests.artwork;
+
 /// <summary>Where a sound's energy lies in frequency, from a plain Fourier transform of the whole sound.</summary>
 public static class Spectrum
 {

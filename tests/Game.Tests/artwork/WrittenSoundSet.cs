@@ -1,3 +1,5 @@
+namespace Game.Tests.artwork;
+
 /// <summary>
 /// The game's sounds as the sound sheet writes them, read back from the WAV files: what a sound designer would
 /// load to measure them. Written once into a temporary folder, removed afterwards.

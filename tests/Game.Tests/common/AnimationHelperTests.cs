@@ -1,5 +1,7 @@
 using Helper;
 
+namespace Game.Tests.common;
+
 public sealed class AnimationHelperTests
 {
     private sealed class RecordingState : IAnimationState

@@ -1,6 +1,8 @@
 using Engine.Core;
 using KRV.Common;
 
+namespace Game.Tests.common;
+
 public sealed class RandomMasterTests
 {
     private const int Draws = 20_000;

@@ -1,3 +1,5 @@
+namespace Game.Tests.game;
+
 /// <summary>The catalogue's colours as every child sees them: what tells polishes apart, and what makes a pattern show.</summary>
 public class CatalogueColourTests
 {

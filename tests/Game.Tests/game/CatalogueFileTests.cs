@@ -1,5 +1,8 @@
 using System.Text.Json;
+using Game.Tests.artwork;
 using Game.Tests.game;
+
+namespace Game.Tests.game;
 
 public class CatalogueFileTests
 {

@@ -3,6 +3,8 @@ using System.Text.Json;
 using Engine.Diagnostics;
 using Engine.Platform;
 
+namespace Game.Tests.persistence;
+
 /// <summary>
 /// Damaged save files made from a seed (flipped bytes, truncations, bad references, bad JSON, a record without
 /// its polish table, oversize, broken structure, garbage, and on a record with progress a one-byte change in a

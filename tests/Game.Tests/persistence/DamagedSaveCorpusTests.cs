@@ -1,5 +1,7 @@
 using Engine.Diagnostics;
 
+namespace Game.Tests.persistence;
+
 public sealed class DamagedSaveCorpusTests : IDisposable
 {
     private readonly PersistenceSandbox sandbox = new();

@@ -1,6 +1,8 @@
 using System.Text;
 using System.Text.Json.Nodes;
 
+namespace Game.Tests.persistence;
+
 public sealed class FormatJsonTests
 {
     public static TheoryData<string, string, string[]> Printed => new()

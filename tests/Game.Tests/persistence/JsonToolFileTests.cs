@@ -1,6 +1,8 @@
 using System.Text.Json;
 using Engine.Platform;
 
+namespace Game.Tests.persistence;
+
 public sealed class JsonToolFileTests : IDisposable
 {
     private readonly PersistenceSandbox sandbox = new();

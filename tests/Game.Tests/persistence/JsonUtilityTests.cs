@@ -1,6 +1,8 @@
 using System.Text.Json;
 using Engine.Serialization;
 
+namespace Game.Tests.persistence;
+
 public sealed class JsonUtilityTests
 {
     private class BaseRecord

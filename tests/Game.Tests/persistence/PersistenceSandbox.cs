@@ -1,6 +1,8 @@
 using Engine.Diagnostics;
 using Engine.Platform;
 
+namespace Game.Tests.persistence;
+
 /// <summary>
 /// A fresh process state for the save file: its own data folder in the temporary folder,
 /// a captured log, no manager loaded, the asset present and the pause list recorded.

@@ -1,5 +1,7 @@
 using System.Text;
 
+namespace Game.Tests.persistence;
+
 /// <summary>Save files written by hand, record by record, from the stream layout.</summary>
 internal static class SaveFileFixtures
 {

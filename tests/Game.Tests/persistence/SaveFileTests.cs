@@ -1,6 +1,8 @@
 using System.Text;
 using Engine.Diagnostics;
 
+namespace Game.Tests.persistence;
+
 public sealed class SaveFileTests : IDisposable
 {
     private readonly PersistenceSandbox sandbox = new();

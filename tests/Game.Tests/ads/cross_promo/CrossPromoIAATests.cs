@@ -5,6 +5,7 @@ using Engine.Platform;
 using Engine.UI;
 using Game.Tests.common;
 using Game.Tests.game;
+using Game.Tests.screens.parental_gate;
 using Game.Tests.screens;
 using KRV.CrossPromoIAA;
 using Sdk.Analytics;

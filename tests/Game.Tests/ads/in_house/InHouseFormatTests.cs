@@ -1,6 +1,7 @@
 using Engine.Audio;
 using Engine.Core;
 using Engine.Platform;
+using Game.Tests.screens.parental_gate;
 using Game.Tests.screens;
 using KRV.Ads;
 using KRV.Ads.Format;

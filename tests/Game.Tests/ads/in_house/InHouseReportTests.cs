@@ -1,4 +1,5 @@
 using Engine.Platform;
+using Game.Tests.screens.parental_gate;
 using Game.Tests.screens;
 using KRV.Ads;
 using KRV.FirebaseLib.FA;

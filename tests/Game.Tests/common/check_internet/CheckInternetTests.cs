@@ -4,7 +4,7 @@ using Engine.UI.Gallery;
 using Game.Tests.game;
 using KRV.Common;
 
-namespace Game.Tests.common;
+namespace Game.Tests.common.check_internet;
 
 public sealed class CheckInternetTests : IDisposable
 {

@@ -3,7 +3,7 @@ using Engine.Diagnostics;
 using Engine.UI;
 using Game.Tests.persistence;
 
-namespace Game.Tests.screens;
+namespace Game.Tests.screens.album;
 
 /// <summary>The album as the player meets it: kept photos, the menu's album button, the arrows.</summary>
 public sealed class AlbumTests : IDisposable

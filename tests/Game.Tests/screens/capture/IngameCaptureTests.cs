@@ -1,7 +1,7 @@
 using Engine.Core;
 using Engine.Hosting;
 
-namespace Game.Tests.screens;
+namespace Game.Tests.screens.capture;
 
 /// <summary>The picture capture as the decorating screen runs it, on the real screens.</summary>
 public sealed class IngameCaptureTests : IDisposable

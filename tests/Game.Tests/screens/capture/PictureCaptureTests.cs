@@ -7,7 +7,7 @@ using Game.Tests.game;
 using Sdk.Ads;
 using Sdk.Analytics;
 
-namespace Game.Tests.screens;
+namespace Game.Tests.screens.capture;
 
 public sealed class PictureCaptureTests : IDisposable
 {

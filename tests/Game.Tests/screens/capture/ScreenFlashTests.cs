@@ -1,7 +1,7 @@
 using Engine.Core;
 using Game.Tests.game;
 
-namespace Game.Tests.screens;
+namespace Game.Tests.screens.capture;
 
 public sealed class ScreenFlashTests : IDisposable
 {

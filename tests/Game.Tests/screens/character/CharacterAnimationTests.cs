@@ -3,6 +3,8 @@ using Engine.Hosting;
 using Helper;
 using static CharacterAnimation;
 
+namespace Game.Tests.screens.character;
+
 public sealed class CharacterAnimationTests : IDisposable
 {
     private readonly HeadlessHost host = new();

@@ -5,6 +5,8 @@ using Engine.Skeletal;
 using Game.Tests.screens;
 using static CharacterAnimation;
 
+namespace Game.Tests.screens.character;
+
 public sealed class CharacterLayoutTests : IDisposable
 {
     private readonly HeadlessHost host = new();

@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine.Resources;
 using Engine.Skeletal;
 
+namespace Game.Tests.screens.character;
+
 public sealed class CharacterSkeletonTests
 {
     private static SkeletonData Build(CharacterMotions motions)

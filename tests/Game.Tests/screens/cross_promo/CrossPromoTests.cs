@@ -3,9 +3,10 @@ using Engine.Core;
 using Engine.Platform;
 using Engine.UI;
 using Game.Tests.game;
+using Game.Tests.screens.parental_gate;
 using KRV.Common;
 
-namespace Game.Tests.screens;
+namespace Game.Tests.screens.cross_promo;
 
 public sealed class CrossPromoTests : IDisposable
 {

@@ -4,7 +4,7 @@ using Game.Tests.ads;
 using Sdk.Ads;
 using Sdk.Analytics;
 
-namespace Game.Tests.screens;
+namespace Game.Tests.screens.decorating;
 
 public sealed class IngamePanelTests : IDisposable
 {

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Input;
+using Game.Tests.screens.parental_gate;
 using Game.Tests.screens;
 
 namespace Game.Tests.screens.grown_ups;

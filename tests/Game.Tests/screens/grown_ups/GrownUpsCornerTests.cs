@@ -1,6 +1,7 @@
 using Engine.Input;
 using Engine.Platform;
 using Game.Tests.persistence;
+using Game.Tests.screens.parental_gate;
 using Game.Tests.screens;
 
 namespace Game.Tests.screens.grown_ups;

@@ -3,7 +3,7 @@ using Engine.Input;
 using Engine.Resources;
 using Engine.UI;
 
-namespace Game.Tests.screens;
+namespace Game.Tests.screens.menus;
 
 public sealed class SettingPanelTests : IDisposable
 {

@@ -6,7 +6,7 @@ using Engine.Rendering;
 using Engine.Resources;
 using Engine.UI;
 
-namespace Game.Tests.screens;
+namespace Game.Tests.screens.panels;
 
 public sealed class PanelA : Panel;
 

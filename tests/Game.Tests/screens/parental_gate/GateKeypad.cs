@@ -1,6 +1,6 @@
 using Engine.Hosting;
 
-namespace Game.Tests.screens;
+namespace Game.Tests.screens.parental_gate;
 
 /// <summary>A grown-up at the gate: reads the request and taps the keys.</summary>
 internal static class GateKeypad

@@ -6,7 +6,7 @@ using Engine.Platform;
 using Game.Tests.game;
 using Sdk.Ads;
 
-namespace Game.Tests.screens;
+namespace Game.Tests.screens.parental_gate;
 
 public sealed class ParentalGateTests : IDisposable
 {

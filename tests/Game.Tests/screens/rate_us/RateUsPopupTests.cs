@@ -2,9 +2,10 @@ using Engine.Core;
 using Engine.Platform;
 using Engine.UI;
 using Game.Tests.game;
+using Game.Tests.screens.parental_gate;
 using Sdk.Analytics;
 
-namespace Game.Tests.screens;
+namespace Game.Tests.screens.rate_us;
 
 public sealed class RateUsPopupTests : IDisposable
 {

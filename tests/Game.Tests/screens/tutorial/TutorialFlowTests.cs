@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 
-namespace Game.Tests.screens;
+namespace Game.Tests.screens.tutorial;
 
 /// <summary>The first run's pointing hand on the real screens, moved on by the player's taps.</summary>
 public sealed class TutorialFlowTests : IDisposable

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Game.Tests.game;
 
-namespace Game.Tests.screens;
+namespace Game.Tests.screens.tutorial;
 
 public sealed class TutorialPanelTests : IDisposable
 {
