@@ -8,9 +8,6 @@ using Engine.Platform;
 using Engine.Rendering;
 using Engine.UI.Gallery;
 using Engine.Video;
-using KRV.Ads;
-using Sdk;
-using Sdk.Ads;
 
 namespace App;
 
@@ -92,17 +89,17 @@ internal sealed class GameLauncher(LaunchOptions options)
         Log.Notice($"Nail Salon starting; data in {AppPaths.PersistentDataPath}");
         AudioSystem.Initialise(options.Headless);
         if (!VideoPlayer.CanPlayFiles) Log.Warning("No ffmpeg on the PATH: ad videos show their end card instead of the film.");
-        Device.ForcedOffline = options.Offline;
-        PhotoAlbum.Enabled = !options.NoPhotos;
-        VeyAdsConfig.AdServerOverride = options.AdServer;
-        VeyAdsConfig.IpLookupOverride = options.IpLookup;
-        Device.StoreWebPage = ItemCrossPromo.PlayStoreUrl;
-        Device.OpenableFolder = PhotoAlbum.Folder;
-        if (options.Seed is { } seed) EngineRandom.Seed(seed);
-        AdSimulation.LoadAsset();
-        if (options.AdFill is { } fill) AdSimulation.FillRate = fill;
-        // On the virtual clock hundreds of frames pass in a millisecond: the SDKs' answers count their time on it.
-        if (options.Headless && !options.Realtime) SdkClock.OnGameClock = true;
+        var process = ProcessSetUp.Start(new ProcessSettings
+        {
+            DataFolder = AppPaths.PersistentDataPath,
+            Offline = options.Offline,
+            KeepPhotos = !options.NoPhotos,
+            AdServer = options.AdServer,
+            IpLookup = options.IpLookup,
+            Seed = options.Seed,
+            AdFill = options.AdFill,
+            SdkOnGameClock = options.Headless && !options.Realtime,
+        });
         HostStarted?.Invoke(host);
 
         // A stop asked for from now on, or already during start-up, ends the run as closing the window does.
@@ -130,7 +127,7 @@ internal sealed class GameLauncher(LaunchOptions options)
         }
 
         host.Shutdown();
-        if (!PhotoAlbum.WaitForWrites(TimeSpan.FromSeconds(10))) Log.Warning("A photo was still being written when the game stopped");
+        process.Stop();
         if (options.PerfReport is { } report) WriteReport(host.Profiler!, report);
         AudioSystem.Shutdown();
         RepeatedFaults.WriteCounts();

@@ -15,7 +15,11 @@ public static class InternetManager
     /// <summary>Asking the system costs a fraction of a millisecond, so every parked call shares one answer a frame.</summary>
     private static bool? reachableThisFrame;
 
-    static InternetManager() => FrameSystems.Register("Reachability watch", FrameStage.PointerEvents, Forget, Forget);
+    /// <summary>
+    /// Joins the frame beside the engine's systems, so the shared answer is asked afresh each frame and forgotten with
+    /// the engine; the process set-up calls it once a run starts.
+    /// </summary>
+    public static void JoinFrame() => FrameSystems.Register("Reachability watch", FrameStage.PointerEvents, Forget, Forget);
 
     public static bool IsInternetAvailable => Device.IsReachable;
 

@@ -1,27 +1,25 @@
 using Engine.Diagnostics;
 using Engine.Hosting;
-using Engine.Platform;
 using Game.Tests.common;
 using KRV.FirebaseLib.FA;
 using KRV.FirebaseLib.FCM;
-using Sdk.Analytics;
-using Sdk.Messaging;
 
 namespace Game.Tests.analytics;
 
 /// <summary>A fresh process for the analytics and messaging singletons: headless host, temporary data folder, captured log.</summary>
 internal sealed class AnalyticsSandbox : IDisposable
 {
+    private readonly ProcessSetUp setUp;
+
+    /// <summary>The stand-ins keep their own latencies here: these tests watch answers that are on their way.</summary>
     public AnalyticsSandbox()
     {
         Host = new HeadlessHost();
         Folder = Directory.CreateTempSubdirectory("analytics-").FullName;
-        AppPaths.PersistentDataPath = Folder;
-        AnalyticsService.Reset();
-        MessagingService.Reset();
+        Log.AddSink(Logged);
+        setUp = ProcessSetUp.Start(new ProcessSettings { DataFolder = Folder });
         GAManager.Forget();
         FirebaseMessageManager.Forget();
-        Log.AddSink(Logged);
     }
 
     public HeadlessHost Host { get; }
@@ -37,8 +35,7 @@ internal sealed class AnalyticsSandbox : IDisposable
         Host.Dispose();
         GAManager.Forget();
         FirebaseMessageManager.Forget();
-        AnalyticsService.Reset();
-        MessagingService.Reset();
+        setUp.Stop();
         Engine.Platform.Preferences.Unload();
         Directory.Delete(Folder, recursive: true);
     }

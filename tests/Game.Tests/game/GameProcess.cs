@@ -2,37 +2,31 @@ using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Platform;
 using Game.Tests.ads;
-using Sdk.Ads;
-using Sdk.Analytics;
-using Sdk.Messaging;
 
 namespace Game.Tests.game;
 
 /// <summary>
 /// A fresh process for a game scene: headless host, temporary data folder, no record loaded, reachable
 /// network, captured log; all undone on dispose. Given the folder of an earlier process, it is that process started
-/// again: the folder is then the caller's to remove. The SDK stand-ins answer at once, as in a headless run of the
-/// game: an answer on a worker thread would otherwise land after the test, in the next test's data folder.
+/// again: the folder is then the caller's to remove. The SDK stand-ins answer at once, and the simulated ad network
+/// is quiet (<see cref="AdsSandbox.Quiet"/>).
 /// </summary>
 internal sealed class GameProcess : IDisposable
 {
     private readonly bool ownsFolder;
+    private readonly ProcessSetUp setUp;
 
-    public GameProcess(string name, int width = 1280, int height = 720, string? folder = null)
+    /// <param name="settings">changes the process's switches, as the command line changes the game's</param>
+    public GameProcess(string name, int width = 1280, int height = 720, string? folder = null, Func<ProcessSettings, ProcessSettings>? settings = null)
     {
         Host = new HeadlessHost(width, height);
         ownsFolder = folder is null;
         Folder = folder ?? Directory.CreateTempSubdirectory(name + "-").FullName;
-        AppPaths.PersistentDataPath = Folder;
-        LocalDataManager.ResetForTests();
-        AnalyticsService.Reset();
-        AnalyticsService.DependencyCheckLatency = TimeSpan.Zero;
-        MessagingService.Latency = TimeSpan.Zero;
-        AdsSandbox.Quiet();
-        Device.NetworkProbe = () => true;
-        Device.StoreWebPage = ItemCrossPromo.PlayStoreUrl;
-        Device.OpenableFolder = PhotoAlbum.Folder;
         Log.AddSink(Logged);
+        var switches = new ProcessSettings { DataFolder = Folder, NetworkProbe = () => true, SdkAnswersAtOnce = true };
+        setUp = ProcessSetUp.Start(settings?.Invoke(switches) ?? switches);
+        LocalDataManager.ResetForTests();
+        AdsSandbox.Quiet();
         GameAssets.EnsureLoaded();
     }
 
@@ -46,12 +40,9 @@ internal sealed class GameProcess : IDisposable
         Events.Dispose();
         Log.RemoveSink(Logged);
         Host.Dispose();
+        setUp.Stop();
         LocalDataManager.ResetForTests();
-        AnalyticsService.Reset();
-        MessagingService.Reset();
-        MobileAds.Reset();
         Preferences.Unload();
-        PhotoAlbum.WaitForWrites(TimeSpan.FromSeconds(10));
         if (ownsFolder) Directory.Delete(Folder, recursive: true);
     }
 }

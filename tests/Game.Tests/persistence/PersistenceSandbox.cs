@@ -13,13 +13,15 @@ internal sealed class PersistenceSandbox : IDisposable
     private readonly Func<string, LocalDataManager?> previousLoader = LocalDataManager.AssetLoader;
     private readonly Action<Action<bool>> previousSubscriber = LocalDataManager.PauseSubscriber;
 
+    private readonly ProcessSetUp setUp;
+
     public PersistenceSandbox()
     {
         Folder = Path.Combine(Path.GetTempPath(), "nail-persistence-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
-        AppPaths.PersistentDataPath = Folder;
-        AppPaths.DataPath = Path.Combine(Folder, "assets");
         Log.AddSink(Logged);
+        setUp = ProcessSetUp.Start(new ProcessSettings { DataFolder = Folder, SdkAnswersAtOnce = true });
+        AppPaths.DataPath = Path.Combine(Folder, "assets");
         LocalDataManager.ResetForTests();
         LocalDataManager.AssetLoader = _ => new LocalDataManager();
         LocalDataManager.PauseSubscriber = PauseHandlers.Add;
@@ -50,6 +52,7 @@ internal sealed class PersistenceSandbox : IDisposable
         LocalDataManager.AssetLoader = previousLoader;
         LocalDataManager.PauseSubscriber = previousSubscriber;
         Log.RemoveSink(Logged);
+        setUp.Stop();
         AppPaths.DataPath = previousDataPath;
         if (Directory.Exists(Folder)) Directory.Delete(Folder, recursive: true);
     }

@@ -1,5 +1,4 @@
 using Engine.Hosting;
-using Engine.Platform;
 
 namespace Game.Tests.persistence;
 
@@ -8,10 +7,11 @@ public sealed class SaveOnPauseTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("save-on-pause-").FullName;
     private readonly HeadlessHost host = new();
+    private readonly ProcessSetUp setUp;
 
     public SaveOnPauseTests()
     {
-        AppPaths.PersistentDataPath = folder;
+        setUp = ProcessSetUp.Start(new ProcessSettings { DataFolder = folder, SdkAnswersAtOnce = true });
         LocalDataManager.ResetForTests();
     }
 
@@ -19,6 +19,7 @@ public sealed class SaveOnPauseTests : IDisposable
     {
         LocalDataManager.ResetForTests();
         host.Dispose();
+        setUp.Stop();
         Directory.Delete(folder, recursive: true);
     }
 

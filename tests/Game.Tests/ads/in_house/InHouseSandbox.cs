@@ -23,7 +23,12 @@ internal sealed class InHouseSandbox : IDisposable
     public InHouseSandbox(int width = 1280, int height = 720, VeyAdsConfig? config = null, AdServer.ReferenceAdServer? server = null,
         HostileServer? hostile = null)
     {
-        process = new GameProcess("inhouse", width, height);
+        // Without a server, requests go to a port where nothing listens.
+        process = new GameProcess("inhouse", width, height, settings: s => s with
+        {
+            AdServer = server?.ApiUrl ?? hostile?.ApiUrl ?? "http://127.0.0.1:9/api/v1",
+            IpLookup = server?.IpLookupUrl ?? hostile?.Url ?? "http://127.0.0.1:9",
+        });
         AdsFormatLayout.Register();
         VeyAdsNetworking.Reset();
         FirebaseMessageManager.Forget();
@@ -31,9 +36,6 @@ internal sealed class InHouseSandbox : IDisposable
         _ = AdsManager.Instance;
         Config = config ?? new VeyAdsConfig { enableLog = true, apiKey = Key };
         VeyAdsManager.UseConfig(Config);
-        // Without a server, requests go to a port where nothing listens.
-        VeyAdsConfig.AdServerOverride = server?.ApiUrl ?? hostile?.ApiUrl ?? "http://127.0.0.1:9/api/v1";
-        VeyAdsConfig.IpLookupOverride = server?.IpLookupUrl ?? hostile?.Url ?? "http://127.0.0.1:9";
         Host.Step();
     }
 
@@ -75,8 +77,6 @@ internal sealed class InHouseSandbox : IDisposable
         Host.Step();
         Assert.True(SpinWait.SpinUntil(() => FileLib.IsIdle, TimeSpan.FromSeconds(40)), "a download was still writing");
         VeyAdsManager.UseConfig(QuietInHouseAds.Off);
-        VeyAdsConfig.AdServerOverride = null;
-        VeyAdsConfig.IpLookupOverride = null;
         VeyAdsNetworking.Reset();
         FirebaseMessageManager.Forget();
         WebTransfer.Timeout = TimeSpan.FromSeconds(30);
