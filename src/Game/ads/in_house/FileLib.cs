@@ -143,16 +143,21 @@ public static class FileLib
 
     public static void DeleteFile(string shortPath) => File.Delete(ConvertShortPathToFullPath(shortPath));
 
-    /// <summary>Copies through the atomic writer, so a stopped copy leaves no half file; an existing destination is an error.</summary>
+    /// <summary>
+    /// Copies through the atomic writer, so a stopped copy leaves no half file; an existing destination is an error,
+    /// also one that appears while the copy is written.
+    /// </summary>
     public static void CopyFile(string sourceShortPath, string desShortPath)
     {
         var destination = ConvertShortPathToFullPath(desShortPath);
-        if (File.Exists(destination)) throw new IOException($"{desShortPath} already exists");
+        if (File.Exists(destination)) throw Taken(desShortPath);
         using var source = RegularFile.OpenRead(ConvertShortPathToFullPath(sourceShortPath));
         using var copy = AtomicFile.OpenWrite(destination);
         source.CopyTo(copy.Stream);
-        copy.Commit();
+        if (!copy.CommitNew()) throw Taken(desShortPath);
     }
+
+    private static IOException Taken(string shortPath) => new($"{shortPath} already exists");
 
     public static byte[] ConvertSpriteToBytes(Sprite sp) =>
         (sp.Texture.Image ?? throw new InvalidOperationException($"{sp.Name} has no pixels in memory")).EncodePng();
