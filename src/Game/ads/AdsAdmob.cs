@@ -21,20 +21,17 @@ public sealed class AdsAdmob : SafeCallBack
     /// <summary>Said once by a load that waits for the network; the load runs as soon as it is back.</summary>
     private const string WaitingLine = "Request: Waiting for internet...";
 
-    private static readonly int[] retryTimes = [0, 2, 5, 10, 20, 60, 60, 120, 120, 240, 240, 400, 400, 600];
-
     private BannerView? bannerView;
     private InterstitialAd? inter;
     private RewardedAd? rewardVideo;
     private RewardedInterstitialAd? rewardInter;
 
-    private Action? onRewardSuccess, onRewardClose;
-    private Action? onRewardInterSuccess, onRewardInterFailed;
-    private Action? onInterSuccess, onInterFailed;
+    private readonly AdFormatLoad bannerLoad = new(ConstValue.Banner, "Will Request");
+    private readonly AdFormatLoad interLoad = new(ConstValue.Interstitial, "Will Request");
+    private readonly AdFormatLoad rewardVideoLoad = new(ConstValue.RewardVideo, "Request");
+    private readonly AdFormatLoad rewardInterLoad = new(ConstValue.RewardInter, "Request");
 
-    private bool isRequestingBanner, isRequestingInter, isRequestingRewardVideo, isRequestingRewardInter;
     private bool waitToShowBanner, isBannerShowing, isRewardInterReady;
-    private int retryBanner, retryInters, retryRewardItem, retryRewardInter;
     private AdmobConfig? config;
 
     /// <summary>Raised on the main thread each time a rewarded video has loaded.</summary>
@@ -88,50 +85,53 @@ public sealed class AdsAdmob : SafeCallBack
         RequestRewardInter();
     }
 
-    private static int Delay(ref int retry)
-    {
-        if (retry >= retryTimes.Length) retry = retryTimes.Length - 1;
-        return retryTimes[retry];
-    }
-
-    public void RequestBanner()
-    {
-        if (IsBlockAds || !config!.UseBannerAd || isRequestingBanner) return;
-        var delay = Delay(ref retryBanner);
-        isRequestingBanner = true;
-        AdsManager.Log(ConstValue.Banner, $"Will Request after {delay}s" + $", retry={retryBanner}", EnableLog);
-        DelayWhenOnline(delay, ConstValue.Banner, WaitingLine, LoadBanner);
-    }
+    public void RequestBanner() => Request(bannerLoad, c => c.UseBannerAd, LoadBanner);
 
     public void RequestInterstitial()
     {
-        if (IsBlockAds || !config!.UseInterstitialAd || isRequestingInter) return;
-        var delay = Delay(ref retryInters);
-        isRequestingInter = true;
-        AdsManager.Log(ConstValue.Interstitial, $"Will Request after {delay}s, retry={retryInters}", EnableLog);
-        DelayWhenOnline(delay, ConstValue.Interstitial, WaitingLine, LoadInterstitial);
-        CheckInternet.Instance?.CheckInternetAds();
+        if (Request(interLoad, c => c.UseInterstitialAd, LoadInterstitial)) CheckInternet.Instance?.CheckInternetAds();
     }
 
     public void RequestRewardVideo()
     {
-        if (IsBlockAds || !config!.UseRewardVideoAd || isRequestingRewardVideo) return;
-        var delay = Delay(ref retryRewardItem);
-        isRequestingRewardVideo = true;
-        AdsManager.Log(ConstValue.RewardVideo, $"Request after {delay}s" + $", retry={retryRewardItem}", EnableLog);
-        DelayWhenOnline(delay, ConstValue.RewardVideo, WaitingLine, LoadRewardVideo);
-        CheckInternet.Instance?.CheckInternetAds();
+        if (Request(rewardVideoLoad, c => c.UseRewardVideoAd, LoadRewardVideo)) CheckInternet.Instance?.CheckInternetAds();
     }
 
     public void RequestRewardInter()
     {
         isRewardInterReady = false;
-        if (IsBlockAds || !config!.UseRewardInterAd || isRequestingRewardInter) return;
-        var delay = Delay(ref retryRewardInter);
-        isRequestingRewardInter = true;
-        AdsManager.Log(ConstValue.RewardInter, $"Request after {delay}s" + $", retry={retryRewardInter}", EnableLog);
-        DelayWhenOnline(delay, ConstValue.RewardInter, WaitingLine, LoadRewardInter);
+        Request(rewardInterLoad, c => c.UseRewardInterAd, LoadRewardInter);
     }
+
+    /// <summary>Asks for a format's ad after its wait, once the network is up; false when ads are off, the format is unused or a request is under way.</summary>
+    private bool Request(AdFormatLoad format, Func<AdmobConfig, bool> used, Action load)
+    {
+        if (IsBlockAds || !used(config!) || !format.TryBegin(out var delay, out var line)) return false;
+        AdsManager.Log(format.Title, line, EnableLog);
+        DelayWhenOnline(delay, format.Title, WaitingLine, load);
+        return true;
+    }
+
+    private void Loaded(AdFormatLoad format)
+    {
+        AdsManager.Log(format.Title, "OnAdLoaded.", EnableLog);
+        format.Loaded();
+    }
+
+    /// <summary>A failed load is asked for again after a longer wait, where the configuration says so.</summary>
+    private void FailedToLoad(AdFormatLoad format, Action request)
+    {
+        if (format.Failed(tryAgain: config!.RequestOnLoadFailed)) request();
+    }
+
+    private void FailedToShow(AdFormatLoad format, AdError error, Action request)
+    {
+        AdsManager.LogError(format.Title, "OnAdFailedToShow: " + error.Message + ".");
+        SafeCallback(format.OnEnd);
+        request();
+    }
+
+    private void LogOnly(AdFormatLoad format, string report) => AdsManager.Log(format.Title, report, EnableLog);
 
     public bool HasInter => Ready(inter is not null && inter.IsLoaded(), RequestInterstitial);
     public bool HasRewardVideo => Ready(rewardVideo is not null && rewardVideo.IsLoaded(), RequestRewardVideo);
@@ -153,26 +153,23 @@ public sealed class AdsAdmob : SafeCallBack
         var banner = new BannerView(config!.BannerID, SdkSize(config.BannerSize), config.ShowBannerOnBottom ? AdPosition.Bottom : AdPosition.Top);
         banner.OnAdLoaded += () => SafeCallback(() =>
         {
-            AdsManager.Log(ConstValue.Banner, "OnAdLoaded.", EnableLog);
-            retryBanner = 0;
-            isRequestingBanner = false;
+            Loaded(bannerLoad);
             if (config.AutoShowBanner || waitToShowBanner) ShowBanner();
         });
         banner.OnAdFailedToLoad += error => SafeCallback(() =>
         {
             AdsManager.LogError(ConstValue.Banner, "OnAdFailedToLoad: " + error + ".");
-            isRequestingBanner = false;
-            retryBanner++;
-            RequestBanner();
+            // A banner is asked for again whatever the configuration says.
+            if (bannerLoad.Failed(tryAgain: true)) RequestBanner();
         });
-        banner.OnAdOpening += () => SafeCallback(() => AdsManager.Log(ConstValue.Banner, "OnAdOpened...", EnableLog));
+        banner.OnAdOpening += () => SafeCallback(() => LogOnly(bannerLoad, "OnAdOpened..."));
         banner.OnAdClosed += () => SafeCallback(() =>
         {
-            AdsManager.Log(ConstValue.Banner, "OnAdClosed.", EnableLog);
+            LogOnly(bannerLoad, "OnAdClosed.");
             isBannerShowing = false;
             if (config.AutoShowBanner) RequestBanner();
         });
-        banner.OnAdLeftApplication += () => SafeCallback(() => AdsManager.Log(ConstValue.Banner, "OnAdLeftApplication.", EnableLog));
+        banner.OnAdLeftApplication += () => SafeCallback(() => LogOnly(bannerLoad, "OnAdLeftApplication."));
         banner.OnPaidEvent += value => SafeCallback(() => LogPaid(value, config.BannerID, banner.GetResponseInfo()));
         bannerView = banner;
         banner.LoadAd(new AdRequest());
@@ -191,35 +188,22 @@ public sealed class AdsAdmob : SafeCallBack
     {
         AdsManager.Log(ConstValue.Interstitial, "Request starting...", EnableLog);
         var ad = new InterstitialAd(config!.InterID);
-        ad.OnAdLoaded += () => SafeCallback(() =>
-        {
-            AdsManager.Log(ConstValue.Interstitial, "OnAdLoaded.", EnableLog);
-            retryInters = 0;
-            isRequestingInter = false;
-        });
+        ad.OnAdLoaded += () => SafeCallback(() => Loaded(interLoad));
         ad.OnAdFailedToLoad += error => SafeCallback(() =>
         {
             AdsManager.LogError(ConstValue.Interstitial, "OnAdFailedToLoad: " + error + ".");
-            isRequestingInter = false;
-            if (!config.RequestOnLoadFailed) return;
-            retryInters++;
-            RequestInterstitial();
+            FailedToLoad(interLoad, RequestInterstitial);
         });
-        ad.OnAdOpening += () => SafeCallback(() => AdsManager.Log(ConstValue.Interstitial, "OnAdOpened...", EnableLog));
-        ad.OnAdFailedToShow += error => SafeCallback(() =>
-        {
-            AdsManager.LogError(ConstValue.Interstitial, "OnAdFailedToShow: " + error.Message + ".");
-            SafeCallback(onInterFailed);
-            RequestInterstitial();
-        });
+        ad.OnAdOpening += () => SafeCallback(() => LogOnly(interLoad, "OnAdOpened..."));
+        ad.OnAdFailedToShow += error => SafeCallback(() => FailedToShow(interLoad, error, RequestInterstitial));
         ad.OnAdClosed += () => SafeCallback(() =>
         {
             Time.TimeScale = 1;
-            AdsManager.Log(ConstValue.Interstitial, "OnAdClosed.", EnableLog);
-            SafeCallback(onInterSuccess);
+            LogOnly(interLoad, "OnAdClosed.");
+            SafeCallback(interLoad.OnSuccess);
             RequestInterstitial();
         });
-        ad.OnAdLeftApplication += () => SafeCallback(() => AdsManager.Log(ConstValue.Interstitial, "OnAdLeftApplication.", EnableLog));
+        ad.OnAdLeftApplication += () => SafeCallback(() => LogOnly(interLoad, "OnAdLeftApplication."));
         ad.OnPaidEvent += value => SafeCallback(() => LogPaid(value, config.InterID, ad.GetResponseInfo()));
         inter = ad;
         ad.LoadAd(new AdRequest());
@@ -231,36 +215,26 @@ public sealed class AdsAdmob : SafeCallBack
         var ad = new RewardedAd(config!.RewardVideoID);
         ad.OnAdLoaded += () => SafeCallback(() =>
         {
-            AdsManager.Log(ConstValue.RewardVideo, "OnAdLoaded.", EnableLog);
-            retryRewardItem = 0;
-            isRequestingRewardVideo = false;
+            Loaded(rewardVideoLoad);
             SafeCallback(OnRewardAdLoaded);
         });
         ad.OnAdFailedToLoad += error => SafeCallback(() =>
         {
             Log.Write(LogLevel.Error, "RewardedVideoOnAdFailedToLoad: " + error.Message, LogKind.Detail); // no fill is the network's weather
-            isRequestingRewardVideo = false;
-            if (!config.RequestOnLoadFailed) return;
-            retryRewardItem++;
-            RequestRewardVideo();
+            FailedToLoad(rewardVideoLoad, RequestRewardVideo);
         });
-        ad.OnAdOpening += () => SafeCallback(() => AdsManager.Log(ConstValue.RewardVideo, "OnAdOpening...", EnableLog));
-        ad.OnAdFailedToShow += error => SafeCallback(() =>
-        {
-            AdsManager.LogError(ConstValue.RewardVideo, "OnAdFailedToShow: " + error.Message + ".");
-            SafeCallback(onRewardClose);
-            RequestRewardVideo();
-        });
+        ad.OnAdOpening += () => SafeCallback(() => LogOnly(rewardVideoLoad, "OnAdOpening..."));
+        ad.OnAdFailedToShow += error => SafeCallback(() => FailedToShow(rewardVideoLoad, error, RequestRewardVideo));
         ad.OnAdClosed += () => SafeCallback(() =>
         {
-            AdsManager.Log(ConstValue.RewardVideo, "OnAdClosed.", EnableLog);
-            SafeCallback(onRewardClose);
+            LogOnly(rewardVideoLoad, "OnAdClosed.");
+            SafeCallback(rewardVideoLoad.OnEnd);
             RequestRewardVideo();
         });
         ad.OnUserEarnedReward += _ => SafeCallback(() =>
         {
-            AdsManager.Log(ConstValue.RewardVideo, "OnEarnedReward successfully.", EnableLog);
-            SafeCallback(onRewardSuccess);
+            LogOnly(rewardVideoLoad, "OnEarnedReward successfully.");
+            SafeCallback(rewardVideoLoad.OnSuccess);
         });
         ad.OnPaidEvent += value => SafeCallback(() => LogPaid(value, config.RewardVideoID, ad.GetResponseInfo()));
         rewardVideo = ad;
@@ -272,17 +246,14 @@ public sealed class AdsAdmob : SafeCallBack
         AdsManager.Log(ConstValue.RewardInter, "Request starting...", EnableLog);
         RewardedInterstitialAd.Load(config!.RewardInterID, new AdRequest(), (ad, error) => SafeCallback(() =>
         {
-            isRequestingRewardInter = false;
             if (ad is null)
             {
                 // Handled as the other formats' failed loads, so the format is not stuck without ads.
                 AdsManager.LogError(ConstValue.RewardInter, "OnAdFailedToLoad: " + error + ".");
-                if (!config.RequestOnLoadFailed) return;
-                retryRewardInter++;
-                RequestRewardInter();
+                FailedToLoad(rewardInterLoad, RequestRewardInter);
                 return;
             }
-            retryRewardInter = 0;
+            rewardInterLoad.Loaded();
             rewardInter = ad;
             isRewardInterReady = true;
             Log.Info("rewardInter " + ad);
@@ -291,7 +262,7 @@ public sealed class AdsAdmob : SafeCallBack
             ad.OnAdDidDismissFullScreenContent += () => SafeCallback(() =>
             {
                 Log.Info("Rewarded interstitial ad has dismissed presentation.");
-                SafeCallback(onRewardInterFailed);
+                SafeCallback(rewardInterLoad.OnEnd);
                 rewardInter = null;
                 RequestRewardInter();
             });
@@ -358,8 +329,8 @@ public sealed class AdsAdmob : SafeCallBack
         }
         if (HasInter)
         {
-            onInterSuccess = () => onShowAdFinished?.Invoke(true);
-            onInterFailed = () => onShowAdFinished?.Invoke(false);
+            interLoad.OnSuccess = () => onShowAdFinished?.Invoke(true);
+            interLoad.OnEnd = () => onShowAdFinished?.Invoke(false);
             AdsManager.Log(ConstValue.Interstitial, "Show start..", EnableLog);
             inter!.Show();
             GAManager.Instance?.TrackShowInterAds(showPos, ConstValue.AdmobAds);
@@ -388,8 +359,8 @@ public sealed class AdsAdmob : SafeCallBack
         }
         if (HasRewardVideo)
         {
-            onRewardSuccess = onSuccess;
-            onRewardClose = onClosed;
+            rewardVideoLoad.OnSuccess = onSuccess;
+            rewardVideoLoad.OnEnd = onClosed;
             AdsManager.Log(ConstValue.RewardVideo, "Show start...", EnableLog);
             rewardVideo!.Show();
             GAManager.Instance?.TrackShowRewardVideoAds(showPos, ConstValue.AdmobAds);
@@ -411,11 +382,11 @@ public sealed class AdsAdmob : SafeCallBack
         }
         if (HasRewardInter)
         {
-            onRewardInterSuccess = onSuccess;
-            onRewardInterFailed = onFailed;
+            rewardInterLoad.OnSuccess = onSuccess;
+            rewardInterLoad.OnEnd = onFailed;
             AdsManager.Log(ConstValue.RewardInter, "Show start...", EnableLog);
             isRewardInterReady = false;
-            rewardInter!.Show(_ => SafeCallback(() => onRewardInterSuccess?.Invoke()));
+            rewardInter!.Show(_ => SafeCallback(() => rewardInterLoad.OnSuccess?.Invoke()));
             GAManager.Instance?.TrackShowRewardInterAds(showPos);
             return;
         }
