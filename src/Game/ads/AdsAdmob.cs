@@ -133,6 +133,14 @@ public sealed class AdsAdmob : SafeCallBack
 
     private void LogOnly(AdFormatLoad format, string report) => AdsManager.Log(format.Title, report, EnableLog);
 
+    /// <summary>The show about to start takes the format's callbacks.</summary>
+    private void BeginShow(AdFormatLoad format, string report, Action? onSuccess, Action? onEnd)
+    {
+        format.OnSuccess = onSuccess;
+        format.OnEnd = onEnd;
+        LogOnly(format, report);
+    }
+
     public bool HasInter => Ready(inter is not null && inter.IsLoaded(), RequestInterstitial);
     public bool HasRewardVideo => Ready(rewardVideo is not null && rewardVideo.IsLoaded(), RequestRewardVideo);
     public bool HasRewardInter => Ready(rewardInter is not null && isRewardInterReady, RequestRewardInter);
@@ -329,9 +337,7 @@ public sealed class AdsAdmob : SafeCallBack
         }
         if (HasInter)
         {
-            interLoad.OnSuccess = () => onShowAdFinished?.Invoke(true);
-            interLoad.OnEnd = () => onShowAdFinished?.Invoke(false);
-            AdsManager.Log(ConstValue.Interstitial, "Show start..", EnableLog);
+            BeginShow(interLoad, "Show start..", () => onShowAdFinished?.Invoke(true), () => onShowAdFinished?.Invoke(false));
             inter!.Show();
             GAManager.Instance?.TrackShowInterAds(showPos, ConstValue.AdmobAds);
             CountOnInHouseServer();
@@ -359,9 +365,7 @@ public sealed class AdsAdmob : SafeCallBack
         }
         if (HasRewardVideo)
         {
-            rewardVideoLoad.OnSuccess = onSuccess;
-            rewardVideoLoad.OnEnd = onClosed;
-            AdsManager.Log(ConstValue.RewardVideo, "Show start...", EnableLog);
+            BeginShow(rewardVideoLoad, "Show start...", onSuccess, onClosed);
             rewardVideo!.Show();
             GAManager.Instance?.TrackShowRewardVideoAds(showPos, ConstValue.AdmobAds);
             CountOnInHouseServer();
@@ -382,9 +386,7 @@ public sealed class AdsAdmob : SafeCallBack
         }
         if (HasRewardInter)
         {
-            rewardInterLoad.OnSuccess = onSuccess;
-            rewardInterLoad.OnEnd = onFailed;
-            AdsManager.Log(ConstValue.RewardInter, "Show start...", EnableLog);
+            BeginShow(rewardInterLoad, "Show start...", onSuccess, onFailed);
             isRewardInterReady = false;
             rewardInter!.Show(_ => SafeCallback(() => rewardInterLoad.OnSuccess?.Invoke()));
             GAManager.Instance?.TrackShowRewardInterAds(showPos);
