@@ -19,7 +19,7 @@ using Sdk.Messaging;
 public sealed class ProcessSetUp
 {
     /// <summary>How long the end of a run waits for a photo still being written.</summary>
-    public static readonly TimeSpan PhotoWriteWait = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan PhotoWriteWait = TimeSpan.FromSeconds(10);
 
     private ProcessSetUp()
     {
