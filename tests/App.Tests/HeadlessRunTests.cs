@@ -28,7 +28,7 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
-    public void A_frame_report_counts_every_frame_with_its_draw_counters_and_memory()
+    public void A_frame_report_counts_every_frame_with_its_draw_counters_memory_and_processor_time()
     {
         var path = Path.Combine(folder, "perf.json");
         Assert.Equal(0, Run("--frames", "300", "--perf-report", path));
@@ -42,6 +42,12 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.True(root.GetProperty("texture_binds").GetProperty("median").GetDouble() > 0);
         Assert.True(root.GetProperty("live_textures_at_end").GetInt32() > 0);
         Assert.True(root.GetProperty("peak_working_set_mib").GetDouble() > 0);
+        foreach (var part in new[] { "run", "last_half" })
+        {
+            var cpu = root.GetProperty("cpu").GetProperty(part);
+            Assert.True(cpu.GetProperty("seconds_per_second").GetDouble() > 0, part);
+            Assert.True(cpu.GetProperty("ms_per_frame").GetDouble() > 0, part);
+        }
     }
 
     [Fact]

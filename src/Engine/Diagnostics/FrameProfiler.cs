@@ -7,26 +7,38 @@ namespace Engine.Diagnostics;
 /// <summary>
 /// Keeps the cost of every frame the host runs (update, draw, present) with the backend's counters, and writes
 /// them as a report: frame count, median and tail frame times, the split, quads, texture binds, live textures,
-/// peak memory, and when each scene's first frame was shown, counted from the start of the process. The managed heap is sampled every <see cref="HeapSampleFrames"/> frames, which costs nothing.
+/// peak memory, the processor time the process used, and when each scene's first frame was shown, counted from the
+/// start of the process. It keeps spreads, not frames, so its own memory stays the same however long the run. The
+/// managed heap is sampled every <see cref="HeapSampleFrames"/> frames, which costs nothing.
 /// </summary>
 public sealed class FrameProfiler
 {
     private const int HeapSampleFrames = 120;
+    private const double Microsecond = 0.001;
 
-    private readonly List<FrameSample> frames = [];
+    private readonly Distribution frameMs = new(Microsecond), updateMs = new(Microsecond), drawMs = new(Microsecond), presentMs = new(Microsecond);
+    private readonly Distribution quads = new(1), textureBinds = new(1);
+    private readonly CpuClock cpu = new();
     private readonly Dictionary<string, double> sceneShown = [];
     private long peakManagedBytes;
-    private int peakLiveTextures;
+    private int peakLiveTextures, liveTextures;
 
-    public int FrameCount => frames.Count;
+    public int FrameCount { get; private set; }
 
     internal void Record(string scene, long updateTicks, long drawTicks, long presentTicks, RenderCounters counters)
     {
+        cpu.FrameEnded();
         if (!sceneShown.ContainsKey(scene)) sceneShown[scene] = Math.Round(SinceProcessStart().TotalMilliseconds, 1);
-        frames.Add(new FrameSample(Milliseconds(updateTicks), Milliseconds(drawTicks), Milliseconds(presentTicks),
-            counters.Quads, counters.TextureBinds, counters.LiveTextures));
+        var (update, draw, present) = (Milliseconds(updateTicks), Milliseconds(drawTicks), Milliseconds(presentTicks));
+        frameMs.Add(update + draw + present);
+        updateMs.Add(update);
+        drawMs.Add(draw);
+        presentMs.Add(present);
+        quads.Add(counters.Quads);
+        textureBinds.Add(counters.TextureBinds);
+        liveTextures = counters.LiveTextures;
         peakLiveTextures = Math.Max(peakLiveTextures, counters.LiveTextures);
-        if (frames.Count % HeapSampleFrames == 1) peakManagedBytes = Math.Max(peakManagedBytes, GC.GetTotalMemory(false));
+        if (FrameCount++ % HeapSampleFrames == 0) peakManagedBytes = Math.Max(peakManagedBytes, GC.GetTotalMemory(false));
     }
 
     public FrameReport Report()
@@ -34,19 +46,19 @@ public sealed class FrameProfiler
         using var process = Process.GetCurrentProcess();
         process.Refresh();
         peakManagedBytes = Math.Max(peakManagedBytes, GC.GetTotalMemory(false));
-        var last = frames.Count > 0 ? frames[^1] : default;
         return new FrameReport(
-            frames.Count,
-            Spread.Of(frames.Select(f => f.Update + f.Draw + f.Present)),
-            Spread.Of(frames.Select(f => f.Update)),
-            Spread.Of(frames.Select(f => f.Draw)),
-            Spread.Of(frames.Select(f => f.Present)),
-            Spread.Of(frames.Select(f => (double)f.Quads)),
-            Spread.Of(frames.Select(f => (double)f.TextureBinds)),
-            last.LiveTextures,
+            FrameCount,
+            frameMs.Spread(),
+            updateMs.Spread(),
+            drawMs.Spread(),
+            presentMs.Spread(),
+            quads.Spread(),
+            textureBinds.Spread(),
+            liveTextures,
             peakLiveTextures,
             Mebibytes(process.PeakWorkingSet64),
             Mebibytes(peakManagedBytes),
+            cpu.Report(),
             new Dictionary<string, double>(sceneShown));
     }
 
@@ -65,8 +77,6 @@ public sealed class FrameProfiler
     private static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
     private static double Mebibytes(long bytes) => Math.Round(bytes / (1024.0 * 1024.0), 1);
-
-    private readonly record struct FrameSample(double Update, double Draw, double Present, int Quads, int TextureBinds, int LiveTextures);
 
     private static class ReportJson
     {
@@ -91,22 +101,8 @@ public sealed record FrameReport(
     int LiveTexturesPeak,
     double PeakWorkingSetMib,
     double PeakManagedHeapMib,
+    CpuReport Cpu,
     IReadOnlyDictionary<string, double> SceneFirstShownMs);
 
 /// <summary>Median, 95th and 99th percentile and mean of a set of values.</summary>
-public sealed record Spread(double Median, double P95, double P99, double Mean)
-{
-    public static Spread Of(IEnumerable<double> values)
-    {
-        var sorted = values.ToArray();
-        if (sorted.Length == 0) return new Spread(0, 0, 0, 0);
-        Array.Sort(sorted);
-        return new Spread(Round(At(sorted, 0.5)), Round(At(sorted, 0.95)), Round(At(sorted, 0.99)), Round(sorted.Average()));
-    }
-
-    // Nearest rank: the smallest value with at least the fraction of values at or below it.
-    private static double At(double[] sorted, double fraction) =>
-        sorted[Math.Clamp((int)Math.Ceiling(fraction * sorted.Length) - 1, 0, sorted.Length - 1)];
-
-    private static double Round(double value) => Math.Round(value, 3);
-}
+public sealed record Spread(double Median, double P95, double P99, double Mean);
