@@ -29,23 +29,23 @@ internal sealed class LogOverlay : ILogSink
         }
     }
 
-    public void Draw(IRenderBackend backend)
+    public void Draw(IDrawing drawing)
     {
         if (!Visible) return;
         Entry[] lines;
         lock (recent) lines = recent.ToArray();
-        float w = backend.ScreenWidth, h = Lines * TextSize + 12;
-        backend.FillRect(new Quad(new(0, 0), new(w, 0), new(w, h), new(0, h)), new Color(0, 0, 0, 0.7f));
+        float w = drawing.ScreenWidth, h = Lines * TextSize + 12;
+        drawing.FillRect(new Quad(new(0, 0), new(w, 0), new(w, h), new(0, h)), new Color(0, 0, 0, 0.7f));
         for (var i = 0; i < lines.Length; i++)
         {
             // Laid out once, on the main thread, the first time the line is drawn.
             var layout = lines[i].Layout;
             if (!layout.IsCurrent(lines[i].Text, Font.Regular, TextSize - 2, 0, wrap: false, rich: true))
-                layout.Build(backend, lines[i].Text, Font.Regular, TextSize - 2, 0, wrap: false, rich: true);
+                layout.Build(drawing, lines[i].Text, Font.Regular, TextSize - 2, 0, wrap: false, rich: true);
             foreach (var piece in layout.Lines[0].Pieces)
             {
                 var ink = piece.Color is { } tagged ? Color.Lerp(tagged, Color.White, TagLift) : lines[i].Ink;
-                backend.DrawText(Font.Regular, piece.Text, new Vector2(8 + piece.X, 6 + i * TextSize), TextSize - 2, ink);
+                drawing.DrawText(Font.Regular, piece.Text, new Vector2(8 + piece.X, 6 + i * TextSize), TextSize - 2, ink);
             }
         }
     }

@@ -143,7 +143,7 @@ public sealed class ParticleEffect : Renderer
             if (Sprites.Length == 0)
             {
                 var centre = context.ToScreen(Vector3.Transform(p.Position, toWorld));
-                context.Backend.FillCircle(centre, size * 0.5f * context.Camera.PixelsPerUnit, tint);
+                context.Drawing.FillCircle(centre, size * 0.5f * context.Camera.PixelsPerUnit, tint);
                 continue;
             }
             var sprite = Sprites[p.SpriteIndex];

@@ -52,7 +52,7 @@ public sealed class NullRenderBackend(int width = 1280, int height = 720) : IRen
     /// <summary>The colour of each of <see cref="TextsDrawn"/>.</summary>
     public IReadOnlyList<Color> TextColours => textColours;
 
-    public void BeginFrame(Color clear)
+    public void BeginFrame()
     {
         resident.Sweep(Time.UnscaledNow, _ => { }, _ => false);
         QuadsDrawn = binds = 0;
@@ -62,6 +62,11 @@ public sealed class NullRenderBackend(int width = 1280, int height = 720) : IRen
         quads?.Clear();
         frame.Begin(clear);
     }
+
+    public void BeginArea(RectInt? area, Color? clear) { }
+
+    /// <summary>Nothing is kept between frames: each is drawn whole.</summary>
+    public bool KeepsFrame => false;
 
     public void EndFrame()
     {

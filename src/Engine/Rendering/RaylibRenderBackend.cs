@@ -19,34 +19,37 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
     private readonly Dictionary<Texture, DrawnSizeCopy> copies = [];
     private int quads, binds;
     private uint boundTexture;
-    /// <summary>The frame's clear, put off to its first draw: a first picture that is opaque and covers the screen (a
-    /// backdrop) makes it needless, and a software rasteriser saves a pass over every pixel.</summary>
-    private Raylib_cs.Color? pendingClear;
+    private bool clipped;
 
     public int ScreenWidth => Raylib.GetScreenWidth();
     public int ScreenHeight => Raylib.GetScreenHeight();
 
     public RenderCounters Counters { get; private set; }
 
-    public void BeginFrame(Color clear)
+    public void BeginFrame()
     {
         owned.Sweep(Time.UnscaledNow, Unload, LetGoOfOwnPixels);
         quads = binds = 0;
         boundTexture = 0;
         Raylib.BeginDrawing();
-        pendingClear = ToRaylib(clear);
     }
 
-    private void ClearIfPending()
+    public void BeginArea(RectInt? area, Color? clear)
     {
-        if (pendingClear is not { } clear) return;
-        pendingClear = null;
-        Raylib.ClearBackground(clear);
+        if (clipped) Raylib.EndScissorMode();
+        clipped = area is not null;
+        if (area is { } clip) Raylib.BeginScissorMode(clip.X, clip.Y, clip.Width, clip.Height);
+        // Skipped when the first picture is opaque and covers the area (a backdrop): a software rasteriser saves a pass over every pixel.
+        if (clear is { } colour) Raylib.ClearBackground(ToRaylib(colour));
     }
+
+    /// <summary>The back buffer is handed over whole at each frame's end and comes back undefined.</summary>
+    public bool KeepsFrame => false;
 
     public void EndFrame()
     {
-        ClearIfPending();
+        if (clipped) Raylib.EndScissorMode();
+        clipped = false;
         Raylib.EndDrawing();
         Counters = new RenderCounters(quads, binds, owned.Count);
         owned.CollectLetGoPixels();
@@ -57,8 +60,6 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
     public void DrawQuad(Texture texture, in Quad corners, RectInt source, Color tint)
     {
         var (r, g, b, a) = tint.ToBytes();
-        if (pendingClear is not null && texture.IsOpaque && a == 255 && !texture.IsReleased && CoversScreen(corners)) pendingClear = null;
-        else ClearIfPending();
         if (!texture.IsReleased && DrawsFromCopy(texture, a) && CopyAt(SizeDrawn(corners, source), texture, source) is { } ready)
         {
             // The copy is all that is drawn: its picture need not be on the graphics card (it may have left, see MakeCopy).
@@ -94,11 +95,6 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         }
         else DrawOpaque(handle.Id, corners, u0, u1, v0, v1, r, g, b, a);
     }
-
-    /// <summary>An upright quad over every pixel of the screen.</summary>
-    private static bool CoversScreen(in Quad corners) =>
-        IsUpright(corners) && corners.TopLeft.X <= PixelTolerance && corners.TopLeft.Y <= PixelTolerance
-        && corners.BottomRight.X >= Raylib.GetScreenWidth() - PixelTolerance && corners.BottomRight.Y >= Raylib.GetScreenHeight() - PixelTolerance;
 
     private static bool DrawsFromCopy(Texture texture, byte alpha) => texture.IsOpaque && alpha == 255 && texture.Unchanging;
 
@@ -192,7 +188,6 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     public void DrawFan(Texture texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Color tint)
     {
-        ClearIfPending();
         if (points.Length < 3 || Upload(texture) is not { } handle) return;
         Bind(handle.Id);
         var (r, g, b, a) = tint.ToBytes();
@@ -219,7 +214,6 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     public void FillRect(in Quad corners, Color color)
     {
-        ClearIfPending();
         BindShapes();
         var c = ToRaylib(color);
         Raylib.DrawTriangle(corners.TopLeft, corners.BottomLeft, corners.BottomRight, c);
@@ -228,21 +222,18 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     public void FillCircle(Vector2 center, float radius, Color color)
     {
-        ClearIfPending();
         BindShapes();
         Raylib.DrawCircleV(center, radius, ToRaylib(color));
     }
 
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
     {
-        ClearIfPending();
         BindShapes();
         Raylib.DrawLineEx(from, to, thickness, ToRaylib(color));
     }
 
     public void DrawText(Font font, string text, Vector2 position, float size, Color color, float rotationDegrees = 0)
     {
-        ClearIfPending();
         var loaded = Load(font);
         Bind(loaded.Texture.Id);
         quads += text.Length - 1; // one quad a glyph; Bind counted the first
@@ -253,7 +244,6 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     public void BeginTarget(Texture target)
     {
-        ClearIfPending(); // the screen's, before the target is bound
         Raylib.BeginTextureMode(targets[target]);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
     }
@@ -284,7 +274,6 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     public PixelImage ReadScreen(PixelImage? into = null)
     {
-        ClearIfPending();
         Rlgl.DrawRenderBatchActive(); // pending batched draws must reach the framebuffer first
         var scale = Raylib.GetWindowScaleDPI();
         var (width, height) = ((int)(Raylib.GetScreenWidth() * scale.X), (int)(Raylib.GetScreenHeight() * scale.Y));

@@ -3,12 +3,12 @@ using Engine.Mathematics;
 
 namespace Engine.Rendering;
 
-/// <summary>The backend and the camera of the frame being drawn, with helpers that place world geometry on screen.</summary>
+/// <summary>What the frame is drawn with and its camera, with helpers that place world geometry on screen.</summary>
 public sealed class RenderContext
 {
-    internal RenderContext(IRenderBackend backend) => Backend = backend;
+    internal RenderContext(IDrawing drawing) => Drawing = drawing;
 
-    public IRenderBackend Backend { get; }
+    public IDrawing Drawing { get; internal set; }
     public Camera Camera { get; internal set; } = null!;
 
     public Vector2 ToScreen(Vector3 world) => Camera.WorldToScreen(world);
@@ -24,6 +24,6 @@ public sealed class RenderContext
     public void DrawSprite(Sprite sprite, in Matrix4x4 localToWorld, Rect local, Color tint)
     {
         if (tint.A <= 0) return;
-        Backend.DrawQuad(sprite.Texture, ToScreen(localToWorld, local), sprite.Rect, tint);
+        Drawing.DrawQuad(sprite.Texture, ToScreen(localToWorld, local), sprite.Rect, tint);
     }
 }

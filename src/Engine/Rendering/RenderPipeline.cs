@@ -1,24 +1,60 @@
 using Engine.Core;
+using Engine.Mathematics;
 
 namespace Engine.Rendering;
 
 /// <summary>
-/// Decides the draw order before drawing starts: every active renderer in hierarchy order (active scene,
-/// then objects kept across scenes), stably sorted by sort key. Buffers are reused, so a frame allocates nothing.
+/// Decides the draw order and what to draw before drawing starts: every active renderer in hierarchy order (active
+/// scene, then objects kept across scenes), stably sorted by sort key, is recorded; then the backend draws the
+/// recording, from the last opaque picture that covers the screen on (nothing under it shows, and the screen need not
+/// be cleared). A backend whose screen keeps the last frame draws only where the recording differs from the last one,
+/// and nothing when nothing does. Buffers are reused, so a frame allocates nothing.
 /// </summary>
-internal sealed class RenderPipeline(IRenderBackend backend)
+internal sealed class RenderPipeline
 {
-    private readonly RenderContext context = new(backend);
+    /// <summary>Above this share of the screen changed, the whole frame is drawn: one pass costs less than several.</summary>
+    private const float MostDamageDrawnApart = 0.6f;
+
+    private readonly IRenderBackend backend;
+    private readonly FrameDamage damage = new();
+    private FrameRecording recording, lastRecording;
+    private readonly RenderContext context;
     private Renderer[] renderers = new Renderer[256];
     private long[] keys = new long[256];
     private int count;
+    private bool lastFrameShown;
+
+    public RenderPipeline(IRenderBackend backend)
+    {
+        this.backend = backend;
+        recording = new FrameRecording(backend);
+        lastRecording = new FrameRecording(backend);
+        context = new RenderContext(recording);
+    }
 
     public IRenderBackend Backend => backend;
 
     /// <summary>Drawn after the scene, in screen space (log overlay, ad placeholders).</summary>
-    public List<Action<IRenderBackend>> Overlays { get; } = [];
+    public List<Action<IDrawing>> Overlays { get; } = [];
 
     public void Draw()
+    {
+        (recording, lastRecording) = (lastRecording, recording);
+        context.Drawing = recording;
+        Record();
+        damage.Compare(lastRecording, recording);
+
+        backend.BeginFrame();
+        TexturePreload.UploadWaiting(backend);
+        var whole = new RectInt(0, 0, recording.ScreenSize.Width, recording.ScreenSize.Height);
+        if (!backend.KeepsFrame || !lastFrameShown || damage.Fraction > MostDamageDrawnApart) DrawArea(whole, clip: false);
+        else foreach (var area in damage.Areas) DrawArea(area, clip: true);
+        lastFrameShown = true;
+    }
+
+    public void EndFrame() => backend.EndFrame();
+
+    private void Record()
     {
         var camera = Camera.Main;
         context.Camera = camera;
@@ -27,14 +63,12 @@ internal sealed class RenderPipeline(IRenderBackend backend)
         foreach (var root in World.Persistent.Roots) Collect(root);
         Array.Sort(keys, renderers, 0, count);
 
-        backend.BeginFrame(camera.Background);
-        TexturePreload.UploadWaiting(backend);
-        var attribution = backend as IDrawerAware;
+        recording.Begin(camera.Background);
         for (var i = 0; i < count; i++)
         {
+            recording.Owner = renderers[i];
             try
             {
-                if (attribution is not null) attribution.Drawer = renderers[i];
                 renderers[i].Draw(context);
             }
             catch (Exception error)
@@ -42,12 +76,59 @@ internal sealed class RenderPipeline(IRenderBackend backend)
                 Diagnostics.Log.Error($"{renderers[i]}: {error.Message}");
             }
         }
-        if (attribution is not null) attribution.Drawer = null;
-        foreach (var overlay in Overlays) overlay(backend);
+        foreach (var overlay in Overlays)
+        {
+            recording.Owner = overlay;
+            overlay(recording);
+        }
         Array.Clear(renderers, 0, count);
     }
 
-    public void EndFrame() => backend.EndFrame();
+    /// <summary>
+    /// Draws what the recording shows in an area: from the last opaque picture that hides all of it (the screen need not
+    /// be cleared then), every command that reaches into it.
+    /// </summary>
+    private void DrawArea(RectInt area, bool clip)
+    {
+        var commands = recording.Commands;
+        var owners = recording.Owners;
+        var first = commands.Length - 1;
+        while (first >= 0 && !commands[first].Hides(area)) first--;
+        backend.BeginArea(clip ? area : null, first < 0 ? recording.Background : null);
+        var attribution = backend as IDrawerAware;
+        for (var i = Math.Max(0, first); i < commands.Length; i++)
+        {
+            if (clip && !commands[i].Bounds.Overlaps(area)) continue;
+            if (attribution is not null) attribution.Drawer = owners[i] as Renderer;
+            Issue(commands[i]);
+        }
+        if (attribution is not null) attribution.Drawer = null;
+    }
+
+    private void Issue(in DrawCommand command)
+    {
+        switch (command.Kind)
+        {
+            case DrawKind.Quad:
+                backend.DrawQuad(command.Texture!, command.Corners, command.Source, command.Tint);
+                break;
+            case DrawKind.Fan:
+                backend.DrawFan(command.Texture!, recording.Points.Slice(command.First, command.Count), recording.Uvs.Slice(command.First, command.Count), command.Tint);
+                break;
+            case DrawKind.Rect:
+                backend.FillRect(command.Corners, command.Tint);
+                break;
+            case DrawKind.Circle:
+                backend.FillCircle(command.Corners.TopLeft, command.Size, command.Tint);
+                break;
+            case DrawKind.Line:
+                backend.DrawLine(command.Corners.TopLeft, command.Corners.TopRight, command.Size, command.Tint);
+                break;
+            case DrawKind.Text:
+                backend.DrawText(command.Font!, command.Text!, command.Corners.TopLeft, command.Size, command.Tint, command.Rotation);
+                break;
+        }
+    }
 
     private void Collect(SceneObject obj)
     {

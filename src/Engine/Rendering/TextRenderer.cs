@@ -17,10 +17,10 @@ public sealed class TextRenderer : Renderer
         if (Text.Length == 0 || Color.A <= 0) return;
         var pixels = Size * context.Camera.PixelsPerUnit * Transform.LossyScale.Y;
         if (pixels < 1) return;
-        var measured = context.Backend.MeasureText(Font, Text, pixels);
+        var measured = context.Drawing.MeasureText(Font, Text, pixels);
         var centre = context.ToScreen(Transform.Position);
         var angle = -Transform.EulerAngles.Z * MathF.PI / 180f;
         var offset = Vector2.Transform(-measured / 2, Matrix3x2.CreateRotation(angle));
-        context.Backend.DrawText(Font, Text, centre + offset, pixels, Color, angle * 180f / MathF.PI);
+        context.Drawing.DrawText(Font, Text, centre + offset, pixels, Color, angle * 180f / MathF.PI);
     }
 }

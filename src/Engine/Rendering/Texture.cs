@@ -76,7 +76,15 @@ public sealed class Texture
     /// <summary>True once the owner let go: the texture is no longer drawn and leaves the graphics card.</summary>
     public bool IsReleased { get; private set; }
 
-    public void Release() => IsReleased = true;
+    public void Release()
+    {
+        IsReleased = true;
+        Version++;
+    }
+
+    /// <summary>Counts the changes to what the texture shows (its pixels, its release), so that a frame drawing it again
+    /// knows whether the picture on screen is still true.</summary>
+    internal int Version { get; private set; }
 
     /// <summary>A picture painted on demand that lets go of its colours: it can leave the graphics card and be painted again.</summary>
     public bool CanPaintAgain => paint is not null && !keepPixels;
@@ -98,7 +106,7 @@ public sealed class Texture
     /// <summary>Held by a backend's residency, so on the graphics card.</summary>
     internal bool IsResident { get; set; }
 
-    /// <summary>When the backend last drew or uploaded it (unscaled seconds).</summary>
+    /// <summary>When it was last on screen or uploaded (unscaled seconds).</summary>
     internal float LastUsed { get; set; }
 
     private void ForgetPainting()
@@ -182,6 +190,7 @@ public sealed class Texture
     /// <summary>Marks rows of <see cref="Image"/> as changed so the next draw re-uploads them.</summary>
     public void MarkRowsChanged(int fromRow, int toRowInclusive)
     {
+        Version++;
         dirtyFrom = Math.Min(dirtyFrom, Math.Max(0, fromRow));
         dirtyTo = Math.Max(dirtyTo, Math.Min(Height - 1, toRowInclusive));
     }

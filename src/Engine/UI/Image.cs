@@ -64,7 +64,7 @@ public sealed class Image : Graphic, IMaskedGraphic
         var fromRight = FillOrigin == FillOrigin.Right;
         var shown = new Rect(fromRight ? area.XMax - width : area.X, area.Y, width, area.Height);
         var cut = new RectInt(fromRight ? source.X + source.Width - pixels : source.X, source.Y, pixels, source.Height);
-        context.Backend.DrawQuad(sprite.Texture, context.ToScreen(matrix, shown), cut, color);
+        context.Drawing.DrawQuad(sprite.Texture, context.ToScreen(matrix, shown), cut, color);
     }
 
     private void DrawRadial(RenderContext context, Sprite sprite, in Matrix4x4 matrix, Rect area, Color color)
@@ -82,7 +82,7 @@ public sealed class Image : Graphic, IMaskedGraphic
             screen[i] = context.ToScreen(Vector3.Transform(local, matrix));
             uvs[i] = new Vector2((source.X + p.X * source.Width) / textureWidth, (source.Y + (1 - p.Y) * source.Height) / textureHeight);
         }
-        context.Backend.DrawFan(sprite.Texture, screen[..count], uvs[..count], color);
+        context.Drawing.DrawFan(sprite.Texture, screen[..count], uvs[..count], color);
     }
 
     /// <summary>The part of the rectangle the sprite covers: all of it, or the largest centred fit of its aspect.</summary>

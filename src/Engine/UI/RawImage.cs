@@ -16,6 +16,6 @@ public sealed class RawImage : Graphic
         var source = new RectInt(
             (int)MathF.Round(UvRect.X * Texture.Width), (int)MathF.Round(UvRect.Y * Texture.Height),
             (int)MathF.Round(UvRect.Width * Texture.Width), (int)MathF.Round(UvRect.Height * Texture.Height));
-        context.Backend.DrawQuad(Texture, context.ToScreen(Transform.LocalToWorld, local), source, color);
+        context.Drawing.DrawQuad(Texture, context.ToScreen(Transform.LocalToWorld, local), source, color);
     }
 }

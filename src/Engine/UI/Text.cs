@@ -35,7 +35,7 @@ public sealed class Text : Graphic
         var units = UnitsPerCanvasUnit;
         var width = units > 0 ? local.Width / units : 0;
         if (!layout.IsCurrent(Value, Font, FontSize, width, Wrap, RichText))
-            layout.Build(context.Backend, Value, Font, FontSize, width, Wrap, RichText);
+            layout.Build(context.Drawing, Value, Font, FontSize, width, Wrap, RichText);
 
         var pixels = FontSize * units * Transform.LossyScale.Y * context.Camera.PixelsPerUnit;
         if (pixels < 1) return;
@@ -65,7 +65,7 @@ public sealed class Text : Graphic
             {
                 var tint = piece.Color is { } tag ? tag.WithAlpha(tag.A * color.A) : color;
                 var corner = context.ToScreen(Vector3.Transform(new Vector3(left + piece.X * units, y, 0), matrix));
-                context.Backend.DrawText(Font, piece.Text, corner, pixels, tint, angle);
+                context.Drawing.DrawText(Font, piece.Text, corner, pixels, tint, angle);
             }
         }
     }

@@ -28,7 +28,7 @@ internal sealed class TextLayout
         string.Equals(this.text, text, StringComparison.Ordinal) && this.font == font && this.size == size && this.wrap == wrap && this.rich == rich
         && (!wrap || this.width == width);
 
-    public void Build(IRenderBackend backend, string text, Font font, float size, float width, bool wrap, bool rich)
+    public void Build(IDrawing drawing, string text, Font font, float size, float width, bool wrap, bool rich)
     {
         (this.text, this.font, this.size, this.width, this.wrap, this.rich) = (text, font, size, width, wrap, rich);
         Lines.Clear();
@@ -37,42 +37,42 @@ internal sealed class TextLayout
         for (var i = 0; i <= plain.Length; i++)
         {
             if (i < plain.Length && plain[i] != '\n') continue;
-            BreakParagraph(backend, plain, colors, paragraphStart, i);
+            BreakParagraph(drawing, plain, colors, paragraphStart, i);
             paragraphStart = i + 1;
         }
     }
 
     /// <summary>Greedy word wrap: a line ends at the last space that keeps it within the width; a lone long word overflows.</summary>
-    private void BreakParagraph(IRenderBackend backend, string plain, Color?[] colors, int start, int end)
+    private void BreakParagraph(IDrawing drawing, string plain, Color?[] colors, int start, int end)
     {
         var lineStart = start;
         var lastSpace = -1;
         for (var i = start; i <= end; i++)
         {
             if (i < end && plain[i] != ' ') continue;
-            if (wrap && lastSpace > lineStart && Measure(backend, plain, colors, lineStart, i) > width)
+            if (wrap && lastSpace > lineStart && Measure(drawing, plain, colors, lineStart, i) > width)
             {
-                AddLine(backend, plain, colors, lineStart, lastSpace);
+                AddLine(drawing, plain, colors, lineStart, lastSpace);
                 lineStart = lastSpace + 1;
             }
             lastSpace = i;
         }
-        AddLine(backend, plain, colors, lineStart, end);
+        AddLine(drawing, plain, colors, lineStart, end);
     }
 
-    private float Measure(IRenderBackend backend, string plain, Color?[] colors, int start, int end)
+    private float Measure(IDrawing drawing, string plain, Color?[] colors, int start, int end)
     {
         var total = 0f;
         for (var run = start; run < end;)
         {
             var runEnd = RunEnd(colors, run, end);
-            total += backend.MeasureText(font!, plain[run..runEnd], size).X;
+            total += drawing.MeasureText(font!, plain[run..runEnd], size).X;
             run = runEnd;
         }
         return total;
     }
 
-    private void AddLine(IRenderBackend backend, string plain, Color?[] colors, int start, int end)
+    private void AddLine(IDrawing drawing, string plain, Color?[] colors, int start, int end)
     {
         var line = new Line();
         var x = 0f;
@@ -81,7 +81,7 @@ internal sealed class TextLayout
             var runEnd = RunEnd(colors, run, end);
             var piece = plain[run..runEnd];
             line.Pieces.Add(new Piece(piece, colors[run], x));
-            x += backend.MeasureText(font!, piece, size).X;
+            x += drawing.MeasureText(font!, piece, size).X;
             run = runEnd;
         }
         line.Width = x;

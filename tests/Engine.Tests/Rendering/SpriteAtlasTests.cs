@@ -141,7 +141,7 @@ public sealed class SpriteAtlasTests
         var surface = sprites.Single(s => s.Name == "surface");
         using var backend = new NullRenderBackend();
 
-        backend.BeginFrame(Color.White);
+        backend.BeginFrame();
         backend.DrawQuad(plain.Texture, default, plain.Rect, Color.White);
         backend.EndFrame();
 

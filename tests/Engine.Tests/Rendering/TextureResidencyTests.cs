@@ -15,7 +15,7 @@ public sealed class TextureResidencyTests
 
     private static void Frame(NullRenderBackend backend, params Texture[] drawn)
     {
-        backend.BeginFrame(Color.White);
+        backend.BeginFrame();
         foreach (var texture in drawn) backend.DrawQuad(texture, default, new RectInt(0, 0, 4, 4), Color.White);
         backend.EndFrame();
     }

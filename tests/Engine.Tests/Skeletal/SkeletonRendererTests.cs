@@ -10,15 +10,11 @@ namespace Engine.Tests.Skeletal;
 
 public class SkeletonRendererTests
 {
-    private sealed class RecordingBackend : IRenderBackend
+    private sealed class RecordingBackend : IDrawing
     {
         public List<(string Texture, Quad Corners)> Quads { get; } = [];
         public int ScreenWidth => 1280;
         public int ScreenHeight => 720;
-        public RenderCounters Counters => default;
-        public void BeginFrame(Color clear) { }
-        public void EndFrame() { }
-        public void Prepare(Texture texture) { }
         public void DrawQuad(Texture texture, in Quad corners, RectInt source, Color tint) => Quads.Add((texture.Name, corners));
         public void DrawFan(Texture texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Color tint) { }
         public void FillRect(in Quad corners, Color color) { }
@@ -29,8 +25,6 @@ public class SkeletonRendererTests
         public void BeginTarget(Texture target) { }
         public void EndTarget() { }
         public Texture CreateTarget(int width, int height, string name) => new(width, height, name);
-        public PixelImage ReadScreen(PixelImage? into = null) => new(1, 1);
-        public void Dispose() { }
     }
 
     private static SkeletonRenderer Show(TestRig rig, Vector3 at, float scale = 1f)

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Engine.Mathematics;
+
+namespace Engine.Rendering;
+
+internal enum DrawKind : byte { Quad, Fan, Rect, Circle, Line, Text }
+
+/// <summary>
+/// One drawing call of a frame, kept so that the next frame can tell what changed on screen. Only the fields its
+/// <see cref="Kind"/> uses are set: a quad's or a rectangle's corners, a circle's centre (in <c>Corners.TopLeft</c>),
+/// a line's ends (<c>TopLeft</c>, <c>TopRight</c>), a text's corner (<c>TopLeft</c>); <see cref="Size"/> is a
+/// circle's radius, a line's thickness, a text's size. A fan's points are in its recording, from <see cref="First"/>.
+/// </summary>
+internal struct DrawCommand
+{
+    public DrawKind Kind;
+    public Texture? Texture;
+    /// <summary>The texture's <see cref="Rendering.Texture.Version"/> when drawn: new pixels are a change on screen.</summary>
+    public int TextureVersion;
+    public Quad Corners;
+    public RectInt Source;
+    public Color Tint;
+    public float Size;
+    public float Rotation;
+    public Font? Font;
+    public string? Text;
+    public int First, Count;
+    /// <summary>The screen pixels it may touch, whole pixels around it.</summary>
+    public RectInt Bounds;
+
+    /// <summary>Whether the two draw the same pixels (a fan's points compared by the caller).</summary>
+    public readonly bool SameAs(in DrawCommand other) =>
+        Kind == other.Kind && ReferenceEquals(Texture, other.Texture) && TextureVersion == other.TextureVersion
+        && Corners == other.Corners && Source == other.Source && Tint == other.Tint && Size == other.Size
+        && Rotation == other.Rotation && ReferenceEquals(Font, other.Font) && Text == other.Text && Count == other.Count;
+
+    /// <summary>An opaque picture drawn unblended over all of <paramref name="area"/>: nothing under it there shows.</summary>
+    public readonly bool Hides(RectInt area) =>
+        Kind == DrawKind.Quad && Texture is { IsOpaque: true, IsReleased: false } && Tint.ToBytes().A == 255 && IsUpright(Corners)
+        && Corners.TopLeft.X <= area.X + Tolerance && Corners.TopLeft.Y <= area.Y + Tolerance
+        && Corners.BottomRight.X >= area.XMax - Tolerance && Corners.BottomRight.Y >= area.YMax - Tolerance;
+
+    private const float Tolerance = 0.01f;
+
+    private static bool IsUpright(in Quad corners) =>
+        MathF.Abs(corners.TopLeft.Y - corners.TopRight.Y) < Tolerance && MathF.Abs(corners.TopLeft.X - corners.BottomLeft.X) < Tolerance
+        && corners.TopRight.X > corners.TopLeft.X && corners.BottomLeft.Y > corners.TopLeft.Y;
+
+    /// <summary>The whole pixels around a set of points, a pixel wider on every side for filtering and rounding.</summary>
+    public static RectInt BoundsOf(ReadOnlySpan<Vector2> points, float margin = 0)
+    {
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (var p in points)
+        {
+            minX = MathF.Min(minX, p.X);
+            minY = MathF.Min(minY, p.Y);
+            maxX = MathF.Max(maxX, p.X);
+            maxY = MathF.Max(maxY, p.Y);
+        }
+        if (!(minX <= maxX && minY <= maxY)) return default; // no points, or not numbers
+        var x = (int)MathF.Floor(Math.Clamp(minX - margin, -1e6f, 1e6f)) - 1;
+        var y = (int)MathF.Floor(Math.Clamp(minY - margin, -1e6f, 1e6f)) - 1;
+        var xMax = (int)MathF.Ceiling(Math.Clamp(maxX + margin, -1e6f, 1e6f)) + 1;
+        var yMax = (int)MathF.Ceiling(Math.Clamp(maxY + margin, -1e6f, 1e6f)) + 1;
+        return new RectInt(x, y, xMax - x, yMax - y);
+    }
+}
