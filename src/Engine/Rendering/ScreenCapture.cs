@@ -21,18 +21,9 @@ public static class ScreenCapture
         backend?.ReadScreen(into) ?? new PixelImage(Math.Max(1, Screen.Width), Math.Max(1, Screen.Height));
 
     /// <summary>
-    /// The frame as a texture. A <paramref name="reuse"/> texture of the same size gets the new pixels, so repeated
-    /// captures do not leave one upload each on the graphics card; one of another size is released.
+    /// The frame as a picture that never changes: the texture lets go of its pixels once on the graphics card (a
+    /// screenful), so take <see cref="Texture.Image"/> before the next frame draws it if they are wanted. They are its
+    /// own, which nothing else writes into, and may be kept meanwhile (a photo written to a file on a worker).
     /// </summary>
-    public static Texture ReadTexture(Texture? reuse = null, string name = "ScreenCapture")
-    {
-        var pixels = ReadPixels(reuse?.Image);
-        if (reuse is not null && ReferenceEquals(pixels, reuse.Image))
-        {
-            reuse.MarkAllChanged();
-            return reuse;
-        }
-        reuse?.Release();
-        return new Texture(pixels, name);
-    }
+    public static Texture ReadTexture(string name = "ScreenCapture") => new(ReadPixels(), name, keepPixels: false);
 }

@@ -25,13 +25,14 @@ public static partial class PhotoAlbum
 
     public static string Folder => Path.Combine(AppPaths.PersistentDataPath, FolderName);
 
-    /// <summary>Keeps a copy of <paramref name="photo"/>; the caller may change its pixels at once.</summary>
+    /// <summary>Keeps <paramref name="photo"/>, written on a worker from the very pixels given (a screenful is not
+    /// copied at the moment memory is tightest), so nothing may change them afterwards: a screen capture is read into
+    /// pixels of its own.</summary>
     public static void Keep(PixelImage photo)
     {
         if (!Enabled) return;
-        var copy = new PixelImage(photo.Width, photo.Height, (byte[])photo.Rgba.Clone());
         var path = Path.Combine(Folder, NextName());
-        lock (Gate) writing = writing.ContinueWith(_ => Write(copy, path), TaskScheduler.Default);
+        lock (Gate) writing = writing.ContinueWith(_ => Write(photo, path), TaskScheduler.Default);
     }
 
     /// <summary>The photos' files, newest first.</summary>

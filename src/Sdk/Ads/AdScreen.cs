@@ -36,6 +36,8 @@ public sealed class AdScreen : Component
 
     /// <summary>Canvas units kept free round the card, so its corner buttons never touch the window's edge.</summary>
     private const float EdgeRoom = 40;
+    /// <summary>The ad's large pictures: the dim backdrop, the card and the advertised game's scene.</summary>
+    private Image[] largePictures = [];
 
     /// <summary>The ads on screen now, oldest first.</summary>
     public static IReadOnlyList<AdScreen> Showing => Open;
@@ -86,6 +88,7 @@ public sealed class AdScreen : Component
         var face = card.Transform;
 
         var picture = AdLayout.Picture(face, "Picture", creative.picture, AdLayout.Centre, new Vector2(-330, rewarded ? 30 : 0), new Vector2(760, 640), creative.accent);
+        largePictures = [backdrop, card, picture];
         picture.Transform.LocalMoveYTo(picture.Transform.LocalPosition.Y + 0.12f, 1.3f)
             .SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetIgnoreTimeScale().SetTarget(this);
 
@@ -177,6 +180,17 @@ public sealed class AdScreen : Component
         Time.TimeScale = frozenTimeScale;
         AudioSystem.Paused = wasSilent;
         SceneObject.Destroy(SceneObject);
+        if (Open.Count == 0) LetPicturesGo();
         if (notify) onClosed();
+    }
+
+    /// <summary>
+    /// The large pictures leave the graphics card with the ad. The next ad comes later than an unused picture would
+    /// leave by itself, and paints them again anyway; meanwhile they would only hold memory.
+    /// </summary>
+    private void LetPicturesGo()
+    {
+        foreach (var image in largePictures)
+            if (image.Sprite?.Texture is { CanPaintAgain: true } picture) picture.Evict();
     }
 }

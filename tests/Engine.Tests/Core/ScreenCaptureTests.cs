@@ -12,29 +12,28 @@ public sealed class ScreenCaptureTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    private IEnumerator CaptureAtEndOfFrame(List<Texture> into, Texture? reuse)
+    private IEnumerator CaptureAtEndOfFrame(List<Texture> into)
     {
         yield return Wait.EndOfFrame;
-        into.Add(ScreenCapture.ReadTexture(reuse));
+        into.Add(ScreenCapture.ReadTexture());
     }
 
     [Fact]
-    public void A_headless_capture_at_the_end_of_the_frame_is_a_screen_sized_picture_and_a_same_sized_texture_is_reused()
+    public void A_headless_capture_at_the_end_of_the_frame_is_a_screen_sized_picture_in_pixels_no_later_capture_writes_into()
     {
         var runner = new SceneObject("capturer").AddComponent<LifecycleRecorder>();
         var shots = new List<Texture>();
 
-        runner.StartRoutine(CaptureAtEndOfFrame(shots, null));
+        runner.StartRoutine(CaptureAtEndOfFrame(shots));
         host.Step();
-        runner.StartRoutine(CaptureAtEndOfFrame(shots, shots[0]));
+        runner.StartRoutine(CaptureAtEndOfFrame(shots));
         host.Step();
         host.Resize(900, 1600);
-        runner.StartRoutine(CaptureAtEndOfFrame(shots, shots[0]));
+        runner.StartRoutine(CaptureAtEndOfFrame(shots));
         host.Step();
 
         Assert.Equal((1280, 720), (shots[0].Width, shots[0].Height));
-        Assert.Same(shots[0], shots[1]);
-        Assert.NotSame(shots[0], shots[2]);
+        Assert.NotSame(shots[0].Image, shots[1].Image); // the first may still be on its way to a file
         Assert.Equal((900, 1600), (shots[2].Image!.Width, shots[2].Image!.Height));
     }
 }

@@ -37,7 +37,8 @@ public sealed class AutoPlayerTests
         var done = fx.Host.StepUntil(() => player.NailsFinished >= 10, maxFrames: 60 * 600);
         var session = Engine.Core.SceneObject.FindAll<SessionPlay>().Single();
         Assert.True(done, $"{player.NailsFinished} nails; nail {fx.Game.idNail} types {string.Join(",", fx.Game.sessionTypes)} step {session.sessionIndex} menu {session.holder.ChildCount} first {session.holder.ChildCount switch { 0 => "-", _ => session.holder.GetChild(0).SceneObject.Name }} bar y {session.holderTrans.Position.Y} return {session.returnButton.SceneObject.ActiveInHierarchy} polish {fx.Game.idPolish}/{fx.Game.polishData[fx.Game.idNail]} pattern {fx.Game.idPattern}/{fx.Game.patternData[fx.Game.idNail]} colour {fx.Game.idColorPattern}/{fx.Game.patternColorData[fx.Game.idNail]} sticker {fx.Game.idSticker}/{fx.Game.stickerData[fx.Game.idNail]} spawned {session.isSpawned} hidden {fx.Game.scratchCard?.HiddenFraction} input {fx.Game.scratchCard?.InputEnabled} tappable {string.Join(",", fx.Game.nailInteract.Select(f => f.canClick))}");
-        Assert.NotNull(fx.Ingame.screenCapture);
+        Assert.True(PhotoAlbum.WaitForWrites(TimeSpan.FromSeconds(10)));
+        Assert.NotEmpty(PhotoAlbum.Photos());
     }
 
     [Fact]

@@ -41,19 +41,6 @@ public sealed class PhotoAlbumTests : IDisposable
     }
 
     [Fact]
-    public void A_photo_is_kept_as_it_was_when_taken_even_if_its_pixels_change_at_once()
-    {
-        var photo = Solid(200);
-        PhotoAlbum.Keep(photo);
-        Array.Clear(photo.Rgba);
-        Assert.True(PhotoAlbum.WaitForWrites(TimeSpan.FromSeconds(10)));
-
-        var kept = PhotoFile.Read(Assert.Single(PhotoAlbum.Photos()), out var problem);
-        Assert.Null(problem);
-        Assert.Equal((8, 6, (byte)200), (kept!.Width, kept.Height, kept.Rgba[0]));
-    }
-
-    [Fact]
     public void With_photos_switched_off_nothing_is_written()
     {
         PhotoAlbum.Enabled = false;

@@ -26,17 +26,26 @@ public sealed class PictureCapture : Component
     public SceneObject? captureContent;
     public SceneObject? gameplayCanvas;
     public Image? picturePreview;
+    /// <summary>The photo on show; released once it has gone, so that no screenful stays in memory between designs.</summary>
     public Texture? screenCapture;
     /// <summary>Hides what must not be in the picture.</summary>
     public Action? hideUI;
-    public Action<Texture>? onCaptured;
+    /// <summary>Told of the photo taken, and of null once it has gone.</summary>
+    public Action<Texture?>? onCaptured;
     /// <summary>The screen's own steps once the photo has gone.</summary>
     public Action? onClosed;
 
     /// <summary>From the blink until the photo has gone and decorating goes on.</summary>
     public bool IsTakingPhoto { get; private set; }
 
-    protected override void OnDestroy() => screenCapture?.Release();
+    protected override void OnDestroy() => ReleasePhoto();
+
+    private void ReleasePhoto()
+    {
+        screenCapture?.Release();
+        screenCapture = null;
+        onCaptured?.Invoke(null);
+    }
 
     /// <summary>The blink now, the picture after <paramref name="delay"/> seconds of real time.</summary>
     public void Begin(float delay)
@@ -55,7 +64,8 @@ public sealed class PictureCapture : Component
         hideUI?.Invoke();
         SoundManager.Instance?.PlaySfxCamera();
         yield return Wait.EndOfFrame;
-        screenCapture = ScreenCapture.ReadTexture(screenCapture);
+        screenCapture?.Release();
+        screenCapture = ScreenCapture.ReadTexture();
         if (screenCapture.Image is { } photo) PhotoAlbum.Keep(photo);
         onCaptured?.Invoke(screenCapture);
         PreviewCapture(screenCapture);
@@ -108,6 +118,7 @@ public sealed class PictureCapture : Component
         IsTakingPhoto = false;
         blinkingEffect?.SetActive(false);
         captureContent?.SetActive(false);
+        ReleasePhoto();
         gameplayCanvas?.SetActive(true);
         onClosed?.Invoke();
     }

@@ -117,15 +117,17 @@ public sealed class PictureCaptureTests : IDisposable
     }
 
     [Fact]
-    public void A_second_photo_starts_again_from_full_size_and_reuses_the_picture()
+    public void The_photo_leaves_memory_once_it_has_gone_and_a_second_starts_again_from_full_size()
     {
         CaptureNow();
-        var first = capture.screenCapture;
+        var first = capture.screenCapture!;
         fixture.Host.StepSeconds(ScaleAndShow + 0.1f);
+        Assert.True(first.IsReleased);
+        Assert.Null(capture.screenCapture);
 
         CaptureNow(0.75f);
 
-        Assert.Same(first, capture.screenCapture);
+        Assert.False(capture.screenCapture!.IsReleased);
         Assert.Equal(Vector3.One, Photo.LocalScale);
         Assert.Equal(0, Photo.LocalEulerAngles.Z, 3);
     }
