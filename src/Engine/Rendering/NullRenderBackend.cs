@@ -60,10 +60,15 @@ public sealed class NullRenderBackend(int width = 1280, int height = 720) : IRen
         textsDrawn.Clear();
         textColours.Clear();
         quads?.Clear();
-        frame.Begin(clear);
+        frame.Begin(Color.Black);
     }
 
-    public void BeginArea(RectInt? area, Color? clear) { }
+    /// <summary>Asked for whole frames only (it keeps none), before anything is drawn: a clear starts the record afresh
+    /// on its colour; without one the first picture covers the screen.</summary>
+    public void BeginArea(RectInt? area, Color? clear)
+    {
+        if (clear is { } colour) frame.Begin(colour);
+    }
 
     /// <summary>Nothing is kept between frames: each is drawn whole.</summary>
     public bool KeepsFrame => false;

@@ -40,7 +40,8 @@ public sealed class HeadlessPictureTests
         var white = Solid(8, 8, (255, 255, 255, 255));
         var halfBlue = Solid(8, 8, (0, 0, 255, 128));
 
-        backend.BeginFrame(Backdrop);
+        backend.BeginFrame();
+        backend.BeginArea(null, Backdrop);
         backend.DrawQuad(white, Box(10, 10, 60, 60), new RectInt(0, 0, 8, 8), new Color(1, 0, 0));
         backend.DrawQuad(halfBlue, Box(40, 10, 60, 60), new RectInt(0, 0, 8, 8), Color.White);
         backend.FillCircle(new Vector2(160, 50), 20, new Color(0, 1, 0));
@@ -63,7 +64,8 @@ public sealed class HeadlessPictureTests
         var image = new PixelImage(2, 1, [255, 0, 0, 255, 0, 0, 255, 255]);
         var halves = new Texture(image, "halves") { Smooth = false };
 
-        backend.BeginFrame(Color.White);
+        backend.BeginFrame();
+        backend.BeginArea(null, Color.White);
         // Mirrored: the texture's left edge is at the quad's right.
         backend.DrawQuad(halves, new Quad(new(90, 10), new(10, 10), new(10, 90), new(90, 90)), new RectInt(0, 0, 2, 1), Color.White);
         var picture = backend.ReadScreen();
@@ -78,14 +80,16 @@ public sealed class HeadlessPictureTests
         var page = Solid(16, 16, (30, 160, 90, 255), keepPixels: false);
         using (var first = new NullRenderBackend(50, 50))
         {
-            first.BeginFrame(Color.White);
+            first.BeginFrame();
+            first.BeginArea(null, Color.White);
             first.DrawQuad(page, Box(0, 0, 50, 50), new RectInt(0, 0, 16, 16), Color.White);
             first.EndFrame();
         }
         Assert.Null(page.Image);
 
         using var later = new NullRenderBackend(50, 50);
-        later.BeginFrame(Color.White);
+        later.BeginFrame();
+        later.BeginArea(null, Color.White);
         later.DrawQuad(page, Box(0, 0, 50, 50), new RectInt(0, 0, 16, 16), Color.White);
 
         Near((30, 160, 90), At(later.ReadScreen(), 25, 25));
@@ -101,7 +105,8 @@ public sealed class HeadlessPictureTests
             return Solid(8, 8, (200, 100, 20, 255)).Image!;
         }, "story", keepPixels: false);
         using var backend = new NullRenderBackend(40, 40);
-        backend.BeginFrame(Color.White);
+        backend.BeginFrame();
+        backend.BeginArea(null, Color.White);
         backend.DrawQuad(story, Box(0, 0, 40, 40), new RectInt(0, 0, 8, 8), Color.White);
 
         var picture = backend.ReadScreen();
@@ -115,7 +120,8 @@ public sealed class HeadlessPictureTests
     public void Text_is_set_in_its_colour_inside_the_box_the_layout_measured()
     {
         using var backend = new NullRenderBackend(400, 100);
-        backend.BeginFrame(Color.White);
+        backend.BeginFrame();
+        backend.BeginArea(null, Color.White);
         var size = 40f;
         var box = backend.MeasureText(Font.Bold, "Hello", size);
         backend.DrawText(Font.Bold, "Hello", new Vector2(100, 30), size, new Color(0.5f, 0, 0.5f));
