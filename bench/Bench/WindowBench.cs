@@ -66,8 +66,8 @@ internal static class WindowBench
     {
         var (figure, goal) = capped
             ? ("processor time a second, last half", screen.CappedCpu)
-            : ("median frame", size == "1920x1080" ? screen.UncappedFrameFullHd : size == "1280x720" ? screen.UncappedFrame : null);
-        var ratio = capped ? Figure(game, "cpu") / Figure(bare, "cpu") : Figure(game, "median") / Figure(bare, "median");
+            : ("median frame drawn", size == "1920x1080" ? screen.UncappedFrameFullHd : size == "1280x720" ? screen.UncappedFrame : null);
+        var ratio = capped ? Figure(game, "cpu") / Figure(bare, "cpu") : Figure(game, "drawn") / Figure(bare, "median");
         var verdict = goal is { } g ? $"goal ≤ {g:0.00}×: {(ratio <= g ? "met" : "MISSED")}" : "no goal";
         Console.WriteLine(FormattableString.Invariant($"  {screen.Name}: {figure} {ratio:0.00}× the bare replay's  {verdict}"));
     }
@@ -125,6 +125,7 @@ internal static class WindowBench
         var cpu = report.Cpu.LastHalf;
         Console.WriteLine(FormattableString.Invariant(
             $"window {size.Width}x{size.Height} {(capped ? "at the game's rate" : "uncapped")}, {screen.Name}: median {report.FrameMs.Median:F2} ms, ")
+            + FormattableString.Invariant($"{report.FramesDrawn} of {report.Frames} frames drawn, median drawn {report.DrawnFrameMs.Median:F2} ms, ")
             + FormattableString.Invariant($"p95 {report.FrameMs.P95:F2} ms, {report.TextureBinds.Median} binds, last half cpu {cpu.SecondsPerSecond:F2} s a second, ")
             + FormattableString.Invariant($"{cpu.MsPerFrame:F2} ms a frame, peak {report.PeakWorkingSetMib} MiB  peak ≤ {PeakGoalMib} MiB: ")
             + (report.PeakWorkingSetMib <= PeakGoalMib ? "met" : "MISSED"));

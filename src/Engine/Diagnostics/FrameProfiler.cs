@@ -6,7 +6,8 @@ namespace Engine.Diagnostics;
 
 /// <summary>
 /// Keeps the cost of every frame the host runs (update, draw, present) with the backend's counters, and writes
-/// them as a report: frame count, median and tail frame times, the split, quads, texture binds, live textures,
+/// them as a report: frame count, frames drawn, median and tail frame times (of all frames, and of those drawn), the
+/// split, quads and texture binds of the frames drawn, live textures,
 /// peak memory, the processor time the process used, and when each scene's first frame was shown, counted from the
 /// start of the process. It keeps spreads, not frames, so its own memory stays the same however long the run. The
 /// managed heap is sampled every <see cref="HeapSampleFrames"/> frames, which costs nothing.
@@ -16,7 +17,7 @@ public sealed class FrameProfiler
     private const int HeapSampleFrames = 120;
     private const double Microsecond = 0.001;
 
-    private readonly Distribution frameMs = new(Microsecond), updateMs = new(Microsecond), drawMs = new(Microsecond), presentMs = new(Microsecond);
+    private readonly Distribution frameMs = new(Microsecond), drawnFrameMs = new(Microsecond), updateMs = new(Microsecond), drawMs = new(Microsecond), presentMs = new(Microsecond);
     private readonly Distribution quads = new(1), textureBinds = new(1);
     private readonly CpuClock cpu = new();
     private readonly Dictionary<string, double> sceneShown = [];
@@ -24,8 +25,10 @@ public sealed class FrameProfiler
     private int peakLiveTextures, liveTextures;
 
     public int FrameCount { get; private set; }
+    public int FramesDrawn { get; private set; }
 
-    internal void Record(string scene, long updateTicks, long drawTicks, long presentTicks, RenderCounters counters)
+    /// <param name="drawn">whether the frame was drawn: one that looked as the last did is not, and its counters are the last one's</param>
+    internal void Record(string scene, long updateTicks, long drawTicks, long presentTicks, RenderCounters counters, bool drawn)
     {
         cpu.FrameEnded();
         if (!sceneShown.ContainsKey(scene)) sceneShown[scene] = Math.Round(SinceProcessStart().TotalMilliseconds, 1);
@@ -34,8 +37,13 @@ public sealed class FrameProfiler
         updateMs.Add(update);
         drawMs.Add(draw);
         presentMs.Add(present);
-        quads.Add(counters.Quads);
-        textureBinds.Add(counters.TextureBinds);
+        if (drawn)
+        {
+            FramesDrawn++;
+            drawnFrameMs.Add(update + draw + present);
+            quads.Add(counters.Quads);
+            textureBinds.Add(counters.TextureBinds);
+        }
         liveTextures = counters.LiveTextures;
         peakLiveTextures = Math.Max(peakLiveTextures, counters.LiveTextures);
         if (FrameCount++ % HeapSampleFrames == 0) peakManagedBytes = Math.Max(peakManagedBytes, GC.GetTotalMemory(false));
@@ -48,7 +56,9 @@ public sealed class FrameProfiler
         peakManagedBytes = Math.Max(peakManagedBytes, GC.GetTotalMemory(false));
         return new FrameReport(
             FrameCount,
+            FramesDrawn,
             frameMs.Spread(),
+            drawnFrameMs.Spread(),
             updateMs.Spread(),
             drawMs.Spread(),
             presentMs.Spread(),
@@ -91,7 +101,9 @@ public sealed class FrameProfiler
 /// <summary>The figures of a run: times in milliseconds, memory in MiB.</summary>
 public sealed record FrameReport(
     int Frames,
+    int FramesDrawn,
     Spread FrameMs,
+    Spread DrawnFrameMs,
     Spread UpdateMs,
     Spread DrawMs,
     Spread PresentMs,

@@ -12,10 +12,15 @@ internal sealed class FramePacer(Func<double> secondsNow, Action<TimeSpan> sleep
 
     public FramePacer() : this(StopwatchSeconds(), Thread.Sleep) { }
 
-    /// <summary>Waits until the next frame at <paramref name="frameRate"/> is due.</summary>
+    /// <summary>Waits until the next frame at <paramref name="frameRate"/> is due; at 0 (uncapped) it is due at once.</summary>
     public void WaitForFrame(int frameRate)
     {
         var now = secondsNow();
+        if (frameRate <= 0)
+        {
+            lastFrame = now;
+            return;
+        }
         var due = lastFrame + 1.0 / frameRate;
         if (due > now)
         {

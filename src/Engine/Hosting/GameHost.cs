@@ -22,6 +22,8 @@ public abstract class GameHost : IDisposable
     private readonly RenderPipeline pipeline;
     private readonly LogOverlay overlay = new();
     private bool shutDown;
+    /// <summary>Frames went undrawn while no one saw the window, which may have lost its picture meanwhile.</summary>
+    private bool drawingSkipped;
 
     protected GameHost(IRenderBackend backend, IInputSource input)
     {
@@ -52,13 +54,14 @@ public abstract class GameHost : IDisposable
     public FrameProfiler? Profiler { get; set; }
 
     /// <summary>Called after each frame is drawn, before it is shown: a screenshot reads the finished frame here. While
-    /// anything listens, every frame is drawn.</summary>
+    /// anything listens, every frame is drawn, even one that looks as the last did.</summary>
     public event Action<IRenderBackend>? FrameDrawn;
 
     /// <summary>Frames need not be drawn now (a window no one sees); one that a picture is read from is drawn all the same.</summary>
     protected virtual bool SkipsDrawing => false;
 
-    /// <summary>Ends a frame that was not drawn: what showing it would have done besides (taking the window's events, pacing).</summary>
+    /// <summary>Ends a frame that was not drawn (no one sees the window, or nothing changed): what showing it would have
+    /// done besides (taking the window's events).</summary>
     protected virtual void EndUndrawnFrame() { }
 
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds.</summary>
@@ -68,6 +71,7 @@ public abstract class GameHost : IDisposable
         var start = Stopwatch.GetTimestamp();
         var scene = World.ActiveScene.Name; // the scene this frame shows; a load asked for now shows from the next
         long drawStart = start, presentStart = start, presentEnd = start;
+        var shown = false;
         try
         {
             Time.Advance(unscaledDelta);
@@ -83,13 +87,21 @@ public abstract class GameHost : IDisposable
             FrameSystems.Run(FrameStage.AfterRoutines);
             drawStart = Stopwatch.GetTimestamp();
             // Decided once the frame's work is done, so that a capture waiting for the finished picture is known.
-            var drawn = !SkipsDrawing || FrameDrawn is not null || RoutineScheduler.AnyWaitsForEndOfFrame;
-            if (drawn) pipeline.Draw();
+            var wanted = FrameDrawn is not null || RoutineScheduler.AnyWaitsForEndOfFrame;
+            var drawn = false;
+            if (!SkipsDrawing || wanted)
+            {
+                if (drawingSkipped) pipeline.ForgetLastFrame();
+                drawingSkipped = false;
+                drawn = pipeline.Draw(wanted);
+            }
+            else drawingSkipped = true;
             RoutineScheduler.ResumeReady(endOfFrame: true);
             if (drawn) FrameDrawn?.Invoke(Backend);
             presentStart = Stopwatch.GetTimestamp();
             if (drawn) pipeline.EndFrame();
             else EndUndrawnFrame();
+            shown = drawn;
             presentEnd = Stopwatch.GetTimestamp();
             World.RunDestroys();
         }
@@ -101,7 +113,7 @@ public abstract class GameHost : IDisposable
         // Update is everything but drawing and showing the frame: logic before, end-of-frame work and loads after.
         var draw = presentStart - drawStart;
         var present = presentEnd - presentStart;
-        Profiler?.Record(scene, Stopwatch.GetTimestamp() - start - draw - present, draw, present, Backend.Counters);
+        Profiler?.Record(scene, Stopwatch.GetTimestamp() - start - draw - present, draw, present, Backend.Counters, shown);
     }
 
     private void HandleDeveloperKeys()

@@ -12,15 +12,16 @@ namespace Engine.Hosting;
 /// placement asked for and closed with its placement remembered. Fullscreen is a borderless window over the
 /// whole screen, so the desktop's video mode never changes. Losing focus or being minimised pauses the game;
 /// closing the window pauses, then quits. While paused nothing is drawn (no one sees the window): the frames go on at
-/// the game's frame rate, taking the window's events, and drawing wakes with the focus. A fixed frame rate given at
-/// opening overrides the game's; 0 runs uncapped (no vertical sync either).
+/// the game's frame rate, taking the window's events, and drawing wakes with the focus; a frame that looks as the last
+/// did is not drawn either. The host keeps the pace itself, drawn frame or not, with the game's rate as the ceiling
+/// under the display's vertical sync where the window has one. A fixed frame rate given at opening overrides the
+/// game's; 0 runs uncapped (no vertical sync either).
 /// </summary>
 public sealed class WindowHost : GameHost
 {
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly int? fixedFrameRate;
-    private readonly FramePacer idlePacer = new();
-    private int? appliedFrameRate;
+    private readonly FramePacer pacer = new(Seconds(), wait => Raylib.WaitTime(wait.TotalSeconds));
     private (int Width, int Height) windowedSize;
     /// <summary>A display asked about before the window opens, held open until then.</summary>
     private static Display? heldDisplay;
@@ -50,6 +51,7 @@ public sealed class WindowHost : GameHost
             Raylib.InitWindow(placement.Width, placement.Height, title);
         }
         if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("the window could not be opened; --headless runs without one");
+        Raylib.SetTargetFPS(0); // the host paces every frame, drawn or not
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the device back action, not "close"
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         Application.IsHeadless = false;
@@ -75,12 +77,8 @@ public sealed class WindowHost : GameHost
 
     protected override bool SkipsDrawing => Application.IsPaused;
 
-    /// <summary>Showing a frame takes the window's events and keeps the pace; an undrawn one does both itself.</summary>
-    protected override void EndUndrawnFrame()
-    {
-        Raylib.PollInputEvents();
-        idlePacer.WaitForFrame(fixedFrameRate is > 0 ? fixedFrameRate.Value : Application.TargetFrameRate);
-    }
+    /// <summary>Showing a frame takes the window's events; an undrawn one takes them itself.</summary>
+    protected override void EndUndrawnFrame() => Raylib.PollInputEvents();
 
     public override bool Fullscreen
     {
@@ -107,12 +105,7 @@ public sealed class WindowHost : GameHost
         var frames = 0;
         while (!CloseRequested && !StopRequested && (frameLimit is null || frames < frameLimit))
         {
-            var wanted = fixedFrameRate ?? Application.TargetFrameRate;
-            if (appliedFrameRate != wanted)
-            {
-                appliedFrameRate = wanted;
-                Raylib.SetTargetFPS(wanted);
-            }
+            if (frames > 0) pacer.WaitForFrame(fixedFrameRate ?? Application.TargetFrameRate);
             Pause(!Raylib.IsWindowFocused() || Raylib.IsWindowMinimized());
             var now = clock.Elapsed.TotalSeconds;
             // A long stall (window dragged, debugger) must not make the game leap ahead.
@@ -121,6 +114,12 @@ public sealed class WindowHost : GameHost
             RunFrame(delta);
             frames++;
         }
+    }
+
+    private static Func<double> Seconds()
+    {
+        var clock = Stopwatch.StartNew();
+        return () => clock.Elapsed.TotalSeconds;
     }
 
     /// <summary>The window's icon; set once the window is open, so painting it need not hold the window up.</summary>

@@ -27,6 +27,8 @@ internal struct DrawCommand
     public int First, Count;
     /// <summary>The screen pixels it may touch, whole pixels around it.</summary>
     public RectInt Bounds;
+    /// <summary>Screen pixels it covers with fully opaque texels, without blending (a card's face); empty if none known.</summary>
+    public RectInt Interior;
 
     /// <summary>Whether the two draw the same pixels (a fan's points compared by the caller).</summary>
     public readonly bool SameAs(in DrawCommand other) =>
@@ -34,11 +36,36 @@ internal struct DrawCommand
         && Corners == other.Corners && Source == other.Source && Tint == other.Tint && Size == other.Size
         && Rotation == other.Rotation && ReferenceEquals(Font, other.Font) && Text == other.Text && Count == other.Count;
 
-    /// <summary>An opaque picture drawn unblended over all of <paramref name="area"/>: nothing under it there shows.</summary>
+    /// <summary>Opaque over all of <paramref name="area"/> (an opaque picture, or the face of one inside its edges): nothing
+    /// under it there shows.</summary>
     public readonly bool Hides(RectInt area) =>
-        Kind == DrawKind.Quad && Texture is { IsOpaque: true, IsReleased: false } && Tint.ToBytes().A == 255 && IsUpright(Corners)
-        && Corners.TopLeft.X <= area.X + Tolerance && Corners.TopLeft.Y <= area.Y + Tolerance
-        && Corners.BottomRight.X >= area.XMax - Tolerance && Corners.BottomRight.Y >= area.YMax - Tolerance;
+        Kind == DrawKind.Quad && Texture is { IsReleased: false } && Tint.ToBytes().A == 255
+        && (Interior.Width > 0 && Interior.Contains(area)
+            || Texture.IsOpaque && IsUpright(Corners)
+            && Corners.TopLeft.X <= area.X + Tolerance && Corners.TopLeft.Y <= area.Y + Tolerance
+            && Corners.BottomRight.X >= area.XMax - Tolerance && Corners.BottomRight.Y >= area.YMax - Tolerance);
+
+    /// <summary>
+    /// The screen pixels inside an upright quad that its picture's opaque interior covers, a texel and a pixel in from
+    /// that interior's edges so that no filtered texel from outside it reaches them; empty for a small or turned quad.
+    /// </summary>
+    public static RectInt InteriorOf(Texture texture, in Quad corners, RectInt source, Color tint)
+    {
+        if (!IsUpright(corners) || tint.ToBytes().A != 255) return default;
+        var (width, height) = (corners.TopRight.X - corners.TopLeft.X, corners.BottomLeft.Y - corners.TopLeft.Y);
+        if (width < SmallestOccluder || height < SmallestOccluder) return default;
+        var inside = texture.OpaqueInteriorOf(source);
+        if (inside.Width <= 2 || inside.Height <= 2) return default;
+        var (perTexelX, perTexelY) = (width / source.Width, height / source.Height);
+        var x = (int)MathF.Ceiling(corners.TopLeft.X + (inside.X + 1 - source.X) * perTexelX) + 1;
+        var y = (int)MathF.Ceiling(corners.TopLeft.Y + (inside.Y + 1 - source.Y) * perTexelY) + 1;
+        var xMax = (int)MathF.Floor(corners.TopLeft.X + (inside.XMax - 1 - source.X) * perTexelX) - 1;
+        var yMax = (int)MathF.Floor(corners.TopLeft.Y + (inside.YMax - 1 - source.Y) * perTexelY) - 1;
+        return xMax > x && yMax > y ? new RectInt(x, y, xMax - x, yMax - y) : default;
+    }
+
+    /// <summary>Pictures smaller than this (screen pixels) hide too little under them to be worth asking.</summary>
+    private const float SmallestOccluder = 64;
 
     private const float Tolerance = 0.01f;
 

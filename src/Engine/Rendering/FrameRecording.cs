@@ -53,11 +53,23 @@ internal sealed class FrameRecording(IRenderBackend backend) : IDrawing
             return;
         }
         Shown(texture);
+        var content = texture.ContentOf(source);
+        if (content.Width == 0) return; // wholly transparent
+        var drawn = content == source ? corners : Part(corners, source, content);
         Add(new DrawCommand
         {
-            Kind = DrawKind.Quad, Texture = texture, TextureVersion = texture.Version, Corners = corners, Source = source, Tint = tint,
-            Bounds = DrawCommand.BoundsOf([corners.TopLeft, corners.TopRight, corners.BottomRight, corners.BottomLeft]),
+            Kind = DrawKind.Quad, Texture = texture, TextureVersion = texture.Version, Corners = drawn, Source = content, Tint = tint,
+            Bounds = DrawCommand.BoundsOf([drawn.TopLeft, drawn.TopRight, drawn.BottomRight, drawn.BottomLeft]),
+            Interior = DrawCommand.InteriorOf(texture, corners, source, tint),
         });
+    }
+
+    /// <summary>Where a part of a quad's source lies on screen: quads are parallelograms, so by the part's place in the source.</summary>
+    private static Quad Part(in Quad corners, RectInt source, RectInt part)
+    {
+        var (origin, across, down) = (corners.TopLeft, corners.TopRight - corners.TopLeft, corners.BottomLeft - corners.TopLeft);
+        Vector2 At(int x, int y) => origin + across * ((x - source.X) / (float)source.Width) + down * ((y - source.Y) / (float)source.Height);
+        return new Quad(At(part.X, part.Y), At(part.XMax, part.Y), At(part.XMax, part.YMax), At(part.X, part.YMax));
     }
 
     public void DrawFan(Texture texture, ReadOnlySpan<Vector2> fanPoints, ReadOnlySpan<Vector2> fanUvs, Color tint)

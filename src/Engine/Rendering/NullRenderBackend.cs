@@ -28,13 +28,14 @@ public sealed class NullRenderBackend(int width = 1280, int height = 720) : IRen
     private readonly List<Color> textColours = [];
     private Dictionary<(Texture, RectInt), float>? drawnScales;
 
-    /// <summary>Keep, for every rectangle of a texture drawn whole, the most screen pixels one of its pixels covered:
+    /// <summary>Keep, for every rectangle of a texture drawn, the most screen pixels one of its pixels covered:
     /// above 1, the picture was drawn larger than it was painted, so blurred.</summary>
     public void RecordDrawnScales() => drawnScales ??= [];
 
-    /// <summary>The most a rectangle of the texture was enlarged on screen since <see cref="RecordDrawnScales"/>; 0 if never drawn.</summary>
+    /// <summary>The most a rectangle of the texture was enlarged on screen since <see cref="RecordDrawnScales"/>, drawn whole or
+    /// a part of it (a picture is drawn without its transparent margin); 0 if never drawn.</summary>
     public float DrawnScale(Texture texture, RectInt source) =>
-        drawnScales is not null && drawnScales.TryGetValue((texture, source), out var scale) ? scale : 0f;
+        drawnScales?.Where(drawn => drawn.Key.Item1 == texture && source.Contains(drawn.Key.Item2)).Select(drawn => drawn.Value).DefaultIfEmpty(0f).Max() ?? 0f;
 
     private List<DrawnQuad>? quads;
 

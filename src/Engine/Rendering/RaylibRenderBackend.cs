@@ -20,6 +20,9 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
     private int quads, binds;
     private uint boundTexture;
     private bool clipped;
+    /// <summary>Where the pixels are filled by the processor, what changed is shown from a back buffer that keeps the frame.</summary>
+    private readonly SubBufferPresenter? presenter = SubBufferPresenter.ForSoftwareRenderer();
+    private readonly List<RectInt> drawnAreas = [];
 
     public int ScreenWidth => Raylib.GetScreenWidth();
     public int ScreenHeight => Raylib.GetScreenHeight();
@@ -39,18 +42,26 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         if (clipped) Raylib.EndScissorMode();
         clipped = area is not null;
         if (area is { } clip) Raylib.BeginScissorMode(clip.X, clip.Y, clip.Width, clip.Height);
+        drawnAreas.Add(area ?? new RectInt(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         // Skipped when the first picture is opaque and covers the area (a backdrop): a software rasteriser saves a pass over every pixel.
         if (clear is { } colour) Raylib.ClearBackground(ToRaylib(colour));
     }
 
-    /// <summary>The back buffer is handed over whole at each frame's end and comes back undefined.</summary>
-    public bool KeepsFrame => false;
+    /// <summary>With the sub-buffer copy the back buffer is never swapped, so it keeps the frame; a swapped one comes back undefined.</summary>
+    public bool KeepsFrame => presenter is not null;
 
     public void EndFrame()
     {
         if (clipped) Raylib.EndScissorMode();
         clipped = false;
-        Raylib.EndDrawing();
+        if (presenter is null) Raylib.EndDrawing();
+        else
+        {
+            Rlgl.DrawRenderBatchActive();
+            presenter.Show(CollectionsMarshal.AsSpan(drawnAreas), Raylib.GetScreenHeight());
+            Raylib.PollInputEvents(); // as showing a frame with a swap does
+        }
+        drawnAreas.Clear();
         Counters = new RenderCounters(quads, binds, owned.Count);
         owned.CollectLetGoPixels();
     }

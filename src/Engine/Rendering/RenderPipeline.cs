@@ -7,8 +7,9 @@ namespace Engine.Rendering;
 /// Decides the draw order and what to draw before drawing starts: every active renderer in hierarchy order (active
 /// scene, then objects kept across scenes), stably sorted by sort key, is recorded; then the backend draws the
 /// recording, from the last opaque picture that covers the screen on (nothing under it shows, and the screen need not
-/// be cleared). A backend whose screen keeps the last frame draws only where the recording differs from the last one,
-/// and nothing when nothing does. Buffers are reused, so a frame allocates nothing.
+/// be cleared). A frame that looks as the last one did is not drawn at all, unless its picture is wanted; a backend
+/// whose screen keeps the last frame draws only where the recording differs from the last one. Buffers are reused, so
+/// a frame allocates nothing.
 /// </summary>
 internal sealed class RenderPipeline
 {
@@ -23,6 +24,7 @@ internal sealed class RenderPipeline
     private long[] keys = new long[256];
     private int count;
     private bool lastFrameShown;
+    private readonly List<int> occluders = [];
 
     public RenderPipeline(IRenderBackend backend)
     {
@@ -37,22 +39,44 @@ internal sealed class RenderPipeline
     /// <summary>Drawn after the scene, in screen space (log overlay, ad placeholders).</summary>
     public List<Action<IDrawing>> Overlays { get; } = [];
 
-    public void Draw()
+    /// <summary>Records the frame and draws what changed; false, drawing nothing, when nothing did.</summary>
+    /// <param name="wanted">its finished picture is read (a screenshot, a photo), so it is drawn even if unchanged</param>
+    public bool Draw(bool wanted)
     {
         (recording, lastRecording) = (lastRecording, recording);
         context.Drawing = recording;
         Record();
         damage.Compare(lastRecording, recording);
+        if (lastFrameShown && damage.Areas.Count == 0 && !wanted)
+        {
+            // Kept for the next comparison: the screen still shows it.
+            (recording, lastRecording) = (lastRecording, recording);
+            return false;
+        }
 
+        FindOccluders();
         backend.BeginFrame();
         TexturePreload.UploadWaiting(backend);
         var whole = new RectInt(0, 0, recording.ScreenSize.Width, recording.ScreenSize.Height);
         if (!backend.KeepsFrame || !lastFrameShown || damage.Fraction > MostDamageDrawnApart) DrawArea(whole, clip: false);
         else foreach (var area in damage.Areas) DrawArea(area, clip: true);
         lastFrameShown = true;
+        return true;
     }
 
     public void EndFrame() => backend.EndFrame();
+
+    /// <summary>What the window shows may have been lost (it was hidden a while): the next frame is drawn whole.</summary>
+    public void ForgetLastFrame() => lastFrameShown = false;
+
+    /// <summary>The commands with an opaque face, in drawing order.</summary>
+    private void FindOccluders()
+    {
+        occluders.Clear();
+        var commands = recording.Commands;
+        for (var i = 0; i < commands.Length; i++)
+            if (commands[i].Interior.Width > 0) occluders.Add(i);
+    }
 
     private void Record()
     {
@@ -86,7 +110,7 @@ internal sealed class RenderPipeline
 
     /// <summary>
     /// Draws what the recording shows in an area: from the last opaque picture that hides all of it (the screen need not
-    /// be cleared then), every command that reaches into it.
+    /// be cleared then), every command that reaches into it, but for those hidden there by a later opaque face.
     /// </summary>
     private void DrawArea(RectInt area, bool clip)
     {
@@ -98,11 +122,26 @@ internal sealed class RenderPipeline
         var attribution = backend as IDrawerAware;
         for (var i = Math.Max(0, first); i < commands.Length; i++)
         {
-            if (clip && !commands[i].Bounds.Overlaps(area)) continue;
+            if (clip && !commands[i].Bounds.Overlaps(area) || HiddenLater(i, Intersect(commands[i].Bounds, area))) continue;
             if (attribution is not null) attribution.Drawer = owners[i] as Renderer;
             Issue(commands[i]);
         }
         if (attribution is not null) attribution.Drawer = null;
+    }
+
+    /// <summary>Whether a command after the <paramref name="index"/>th covers <paramref name="reach"/> with an opaque face.</summary>
+    private bool HiddenLater(int index, RectInt reach)
+    {
+        var commands = recording.Commands;
+        foreach (var later in occluders)
+            if (later > index && commands[later].Interior.Contains(reach)) return true;
+        return false;
+    }
+
+    private static RectInt Intersect(RectInt a, RectInt b)
+    {
+        int x = Math.Max(a.X, b.X), y = Math.Max(a.Y, b.Y);
+        return new RectInt(x, y, Math.Max(0, Math.Min(a.XMax, b.XMax) - x), Math.Max(0, Math.Min(a.YMax, b.YMax) - y));
     }
 
     private void Issue(in DrawCommand command)

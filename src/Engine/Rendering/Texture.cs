@@ -1,3 +1,5 @@
+using Engine.Mathematics;
+
 namespace Engine.Rendering;
 
 /// <summary>
@@ -14,6 +16,7 @@ public sealed class Texture
     private readonly bool keepPixels;
     private byte[]? alpha;
     private bool alphaKnown;
+    private Dictionary<RectInt, RectInt>? interiors, contents;
     /// <summary>Kept after painting: a picture painted on demand can leave the graphics card and be painted again.</summary>
     private readonly Func<PixelImage>? paint;
     /// <summary>Held while painting: a worker may paint ahead while the frame that needs the picture waits for it.</summary>
@@ -140,6 +143,33 @@ public sealed class Texture
         var image = Image ?? (alphaKnown ? null : Painted());
         if (image is not null) return image.AlphaAt(x, y);
         return alpha is null ? (byte)255 : alpha[y * Width + x];
+    }
+
+    /// <summary>
+    /// The largest fully opaque rectangle found about the middle of <paramref name="source"/> (a card's face inside its
+    /// rounded corners), in texture pixels; empty when there is none, or while the picture's alpha is not known (it is not
+    /// painted for this) or may change. Found once for each rectangle asked about.
+    /// </summary>
+    internal RectInt OpaqueInteriorOf(RectInt source)
+    {
+        if (!Unchanging || IsReleased || !alphaKnown && !IsOpaque) return default;
+        if (IsOpaque) return source;
+        interiors ??= [];
+        if (!interiors.TryGetValue(source, out var interior)) interiors[source] = interior = OpaqueInterior.Find(source, AlphaAt);
+        return interior;
+    }
+
+    /// <summary>
+    /// The part of <paramref name="source"/> that is not wholly transparent, a texel wider on each side (still inside it)
+    /// so that filtering at its edge reads only what the whole would; empty when all of it is transparent. The whole while
+    /// the picture's alpha is not known (it is not painted for this) or may change. Found once for each rectangle.
+    /// </summary>
+    internal RectInt ContentOf(RectInt source)
+    {
+        if (!Unchanging || IsOpaque || !alphaKnown) return source;
+        contents ??= [];
+        if (!contents.TryGetValue(source, out var content)) contents[source] = content = VisibleContent.Find(source, AlphaAt);
+        return content;
     }
 
     /// <summary>The backend has the pixels: a texture that need not keep its colours lets them go. The bytes let go.</summary>
