@@ -6,15 +6,16 @@ namespace Engine.Rendering;
 /// Where on screen a frame may differ from the one before it, found by comparing their recordings renderer by
 /// renderer. A renderer that draws what it drew before, in the same order among the others that do, changes no pixel;
 /// every other one damages where it drew before and where it draws now, as does each command of its that changed. Outside
-/// the damage the same commands cover every pixel in the same order, so the pixels are the same. The areas are merged
-/// while merging costs little more than drawing them apart; a new screen size or clear colour damages the whole screen.
+/// the damage the same commands cover every pixel in the same order, so the pixels are the same. Areas that overlap are
+/// merged, and the two cheapest to merge beyond a few; a new screen size or clear colour damages the whole screen.
 /// </summary>
 internal sealed class FrameDamage
 {
     /// <summary>More areas than this are merged: each costs a pass over the frame's commands.</summary>
     private const int MostAreas = 8;
-    /// <summary>Two areas are drawn as one when their union is at most this much larger than the two together.</summary>
-    private const int MergeSlackPixels = 64 * 64;
+    /// <summary>Two areas are drawn as one when their union is at most this much larger than the two together: none, since
+    /// in a software renderer a pixel drawn for nothing costs more than drawing one more area (measured on the title).</summary>
+    private const int MergeSlackPixels = 0;
 
     private readonly List<Run> lastRuns = [], nextRuns = [];
     private readonly Dictionary<object, int> lastByOwner = new(ReferenceEqualityComparer.Instance), nextByOwner = new(ReferenceEqualityComparer.Instance);
