@@ -10,7 +10,7 @@ internal sealed class FramePacer(Func<double> secondsNow, Action<TimeSpan> sleep
 {
     private double? lastFrame;
 
-    public FramePacer() : this(StopwatchSeconds(), Thread.Sleep) { }
+    public FramePacer() : this(StopwatchSeconds(), Platform.Nap.For) { }
 
     /// <summary>Waits until the next frame at <paramref name="frameRate"/> is due; at 0 (uncapped) it is due at once.</summary>
     public void WaitForFrame(int frameRate)

@@ -21,7 +21,7 @@ public sealed class WindowHost : GameHost
 {
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly int? fixedFrameRate;
-    private readonly FramePacer pacer = new(Seconds(), wait => Raylib.WaitTime(wait.TotalSeconds));
+    private readonly FramePacer pacer = new();
     private (int Width, int Height) windowedSize;
     /// <summary>A display asked about before the window opens, held open until then.</summary>
     private static Display? heldDisplay;
@@ -114,12 +114,6 @@ public sealed class WindowHost : GameHost
             RunFrame(delta);
             frames++;
         }
-    }
-
-    private static Func<double> Seconds()
-    {
-        var clock = Stopwatch.StartNew();
-        return () => clock.Elapsed.TotalSeconds;
     }
 
     /// <summary>The window's icon; set once the window is open, so painting it need not hold the window up.</summary>
