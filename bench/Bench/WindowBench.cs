@@ -105,7 +105,6 @@ internal static class WindowBench
     private static void Measure(Screen screen, bool capped, (int Width, int Height) size, string folder)
     {
         EngineRuntime.Reset();
-        NativeHeap.ReturnLargeBlocksWhenFreed(); // as the game does
         GameAssets.BeginLoading(WindowHost.ScreenSize()); // painted for this screen, as the game does
         var pointer = new ScriptedPointer();
         using var host = WindowHost.Open("Nail Salon bench", new WindowPlacement(size.Width, size.Height, false), input: pointer,

@@ -25,7 +25,6 @@ internal sealed class GameLauncher(LaunchOptions options)
         if (options.SoundSheet is { } sounds) return WriteSheet("Sound sheet", sounds, folder => SoundSheet.Write(folder));
         Log.Console.Verbose = options.Verbose;
         EngineRuntime.Reset(); // a clean engine before anything starts on it
-        NativeHeap.ReturnLargeBlocksWhenFreed(); // before the art is painted
         // The art, the icon and the JSON readers are made on workers while the window opens and the SDKs come up.
         GameAssets.BeginLoading(LargestWindow());
         StartupJson.BeginPreparing();

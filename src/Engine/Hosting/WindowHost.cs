@@ -43,6 +43,7 @@ public sealed class WindowHost : GameHost
             heldDisplay = null;
             if (display is null)
                 throw new WindowUnavailableException("no display was found, so the window cannot open; --headless runs without one");
+            SoftwareRasterizer.UseFewThreads();
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             var flags = ConfigFlags.ResizableWindow;
             if (multisample) flags |= ConfigFlags.Msaa4xHint;

@@ -25,32 +25,6 @@ public static partial class NativeHeap
         }
     }
 
-    /// <summary>
-    /// From now on, blocks of <see cref="OwnMappingFrom"/> or more (a picture's pixels, a texture in a software renderer)
-    /// get a mapping of their own and go back to the system as soon as they are freed. Otherwise glibc raises that
-    /// threshold each time such a block is freed, up to 32 MiB, and serves later pictures from its heap, where what
-    /// they free between blocks still in use stays in the process for the rest of the run.
-    /// </summary>
-    public static void ReturnLargeBlocksWhenFreed()
-    {
-        if (unavailable) return;
-        try
-        {
-            _ = MallOpt(MmapThreshold, OwnMappingFrom);
-        }
-        catch (Exception error) when (error is EntryPointNotFoundException or DllNotFoundException)
-        {
-            unavailable = true;
-        }
-    }
-
-    /// <summary>Above what the graphics driver allocates and frees every frame, below a screenful or a large picture.</summary>
-    private const int OwnMappingFrom = 2 << 20;
-    private const int MmapThreshold = -3;
-
-    [LibraryImport("libc", EntryPoint = "mallopt")]
-    private static partial int MallOpt(int parameter, int value);
-
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
     private static partial int MallocTrim(nuint pad);
 }

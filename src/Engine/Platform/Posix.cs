@@ -34,6 +34,10 @@ internal static partial class Posix
     [LibraryImport("libc", EntryPoint = "flock", SetLastError = true)]
     public static partial int Flock(int fd, int operation);
 
+    /// <summary>Sets a variable in the C library's environment, which native libraries read; .NET's own setter does not reach it.</summary>
+    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
+    public static partial int SetEnv(string name, string value, int overwrite);
+
     [LibraryImport("libc", EntryPoint = "dup")]
     public static partial int Dup(int fd);
 
