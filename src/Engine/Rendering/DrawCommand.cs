@@ -41,9 +41,9 @@ internal struct DrawCommand
     public readonly bool Hides(RectInt area) =>
         Kind == DrawKind.Quad && Texture is { IsReleased: false } && Tint.ToBytes().A == 255
         && (Interior.Width > 0 && Interior.Contains(area)
-            || Texture.IsOpaque && IsUpright(Corners)
-            && Corners.TopLeft.X <= area.X + Tolerance && Corners.TopLeft.Y <= area.Y + Tolerance
-            && Corners.BottomRight.X >= area.XMax - Tolerance && Corners.BottomRight.Y >= area.YMax - Tolerance);
+            || Texture.IsOpaque && Corners.IsUpright
+            && Corners.TopLeft.X <= area.X + Quad.Tolerance && Corners.TopLeft.Y <= area.Y + Quad.Tolerance
+            && Corners.BottomRight.X >= area.XMax - Quad.Tolerance && Corners.BottomRight.Y >= area.YMax - Quad.Tolerance);
 
     /// <summary>
     /// The screen pixels inside an upright quad that its picture's opaque interior covers, a texel and a pixel in from
@@ -51,7 +51,7 @@ internal struct DrawCommand
     /// </summary>
     public static RectInt InteriorOf(Texture texture, in Quad corners, RectInt source, Color tint)
     {
-        if (!IsUpright(corners) || tint.ToBytes().A != 255) return default;
+        if (!corners.IsUpright || tint.ToBytes().A != 255) return default;
         var (width, height) = (corners.TopRight.X - corners.TopLeft.X, corners.BottomLeft.Y - corners.TopLeft.Y);
         if (width < SmallestOccluder || height < SmallestOccluder) return default;
         var inside = texture.OpaqueInteriorOf(source);
@@ -66,12 +66,6 @@ internal struct DrawCommand
 
     /// <summary>Pictures smaller than this (screen pixels) hide too little under them to be worth asking.</summary>
     private const float SmallestOccluder = 64;
-
-    private const float Tolerance = 0.01f;
-
-    private static bool IsUpright(in Quad corners) =>
-        MathF.Abs(corners.TopLeft.Y - corners.TopRight.Y) < Tolerance && MathF.Abs(corners.TopLeft.X - corners.BottomLeft.X) < Tolerance
-        && corners.TopRight.X > corners.TopLeft.X && corners.BottomLeft.Y > corners.TopLeft.Y;
 
     /// <summary>The whole pixels around a set of points, a pixel wider on every side for filtering and rounding.</summary>
     public static RectInt BoundsOf(ReadOnlySpan<Vector2> points, float margin = 0)

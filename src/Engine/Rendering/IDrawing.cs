@@ -34,4 +34,15 @@ public interface IDrawing
 }
 
 /// <summary>Four screen points of a quad, clockwise from top-left as seen on screen.</summary>
-public readonly record struct Quad(Vector2 TopLeft, Vector2 TopRight, Vector2 BottomRight, Vector2 BottomLeft);
+public readonly record struct Quad(Vector2 TopLeft, Vector2 TopRight, Vector2 BottomRight, Vector2 BottomLeft)
+{
+    /// <summary>How far off an axis or a whole pixel a corner may lie and still count as on it: the layout's rounding.</summary>
+    internal const float Tolerance = 0.01f;
+
+    /// <summary>Edges along the screen's axes, right and down from the top-left corner: neither turned nor mirrored.</summary>
+    internal bool IsUpright =>
+        MathF.Abs(TopLeft.Y - TopRight.Y) < Tolerance && MathF.Abs(TopLeft.X - BottomLeft.X) < Tolerance
+        && TopRight.X > TopLeft.X && BottomLeft.Y > TopLeft.Y;
+
+    internal static bool IsWhole(float value) => MathF.Abs(value - MathF.Round(value)) < Tolerance;
+}

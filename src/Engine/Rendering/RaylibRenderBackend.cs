@@ -9,14 +9,15 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Draws through Raylib in the window host. Textures upload on first use and re-upload only changed rows; a
-/// released texture is unloaded at the start of the next frame. Consecutive draws from one texture share a batch,
-/// so every change of texture is counted as a bind.
+/// released texture is unloaded at the start of the next frame (see <see cref="TextureResidency"/>); an opaque picture
+/// drawn smaller than its pixels is drawn from a copy at that size (see <see cref="DrawnSizeCopies{THandle}"/>).
+/// Consecutive draws from one texture share a batch, so every change of texture is counted as a bind.
 /// </summary>
 internal sealed unsafe class RaylibRenderBackend : IRenderBackend
 {
     private readonly TextureResidency owned = new();
     private readonly Dictionary<Texture, RenderTexture2D> targets = [];
-    private readonly Dictionary<Texture, DrawnSizeCopy> copies = [];
+    private readonly DrawnSizeCopies<Texture2D> copies = new(Resample, Raylib.UnloadTexture);
     private int quads, binds;
     private uint boundTexture;
     private bool clipped;
@@ -71,9 +72,9 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
     public void DrawQuad(Texture texture, in Quad corners, RectInt source, Color tint)
     {
         var (r, g, b, a) = tint.ToBytes();
-        if (!texture.IsReleased && DrawsFromCopy(texture, a) && CopyAt(SizeDrawn(corners, source), texture, source) is { } ready)
+        if (copies.Find(texture, corners, source, a) is { } ready)
         {
-            // The copy is all that is drawn: its picture need not be on the graphics card (it may have left, see MakeCopy).
+            // The copy is all that is drawn: its picture need not be on the graphics card (it may have left once copied).
             owned.Used(texture);
             DrawOpaque(ready.Id, corners, 0, 1, 1, 0, r, g, b, a);
             return;
@@ -90,10 +91,10 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         }
         // An opaque picture (the backdrop, a film) hides what is under it, so it is drawn without blending; an unchanging
         // one drawn smaller than its pixels comes from a copy made once at the size it covers, which reads a fraction of
-        // the texture.
-        if (DrawsFromCopy(texture, a) && SizeDrawn(corners, source) is { } size)
+        // the texture. Asked only now: a picture painted for this draw knows only now that it is opaque.
+        if (DrawnSize.Of(texture, corners, source, a) is { } size)
         {
-            DrawOpaque(MakeCopy(size, texture, handle, source).Id, corners, 0, 1, 1, 0, r, g, b, a);
+            DrawOpaque(copies.Make(texture, size, source, handle).Id, corners, 0, 1, 1, 0, r, g, b, a);
             return;
         }
         if (texture.Smooth && OnPixelsAtSourceSize(corners, source))
@@ -107,8 +108,6 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         else DrawOpaque(handle.Id, corners, u0, u1, v0, v1, r, g, b, a);
     }
 
-    private static bool DrawsFromCopy(Texture texture, byte alpha) => texture.IsOpaque && alpha == 255 && texture.Unchanging;
-
     /// <summary>A quad drawn by itself without blending.</summary>
     private void DrawOpaque(uint textureId, in Quad corners, float u0, float u1, float v0, float v1, byte r, byte g, byte b, byte a)
     {
@@ -120,9 +119,9 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
     }
 
     private static bool OnPixelsAtSourceSize(in Quad corners, RectInt source) =>
-        IsUpright(corners) && IsWhole(corners.TopLeft.X) && IsWhole(corners.TopLeft.Y)
-        && MathF.Abs(corners.TopRight.X - corners.TopLeft.X - source.Width) < PixelTolerance
-        && MathF.Abs(corners.BottomLeft.Y - corners.TopLeft.Y - source.Height) < PixelTolerance;
+        corners.IsUpright && Quad.IsWhole(corners.TopLeft.X) && Quad.IsWhole(corners.TopLeft.Y)
+        && MathF.Abs(corners.TopRight.X - corners.TopLeft.X - source.Width) < Quad.Tolerance
+        && MathF.Abs(corners.BottomLeft.Y - corners.TopLeft.Y - source.Height) < Quad.Tolerance;
 
     private void EmitQuad(uint textureId, in Quad corners, float u0, float u1, float v0, float v1, byte r, byte g, byte b, byte a)
     {
@@ -146,56 +145,20 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         Rlgl.SetTexture(0);
     }
 
-    /// <summary>
-    /// The pixel size an upright quad smaller than its source covers, and whether it lies on whole pixels; null for
-    /// any other quad. Such a quad is drawn from a copy of the source resampled once to that size (again when the size
-    /// or the pixel grid changes, as when the window does): the very picture the quad would show. On whole pixels each
-    /// screen pixel meets one texel's centre, so the copy is sampled nearest, which a software rasteriser fills much
-    /// faster and which shows the same pixels bilinear sampling would.
-    /// </summary>
-    private static DrawnSize? SizeDrawn(in Quad corners, RectInt source)
+    /// <summary>A new texture of the drawn size holding <paramref name="source"/> of <paramref name="picture"/>, resampled once.</summary>
+    private static Texture2D Resample(Texture2D picture, RectInt source, DrawnSize size)
     {
-        var width = (int)MathF.Round(corners.TopRight.X - corners.TopLeft.X);
-        var height = (int)MathF.Round(corners.BottomLeft.Y - corners.TopLeft.Y);
-        if (!IsUpright(corners) || width <= 0 || height <= 0 || width >= source.Width && height >= source.Height) return null;
-        var onPixels = IsWhole(corners.TopLeft.X) && IsWhole(corners.TopLeft.Y) && IsWhole(corners.BottomRight.X) && IsWhole(corners.BottomRight.Y);
-        return new DrawnSize(width, height, onPixels);
-    }
-
-    private Texture2D? CopyAt(DrawnSize? size, Texture texture, RectInt source) =>
-        size is { } wanted && copies.TryGetValue(texture, out var copy) && copy.Size == wanted && copy.Source == source ? copy.Texture : null;
-
-    /// <summary>
-    /// Resamples the source into a new copy at the drawn size. A picture that can be painted again then leaves the
-    /// graphics card: only the copy is drawn, and a new size (the window resized) paints the picture again.
-    /// </summary>
-    private Texture2D MakeCopy(DrawnSize size, Texture texture, Texture2D handle, RectInt source)
-    {
-        if (copies.Remove(texture, out var stale)) Raylib.UnloadTexture(stale.Texture);
         var target = Raylib.LoadRenderTexture(size.Width, size.Height);
         Raylib.SetTextureFilter(target.Texture, size.OnPixels ? TextureFilter.Point : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
         Raylib.BeginTextureMode(target);
-        Raylib.DrawTexturePro(handle, new Rectangle(source.X, source.Y, source.Width, source.Height),
+        Raylib.DrawTexturePro(picture, new Rectangle(source.X, source.Y, source.Width, source.Height),
             new Rectangle(0, 0, size.Width, size.Height), Vector2.Zero, 0, Raylib_cs.Color.White);
         Raylib.EndTextureMode();
         // Drawn once: its framebuffer and depth buffer (as large as the copy in a software renderer) are not needed again.
         Rlgl.UnloadFramebuffer(target.Id);
-        copies[texture] = new DrawnSizeCopy(size, source, target.Texture);
-        if (texture.CanPaintAgain) texture.Evict();
         return target.Texture;
     }
-
-    private const float PixelTolerance = 0.01f;
-
-    private static bool IsUpright(in Quad corners) =>
-        MathF.Abs(corners.TopLeft.Y - corners.TopRight.Y) < PixelTolerance && MathF.Abs(corners.TopLeft.X - corners.BottomLeft.X) < PixelTolerance;
-
-    private static bool IsWhole(float value) => MathF.Abs(value - MathF.Round(value)) < PixelTolerance;
-
-    private readonly record struct DrawnSize(int Width, int Height, bool OnPixels);
-
-    private readonly record struct DrawnSizeCopy(DrawnSize Size, RectInt Source, Texture2D Texture);
 
     public void DrawFan(Texture texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Color tint)
     {
@@ -346,12 +309,12 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
     private bool LetGoOfOwnPixels(Texture texture)
     {
         if (texture.BackendHandle is Texture2D handle) Raylib.UnloadTexture(handle);
-        return copies.ContainsKey(texture);
+        return copies.Holds(texture);
     }
 
     private void Unload(Texture texture)
     {
-        if (copies.Remove(texture, out var copy)) Raylib.UnloadTexture(copy.Texture);
+        copies.Forget(texture);
         if (targets.Remove(texture, out var target)) Raylib.UnloadRenderTexture(target);
         else if (texture.BackendHandle is Texture2D handle) Raylib.UnloadTexture(handle);
         texture.BackendHandle = null;
