@@ -3,7 +3,6 @@ using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Input;
-using Engine.Platform;
 
 namespace Bench;
 
@@ -17,15 +16,19 @@ internal static class GameBench
     private const int MeasuredFrames = 6000;
     private const double GoalMs = 2.0;
 
-    /// <summary>The game scene, quiet and seeded, with the built-in player designing through <paramref name="pointer"/>.</summary>
-    public static AutoPlayer PlayDesigns(ScriptedPointer pointer, string dataFolder)
+    /// <summary>
+    /// The game scene, quiet, seeded and without ads, set up as a run of the game is, with the built-in player
+    /// designing through <paramref name="pointer"/>; the caller stops the set-up once done.
+    /// </summary>
+    /// <param name="virtualClock">the frames step a virtual clock, as a headless run's do: the SDKs count their time on it</param>
+    public static (ProcessSetUp Process, AutoPlayer Player) PlayDesigns(ScriptedPointer pointer, string dataFolder, bool virtualClock)
     {
         Log.RemoveSink(Log.Console);
-        AppPaths.PersistentDataPath = dataFolder;
-        EngineRandom.Seed(1);
+        // No ad fills: the figures are the game's own frames, not an ad's over them.
+        var process = ProcessSetUp.Start(new ProcessSettings { DataFolder = dataFolder, Seed = 1, AdFill = 0, SdkOnGameClock = virtualClock });
         SceneManager.Register(GameScene.Name, GameScene.Build);
         SceneManager.LoadScene(GameScene.Name);
-        return AutoPlayer.Start(pointer, freeStyle: false);
+        return (process, AutoPlayer.Start(pointer, freeStyle: false));
     }
 
     public static void Run()
@@ -34,7 +37,7 @@ internal static class GameBench
         try
         {
             using var host = new HeadlessHost { FrameTime = 1f / 120f };
-            var player = PlayDesigns(host.Pointer, folder);
+            var (process, player) = PlayDesigns(host.Pointer, folder, virtualClock: true);
             host.Step(WarmUpFrames);
 
             var times = new double[MeasuredFrames];
@@ -47,6 +50,7 @@ internal static class GameBench
                 times[i] = clock.Elapsed.TotalMilliseconds;
             }
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            process.Stop();
             Array.Sort(times);
             var mean = times.Average();
             Console.WriteLine($"{"game scene frame, built-in player in design mode",-62} {mean * 1000,10:F1} µs mean, "

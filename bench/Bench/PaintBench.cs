@@ -4,7 +4,6 @@ using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Masking;
 using Engine.Mathematics;
-using Engine.Platform;
 using Engine.Rendering;
 using Engine.Resources;
 using Engine.UI;
@@ -32,7 +31,7 @@ internal static class PaintBench
             using var host = new HeadlessHost { FrameTime = 1f / 120f };
             // Free style logs "Complete Scratch" on every report once little is hidden; keep the console for the figures.
             Log.RemoveSink(Log.Console);
-            AppPaths.PersistentDataPath = folder;
+            var process = ProcessSetUp.Start(new ProcessSettings { DataFolder = folder, SdkOnGameClock = true });
             GameAssets.EnsureLoaded();
             ResourceStore.RegisterTemplate(GameManager.ScratchTemplateName, ScratchCardManager.BuildTemplate);
             var game = new SceneObject("GameManager").AddComponent<GameManager>();
@@ -54,6 +53,7 @@ internal static class PaintBench
                 if (restore) game.OnChooseBigBrush();
                 else game.OnChooseErase();
             });
+            process.Stop();
         }
         finally
         {

@@ -17,8 +17,8 @@ internal static class PersistenceBench
     {
         var folder = Path.Combine(args.Length > 0 ? args[0] : Path.GetTempPath(), "nail-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
-        AppPaths.PersistentDataPath = folder;
         Log.RemoveSink(Log.Console);
+        var process = ProcessSetUp.Start(new ProcessSettings { DataFolder = folder });
         try
         {
             Console.WriteLine($"folder {folder}");
@@ -27,6 +27,7 @@ internal static class PersistenceBench
         }
         finally
         {
+            process.Stop();
             Directory.Delete(folder, recursive: true);
         }
     }

@@ -16,6 +16,7 @@ internal static class SaveCorpusBench
         var logged = new CapturingLogSink();
         Log.RemoveSink(Log.Console);
         Log.AddSink(logged);
+        var process = ProcessSetUp.Start(new ProcessSettings { DataFolder = folder });
         try
         {
             var watch = Stopwatch.StartNew();
@@ -30,6 +31,7 @@ internal static class SaveCorpusBench
         }
         finally
         {
+            process.Stop();
             Log.RemoveSink(logged);
             Log.AddSink(Log.Console);
             Directory.Delete(folder, recursive: true);

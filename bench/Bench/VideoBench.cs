@@ -63,7 +63,7 @@ internal static class VideoBench
         if (window) EngineRuntime.Reset();
         using GameHost host = window ? WindowHost.Open("video bench", WindowPlacement.Default, input: pointer, frameRate: 0) : new HeadlessHost(1280, 720);
         if (host is HeadlessHost headless) pointer = headless.Pointer;
-        GameBench.PlayDesigns(pointer, dataFolder);
+        var (process, _) = GameBench.PlayDesigns(pointer, dataFolder, virtualClock: false); // paced in real time
         var (player, picture) = Overlay(clip);
         var pace = Stopwatch.StartNew();
         for (var i = 0; i < WarmUpFrames; i++) PacedFrame(host, pace, i);
@@ -91,6 +91,7 @@ internal static class VideoBench
             }
         }
         player.Stop();
+        process.Stop();
         return (without.ToArray(), with.ToArray(), shown);
     }
 

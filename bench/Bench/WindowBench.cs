@@ -110,8 +110,8 @@ internal static class WindowBench
         using var host = WindowHost.Open("Nail Salon bench", new WindowPlacement(size.Width, size.Height, false), input: pointer,
             frameRate: capped ? null : 0);
         Log.RemoveSink(Log.Console);
-        AppPaths.PersistentDataPath = folder;
-        EngineRandom.Seed(1);
+        // No ad fills: the figures are the game's own frames, not an ad's over them.
+        var process = ProcessSetUp.Start(new ProcessSettings { DataFolder = folder, Seed = 1, AdFill = 0 });
         host.Profiler = new FrameProfiler();
         SceneManager.Register(FirstScene.Name, FirstScene.Build);
         SceneManager.Register(GameScene.Name, GameScene.Build);
@@ -119,6 +119,7 @@ internal static class WindowBench
         AutoPlayer.Start(pointer, freeStyle: false, stayOn: screen.StayOn);
         host.Run(Frames);
         host.Shutdown();
+        process.Stop();
 
         var report = host.Profiler.Report();
         var cpu = report.Cpu.LastHalf;
