@@ -61,7 +61,7 @@ public sealed class ScratchCard : Component
         graphic = maskedObject.GetComponent<IMaskedGraphic>()
             ?? throw new InvalidOperationException($"'{maskedObject.Name}' has no {nameof(IMaskedGraphic)}");
         Mask?.Release();
-        Mask = new ScratchMask(surface);
+        Mask = new ScratchMask(surface, this);
         graphic.Sprite = Mask.Sprite;
         EndStroke();
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Engine.Core;
 using Engine.Mathematics;
 using Engine.Rendering;
 
@@ -17,16 +18,20 @@ internal sealed class ScratchMask
 {
     public const byte ShownFrom = 128;
 
-    // Masked picture → the surface it was made from, so a layer image set up again starts from its surface.
-    private static readonly ConditionalWeakTable<Sprite, Sprite> Surfaces = new();
+    // Masked picture → its mask: a layer image set up again starts from the mask's surface, and a layer stack finds
+    // which of its pictures are masks.
+    private static readonly ConditionalWeakTable<Sprite, ScratchMask> Masks = new();
 
     private readonly byte[] surfaceAlpha;
     private readonly byte[] coverage;
     private readonly byte[] pixels;
 
-    public ScratchMask(Sprite surface)
+    /// <param name="card">the card that paints it, if any</param>
+    public ScratchMask(Sprite surface, ScratchCard? card = null)
     {
-        if (Surfaces.TryGetValue(surface, out var original)) surface = original;
+        if (Masks.TryGetValue(surface, out var earlier)) surface = earlier.Surface;
+        Surface = surface;
+        Card = card;
         var (source, rect) = surface.Pixels is { } own
             ? (own, new RectInt(0, 0, own.Width, own.Height))
             : (surface.Texture.Image ?? throw new InvalidOperationException($"surface sprite '{surface.Name}' has no pixels in memory to mask"), surface.Rect);
@@ -44,9 +49,22 @@ internal sealed class ScratchMask
         }
         Texture = new Texture(new PixelImage(Width, Height, pixels), surface.Name + " (masked)");
         Sprite = new Sprite(Texture.Name, Texture, null, surface.Pivot, surface.PixelsPerUnit);
-        Surfaces.AddOrUpdate(Sprite, surface);
+        Masks.AddOrUpdate(Sprite, this);
         Fill(shown: true);
     }
+
+    /// <summary>The mask a masked picture shows, or null for any other sprite.</summary>
+    public static ScratchMask? Of(Sprite sprite) => Masks.TryGetValue(sprite, out var mask) ? mask : null;
+
+    /// <summary>The picture it masks.</summary>
+    public Sprite Surface { get; }
+    public ScratchCard? Card { get; }
+
+    /// <summary>Whether its card may change it without being asked: it takes strokes.</summary>
+    public bool TakesStrokes => Component.IsLive(Card) && Card!.InputEnabled;
+
+    /// <summary>No cell shows (all hidden, nothing brushed back since): the picture draws no pixel.</summary>
+    public bool ShowsNothing { get; private set; }
 
     public int Width { get; }
     public int Height { get; }
@@ -62,6 +80,9 @@ internal sealed class ScratchMask
     /// <summary>The layer is gone: its picture leaves the graphics card.</summary>
     public void Release() => Texture.Release();
 
+    /// <summary>The masked picture's pixels, rows from the top: the surface's, alpha multiplied by coverage.</summary>
+    public ReadOnlySpan<byte> Rgba => pixels;
+
     /// <summary>Coverage of a cell; rows counted from the top.</summary>
     public byte CoverageAt(int x, int y) => coverage[y * Width + x];
 
@@ -75,6 +96,7 @@ internal sealed class ScratchMask
             pixels[i * 4 + 3] = shown ? surfaceAlpha[i] : (byte)0;
         }
         HiddenCells = shown ? 0 : CountedCells;
+        ShowsNothing = !shown || CountedCells == 0;
         Texture.MarkAllChanged();
     }
 
@@ -93,8 +115,10 @@ internal sealed class ScratchMask
         var changed = mode == ScratchMode.Restore
             ? StampRows<Reveal>(centreX, centreY, brush, out var firstChanged, out var lastChanged)
             : StampRows<Hide>(centreX, centreY, brush, out firstChanged, out lastChanged);
-        if (changed) Texture.MarkRowsChanged(firstChanged, lastChanged);
-        return changed;
+        if (!changed) return false;
+        Texture.MarkRowsChanged(firstChanged, lastChanged);
+        if (mode == ScratchMode.Restore) ShowsNothing = false;
+        return true;
     }
 
     // The per-cell loop is the hot path of painting: one copy per mode keeps the mode test out of it, and

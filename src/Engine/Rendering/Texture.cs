@@ -92,16 +92,21 @@ public sealed class Texture
     /// <summary>A picture painted on demand that lets go of its colours: it can leave the graphics card and be painted again.</summary>
     public bool CanPaintAgain => paint is not null && !keepPixels;
 
+    /// <summary>It can leave the graphics card for a while and come back: it can be painted again, or its pixels stay in
+    /// memory (a mask that is drawn as part of another picture meanwhile).</summary>
+    public bool CanLeaveGraphicsCard => CanPaintAgain || keepPixels && paint is null && !IsRenderTarget;
+
     /// <summary>Asked to leave the graphics card at the next frame (<see cref="Evict"/>).</summary>
     internal bool EvictionAsked { get; private set; }
 
     /// <summary>
     /// The picture is not needed on screen for a while (a story told once): it leaves the graphics card at the next
-    /// frame and, if drawn again, is painted again as at its first showing. Only for one that <see cref="CanPaintAgain"/>.
+    /// frame and, if drawn again, is painted again as at its first showing, or uploaded again from the pixels it keeps.
+    /// Only for one that <see cref="CanLeaveGraphicsCard"/>.
     /// </summary>
     public void Evict()
     {
-        if (!CanPaintAgain) throw new InvalidOperationException($"texture {Name} cannot be painted again, so it cannot leave the graphics card");
+        if (!CanLeaveGraphicsCard) throw new InvalidOperationException($"texture {Name} cannot be painted again, so it cannot leave the graphics card");
         if (IsResident) EvictionAsked = true;
         else ForgetPainting(); // never uploaded (painted ahead, not yet shown): only its colours in memory go
     }

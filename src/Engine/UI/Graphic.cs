@@ -30,11 +30,17 @@ public abstract class Graphic : Renderer, IRaycastTarget
     {
         var chain = CanvasChain.Resolve(Transform);
         if (!chain.Visible) return;
-        var color = Color * StateTint;
-        color = color.WithAlpha(color.A * chain.Alpha);
+        var color = ColorUnder(chain);
         if (color.A <= 0) return;
         UnitsPerCanvasUnit = chain.UnitsPerCanvasUnit;
         DrawGraphic(context, RectTransform.LocalRectIn(chain), color);
+    }
+
+    /// <summary>The colour it is drawn with: its own, the state tint and the alpha of the canvas groups above.</summary>
+    private protected Color ColorUnder(in CanvasChain chain)
+    {
+        var color = Color * StateTint;
+        return color.WithAlpha(color.A * chain.Alpha);
     }
 
     /// <summary>World units per canvas unit of the canvas this graphic is being drawn in.</summary>

@@ -10,9 +10,10 @@ namespace Engine.UI;
 /// Draws a sprite in its rectangle, whole or filled (horizontal or radial), optionally keeping the sprite's
 /// aspect. With an alpha hit-test threshold above 0, the pointer passes through pixels less opaque than it.
 /// Without a sprite it draws a plain rectangle of its colour. On a world-space canvas it can be a polish layer
-/// that a scratch card paints (<see cref="IMaskedGraphic"/>).
+/// that a scratch card paints (<see cref="IMaskedGraphic"/>); layers of one parent that no longer change are drawn
+/// together, as one picture (<see cref="LayerStack"/>).
 /// </summary>
-public sealed class Image : Graphic, IMaskedGraphic
+public sealed class Image : Graphic, IStackableLayer
 {
     private static Sprite? blank;
     private float fillAmount = 1f;
@@ -33,6 +34,14 @@ public sealed class Image : Graphic, IMaskedGraphic
     /// <summary>Where the sprite is drawn: the rectangle, or its aspect-kept fit.</summary>
     Rect IMaskedGraphic.LocalRect => DrawnArea(RectTransform.LocalRect);
 
+    bool IStackableLayer.DrawsWhole(out Color tint, out int sortKey)
+    {
+        var chain = CanvasChain.Resolve(Transform);
+        tint = ColorUnder(chain);
+        sortKey = chain.SortKey(SortingOrder);
+        return IsRunning && chain.Visible && tint.A > 0 && Sprite is not null && (Type == ImageType.Simple || fillAmount >= 1f);
+    }
+
     private static Sprite Blank => blank ??= Sprite.FromImage("UI blank", WhitePixel());
 
     /// <summary>The sprite's size in canvas units: its pixels at 100 pixels per unit, scaled for other densities.</summary>
@@ -48,7 +57,7 @@ public sealed class Image : Graphic, IMaskedGraphic
         var matrix = Transform.LocalToWorld;
         if (Type == ImageType.Simple || fillAmount >= 1f)
         {
-            context.DrawSprite(sprite, matrix, area, color);
+            if (!LayerStack.DrawsFor(this, context)) context.DrawSprite(sprite, matrix, area, color);
             return;
         }
         if (fillAmount <= 0f) return;
@@ -95,6 +104,8 @@ public sealed class Image : Graphic, IMaskedGraphic
             : new Vector2(local.Width, local.Width / spriteAspect);
         return Rect.FromCenter(local.Center, size);
     }
+
+    protected internal override void OnDestroy() => LayerStack.Forget(this);
 
     protected override bool HitTestLocal(Rect local, Vector2 point)
     {

@@ -202,13 +202,23 @@ public sealed class TextureResidencyTests
     }
 
     [Fact]
-    public void Only_a_picture_that_can_be_painted_again_may_be_evicted()
+    public void A_picture_that_keeps_its_pixels_may_leave_for_a_while_and_comes_back_with_them_but_an_atlas_page_may_not()
     {
-        var kept = new Texture(new PixelImage(4, 4), "mask");
+        using var backend = new NullRenderBackend();
+        var mask = new Texture(new PixelImage(4, 4), "mask");
+        mask.Image!.Rgba[3] = 77;
         var atlasPage = Picture("atlas page");
+        Frame(backend, mask, atlasPage);
 
-        Assert.False(kept.CanPaintAgain);
-        Assert.False(atlasPage.CanPaintAgain);
+        mask.Evict();
+        Frame(backend, atlasPage);
+        Assert.Equal(1, backend.Counters.LiveTextures);
+        Frame(backend, mask, atlasPage);
+        Assert.Equal(2, backend.Counters.LiveTextures);
+        Assert.Equal(77, mask.AlphaAt(0, 0));
+
+        Assert.False(mask.CanPaintAgain);
+        Assert.False(atlasPage.CanLeaveGraphicsCard);
         Assert.Throws<InvalidOperationException>(atlasPage.Evict);
     }
 }

@@ -1,0 +1,190 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.Rendering;
+
+namespace Engine.Masking;
+
+/// <summary>
+/// The masked layers under one parent (a nail's polish layers), looked over once a frame, when the first of them is
+/// drawn. Layers that follow one another in drawing order with nothing drawn between them, and that no longer change
+/// (their cards take no strokes; mask, tint and sorting are as they were the frame before), are drawn as one
+/// <see cref="FlattenedRun"/>: a nail costs the graphics card one picture and one quad however many colours it wears,
+/// and the layers' own pictures leave the card meanwhile. Once one of them changes, or something comes between them,
+/// its run is drawn apart again, or composed anew. The layers stay what the game sees: objects, images and masks are
+/// untouched.
+/// </summary>
+internal sealed class LayerStack
+{
+    /// <summary>Screen pixels two layers' corners may lie apart and still be drawn as one picture.</summary>
+    private const float SamePlace = 0.05f;
+
+    private static readonly ConditionalWeakTable<Transform, LayerStack> Stacks = new();
+
+    private readonly Transform parent;
+    private List<FlattenedRun> runs = [], nextRuns = [];
+    private readonly Dictionary<IStackableLayer, FlattenedRun> runOf = [];
+    private Dictionary<IStackableLayer, LayerState> seen = [], seenBefore = [];
+    private readonly List<StackedLayer> run = [];
+    private int checkedFrame = -1;
+
+    private LayerStack(Transform parent) => this.parent = parent;
+
+    /// <summary>
+    /// Draws a layer whose run is drawn as one (the run's picture at its first layer, nothing at the others); false when
+    /// the layer draws itself.
+    /// </summary>
+    public static bool DrawsFor(IStackableLayer layer, RenderContext context)
+    {
+        if (layer.Sprite is not { } sprite || ScratchMask.Of(sprite) is null || layer.SceneObject.Transform.Parent is not { } parent) return false;
+        var stack = Stacks.GetValue(parent, static p => new LayerStack(p));
+        stack.Check(context);
+        if (!stack.runOf.TryGetValue(layer, out var flattened)) return false;
+        if (flattened.Drawer == layer) flattened.Draw(context.Drawing);
+        return true;
+    }
+
+    /// <summary>A layer is destroyed: the picture of its run goes with it, so nothing of it stays on the graphics card.</summary>
+    public static void Forget(IStackableLayer layer)
+    {
+        if (layer.SceneObject.Transform.Parent is not { } parent || !Stacks.TryGetValue(parent, out var stack)) return;
+        if (!stack.runOf.TryGetValue(layer, out var flattened)) return;
+        foreach (var member in flattened.Members) stack.runOf.Remove(member);
+        stack.runs.Remove(flattened);
+        flattened.Release();
+    }
+
+    private void Check(RenderContext context)
+    {
+        if (checkedFrame == Time.FrameCount) return;
+        checkedFrame = Time.FrameCount;
+        (seen, seenBefore) = (seenBefore, seen);
+        seen.Clear();
+        nextRuns.Clear();
+        run.Clear();
+        var children = parent.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].SceneObject;
+            if (!child.ActiveSelf || child.IsDestroyed) continue; // draws nothing, so comes between nothing
+            if (!Settled(child, context, out var layer))
+            {
+                if (DrawsAnything(child)) EndRun();
+                continue;
+            }
+            if (run.Count > 0 && !Fits(run[0], layer)) EndRun();
+            run.Add(layer);
+            // What its children draw lies over it: a later layer drawn in its place would cover that.
+            if (ChildrenDraw(child)) EndRun();
+        }
+        EndRun();
+
+        foreach (var old in runs)
+            if (!nextRuns.Contains(old)) old.Release();
+        (runs, nextRuns) = (nextRuns, runs);
+        runOf.Clear();
+        foreach (var flattened in runs)
+        {
+            foreach (var member in flattened.Members) runOf[member] = flattened;
+            flattened.LetGoOfMemberPictures();
+        }
+    }
+
+    /// <summary>A run of one layer that shows something is drawn by that layer itself; any other run is drawn as one.</summary>
+    private void EndRun()
+    {
+        if (run.Count >= 2 || run.Count == 1 && !run[0].Shows) nextRuns.Add(Claim());
+        run.Clear();
+    }
+
+    /// <summary>The run of the last frame that can grow into this one, else any left over, else a new one.</summary>
+    private FlattenedRun Claim()
+    {
+        FlattenedRun? taken = null;
+        foreach (var old in runs)
+        {
+            if (nextRuns.Contains(old) || !old.CanGrowInto(run)) continue;
+            taken = old;
+            break;
+        }
+        if (taken is null)
+        {
+            foreach (var old in runs)
+            {
+                if (nextRuns.Contains(old)) continue;
+                taken = old;
+                break;
+            }
+        }
+        taken ??= new FlattenedRun();
+        taken.Take(run);
+        return taken;
+    }
+
+    /// <summary>Whether a child is a layer that no longer changes: a mask its card does not paint, drawn whole, as it was the last frame.</summary>
+    private bool Settled(SceneObject child, RenderContext context, out StackedLayer layer)
+    {
+        layer = default;
+        if (OnlyRenderer(child) is not { Sprite: { } sprite } image || ScratchMask.Of(sprite) is not { } mask
+            || mask.TakesStrokes || mask.Texture.IsReleased || !image.DrawsWhole(out var tint, out var sortKey)) return false;
+        var state = new LayerState(mask, mask.Texture.Version, tint, sortKey);
+        seen[image] = state;
+        // Changed since the last frame (a fade, a tween): it may well change again, so it waits a frame.
+        if (!seenBefore.TryGetValue(image, out var before) || before != state) return false;
+        layer = new StackedLayer(image, state, context.ToScreen(image.LocalToWorld, image.LocalRect));
+        return true;
+    }
+
+    /// <summary>The object's layer, when that is all it draws itself.</summary>
+    private static IStackableLayer? OnlyRenderer(SceneObject obj)
+    {
+        IStackableLayer? layer = null;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Renderer renderer) continue;
+            if (layer is not null || renderer is not IStackableLayer stackable) return null;
+            layer = stackable;
+        }
+        return layer;
+    }
+
+    /// <summary>Drawn in the same place, from masks of the same size, among the same others: one picture can stand for both.</summary>
+    private static bool Fits(in StackedLayer first, in StackedLayer next)
+    {
+        if (first.State.SortKey != next.State.SortKey || first.State.Mask.Width != next.State.Mask.Width
+            || first.State.Mask.Height != next.State.Mask.Height) return false;
+        var (a, b) = (first.Corners, next.Corners);
+        return Near(a.TopLeft, b.TopLeft) && Near(a.TopRight, b.TopRight) && Near(a.BottomRight, b.BottomRight) && Near(a.BottomLeft, b.BottomLeft);
+    }
+
+    private static bool Near(Vector2 a, Vector2 b) => MathF.Abs(a.X - b.X) <= SamePlace && MathF.Abs(a.Y - b.Y) <= SamePlace;
+
+    private static bool DrawsAnything(SceneObject obj)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyed) return false;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Renderer { IsRunning: true }) return true;
+        return ChildrenDraw(obj);
+    }
+
+    private static bool ChildrenDraw(SceneObject obj)
+    {
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (DrawsAnything(children[i].SceneObject)) return true;
+        return false;
+    }
+}
+
+/// <summary>What a layer's picture is this frame: which mask, at which change of it, tinted how, sorted among which others.</summary>
+internal readonly record struct LayerState(ScratchMask Mask, int Version, Color Tint, int SortKey);
+
+/// <summary>A settled layer this frame, with the screen corners it is drawn at.</summary>
+internal readonly record struct StackedLayer(IStackableLayer Layer, LayerState State, Quad Corners)
+{
+    /// <summary>It draws some pixel: a blank mask (a base layer never painted) adds nothing to a picture of its run.</summary>
+    public bool Shows => !State.Mask.ShowsNothing;
+}
