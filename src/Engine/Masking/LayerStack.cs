@@ -45,10 +45,13 @@ internal sealed class LayerStack
         return true;
     }
 
-    /// <summary>A layer is destroyed: the picture of its run goes with it, so nothing of it stays on the graphics card.</summary>
+    /// <summary>A layer is destroyed: the picture of its run goes with it, so nothing of it stays on the graphics card, and
+    /// nothing here keeps its mask in memory.</summary>
     public static void Forget(IStackableLayer layer)
     {
         if (layer.SceneObject.Transform.Parent is not { } parent || !Stacks.TryGetValue(parent, out var stack)) return;
+        stack.seen.Remove(layer);
+        stack.seenBefore.Remove(layer);
         if (!stack.runOf.TryGetValue(layer, out var flattened)) return;
         foreach (var member in flattened.Members) stack.runOf.Remove(member);
         stack.runs.Remove(flattened);
