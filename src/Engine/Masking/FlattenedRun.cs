@@ -13,7 +13,7 @@ internal sealed class FlattenedRun
 {
     private readonly List<IStackableLayer> members = [];
     private readonly List<(IStackableLayer Layer, LayerState State)> shown = [];
-    private Quad corners;
+    private Rect rect;
     private Texture? picture;
 
     public IReadOnlyList<IStackableLayer> Members => members;
@@ -32,17 +32,20 @@ internal sealed class FlattenedRun
         var from = picture is null ? -1 : FindIn(run);
         if (from >= 0) Grow(run, from);
         else Compose(run);
-        corners = shown.Count == 1 ? CornersOf(run, shown[0].Layer) : run[0].Corners;
+        rect = run[0].Rect;
     }
 
-    public void Draw(IDrawing drawing)
+    /// <summary>Draws its picture where its first layer lies: the others lie there too.</summary>
+    public void Draw(RenderContext context)
     {
+        if (shown.Count == 0) return;
+        var corners = context.ToScreen(Drawer.LocalToWorld, rect);
         if (shown.Count == 1)
         {
             var (_, state) = shown[0];
-            drawing.DrawQuad(state.Mask.Texture, corners, state.Mask.Sprite.Rect, state.Tint);
+            context.Drawing.DrawQuad(state.Mask.Texture, corners, state.Mask.Sprite.Rect, state.Tint);
         }
-        else if (picture is not null) drawing.DrawQuad(picture, corners, new RectInt(0, 0, picture.Width, picture.Height), Color.White);
+        else if (picture is not null) context.Drawing.DrawQuad(picture, corners, new RectInt(0, 0, picture.Width, picture.Height), Color.White);
     }
 
     /// <summary>The members' own pictures are not drawn meanwhile: they leave the graphics card until they are.</summary>
@@ -132,12 +135,5 @@ internal sealed class FlattenedRun
     {
         shown.Clear();
         foreach (var layer in all) shown.Add((layer.Layer, layer.State));
-    }
-
-    private static Quad CornersOf(List<StackedLayer> run, IStackableLayer layer)
-    {
-        foreach (var other in run)
-            if (ReferenceEquals(other.Layer, layer)) return other.Corners;
-        return run[0].Corners;
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
 
@@ -11,9 +12,12 @@ internal interface IStackableLayer : IMaskedGraphic
 {
     SceneObject SceneObject { get; }
 
-    /// <summary>
-    /// Whether it is drawn this frame as its whole sprite over <see cref="IMaskedGraphic.LocalRect"/>, and if so with which
-    /// final tint and among which others in the drawing order; false when it draws a part of it (a fill) or nothing.
-    /// </summary>
-    bool DrawsWhole(out Color tint, out int sortKey);
+    /// <summary>How it is drawn this frame when it draws its whole sprite; null when it draws a part of it (a fill) or nothing.</summary>
+    LayerLook? Look();
 }
+
+/// <summary>
+/// How a layer is drawn: its final tint, the sorting it is drawn among, and where it lies under its parent (its local
+/// matrix and the rectangle its sprite fills), so that layers of one parent lying alike are drawn in the same place.
+/// </summary>
+internal readonly record struct LayerLook(Color Tint, int SortKey, Matrix4x4 Local, Rect Rect);

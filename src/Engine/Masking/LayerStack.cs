@@ -11,14 +11,15 @@ namespace Engine.Masking;
 /// drawn. Layers that follow one another in drawing order with nothing drawn between them, and that no longer change
 /// (their cards take no strokes; mask, tint and sorting are as they were the frame before), are drawn as one
 /// <see cref="FlattenedRun"/>: a nail costs the graphics card one picture and one quad however many colours it wears,
-/// and the layers' own pictures leave the card meanwhile. Once one of them changes, or something comes between them,
-/// its run is drawn apart again, or composed anew. The layers stay what the game sees: objects, images and masks are
-/// untouched.
+/// and the layers' own pictures leave the card meanwhile. A layer whose children draw (a glitter coat's twinkles) ends
+/// its run, since what they draw lies between it and the layers over it. Once a layer changes, or something comes between
+/// layers, its run is drawn apart again, or composed anew. The layers stay what the game sees: objects, images and masks
+/// are untouched.
 /// </summary>
 internal sealed class LayerStack
 {
-    /// <summary>Screen pixels two layers' corners may lie apart and still be drawn as one picture.</summary>
-    private const float SamePlace = 0.05f;
+    /// <summary>How far two layers' places under their parent (local units) may differ and still be drawn as one picture.</summary>
+    private const float SamePlace = 1e-4f;
 
     private static readonly ConditionalWeakTable<Transform, LayerStack> Stacks = new();
 
@@ -39,9 +40,9 @@ internal sealed class LayerStack
     {
         if (layer.Sprite is not { } sprite || ScratchMask.Of(sprite) is null || layer.SceneObject.Transform.Parent is not { } parent) return false;
         var stack = Stacks.GetValue(parent, static p => new LayerStack(p));
-        stack.Check(context);
+        stack.Check();
         if (!stack.runOf.TryGetValue(layer, out var flattened)) return false;
-        if (flattened.Drawer == layer) flattened.Draw(context.Drawing);
+        if (flattened.Drawer == layer) flattened.Draw(context);
         return true;
     }
 
@@ -58,7 +59,7 @@ internal sealed class LayerStack
         flattened.Release();
     }
 
-    private void Check(RenderContext context)
+    private void Check()
     {
         if (checkedFrame == Time.FrameCount) return;
         checkedFrame = Time.FrameCount;
@@ -71,7 +72,7 @@ internal sealed class LayerStack
         {
             var child = children[i].SceneObject;
             if (!child.ActiveSelf || child.IsDestroyed) continue; // draws nothing, so comes between nothing
-            if (!Settled(child, context, out var layer))
+            if (!Settled(child, out var layer))
             {
                 if (DrawsAnything(child)) EndRun();
                 continue;
@@ -126,16 +127,16 @@ internal sealed class LayerStack
     }
 
     /// <summary>Whether a child is a layer that no longer changes: a mask its card does not paint, drawn whole, as it was the last frame.</summary>
-    private bool Settled(SceneObject child, RenderContext context, out StackedLayer layer)
+    private bool Settled(SceneObject child, out StackedLayer layer)
     {
         layer = default;
         if (OnlyRenderer(child) is not { Sprite: { } sprite } image || ScratchMask.Of(sprite) is not { } mask
-            || mask.TakesStrokes || mask.Texture.IsReleased || !image.DrawsWhole(out var tint, out var sortKey)) return false;
-        var state = new LayerState(mask, mask.Texture.Version, tint, sortKey);
+            || mask.TakesStrokes || mask.Texture.IsReleased || image.Look() is not { } look) return false;
+        var state = new LayerState(mask, mask.Texture.Version, look.Tint, look.SortKey);
         seen[image] = state;
         // Changed since the last frame (a fade, a tween): it may well change again, so it waits a frame.
         if (!seenBefore.TryGetValue(image, out var before) || before != state) return false;
-        layer = new StackedLayer(image, state, context.ToScreen(image.LocalToWorld, image.LocalRect));
+        layer = new StackedLayer(image, state, look.Local, look.Rect);
         return true;
     }
 
@@ -158,11 +159,15 @@ internal sealed class LayerStack
     {
         if (first.State.SortKey != next.State.SortKey || first.State.Mask.Width != next.State.Mask.Width
             || first.State.Mask.Height != next.State.Mask.Height) return false;
-        var (a, b) = (first.Corners, next.Corners);
-        return Near(a.TopLeft, b.TopLeft) && Near(a.TopRight, b.TopRight) && Near(a.BottomRight, b.BottomRight) && Near(a.BottomLeft, b.BottomLeft);
+        var (a, b) = (first.Rect, next.Rect);
+        if (!Near(a.X, b.X) || !Near(a.Y, b.Y) || !Near(a.Width, b.Width) || !Near(a.Height, b.Height)) return false;
+        for (var row = 0; row < 4; row++)
+        for (var column = 0; column < 4; column++)
+            if (!Near(first.Local[row, column], next.Local[row, column])) return false;
+        return true;
     }
 
-    private static bool Near(Vector2 a, Vector2 b) => MathF.Abs(a.X - b.X) <= SamePlace && MathF.Abs(a.Y - b.Y) <= SamePlace;
+    private static bool Near(float a, float b) => MathF.Abs(a - b) <= SamePlace;
 
     private static bool DrawsAnything(SceneObject obj)
     {
@@ -185,8 +190,8 @@ internal sealed class LayerStack
 /// <summary>What a layer's picture is this frame: which mask, at which change of it, tinted how, sorted among which others.</summary>
 internal readonly record struct LayerState(ScratchMask Mask, int Version, Color Tint, int SortKey);
 
-/// <summary>A settled layer this frame, with the screen corners it is drawn at.</summary>
-internal readonly record struct StackedLayer(IStackableLayer Layer, LayerState State, Quad Corners)
+/// <summary>A settled layer this frame, with where it lies under its parent.</summary>
+internal readonly record struct StackedLayer(IStackableLayer Layer, LayerState State, Matrix4x4 Local, Rect Rect)
 {
     /// <summary>It draws some pixel: a blank mask (a base layer never painted) adds nothing to a picture of its run.</summary>
     public bool Shows => !State.Mask.ShowsNothing;

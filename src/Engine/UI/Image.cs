@@ -34,12 +34,13 @@ public sealed class Image : Graphic, IStackableLayer
     /// <summary>Where the sprite is drawn: the rectangle, or its aspect-kept fit.</summary>
     Rect IMaskedGraphic.LocalRect => DrawnArea(RectTransform.LocalRect);
 
-    bool IStackableLayer.DrawsWhole(out Color tint, out int sortKey)
+    LayerLook? IStackableLayer.Look()
     {
+        if (!IsRunning || Sprite is null || Type != ImageType.Simple && fillAmount < 1f) return null;
         var chain = CanvasChain.Resolve(Transform);
-        tint = ColorUnder(chain);
-        sortKey = chain.SortKey(SortingOrder);
-        return IsRunning && chain.Visible && tint.A > 0 && Sprite is not null && (Type == ImageType.Simple || fillAmount >= 1f);
+        var tint = ColorUnder(chain);
+        if (!chain.Visible || tint.A <= 0) return null;
+        return new LayerLook(tint, chain.SortKey(SortingOrder), Transform.LocalMatrix, DrawnArea(RectTransform.LocalRectIn(chain)));
     }
 
     private static Sprite Blank => blank ??= Sprite.FromImage("UI blank", WhitePixel());
@@ -52,12 +53,13 @@ public sealed class Image : Graphic, IStackableLayer
 
     protected override void DrawGraphic(RenderContext context, Rect local, Color color)
     {
+        if ((Type == ImageType.Simple || fillAmount >= 1f) && LayerStack.DrawsFor(this, context)) return;
         var sprite = Sprite ?? Blank;
         var area = DrawnArea(local);
         var matrix = Transform.LocalToWorld;
         if (Type == ImageType.Simple || fillAmount >= 1f)
         {
-            if (!LayerStack.DrawsFor(this, context)) context.DrawSprite(sprite, matrix, area, color);
+            context.DrawSprite(sprite, matrix, area, color);
             return;
         }
         if (fillAmount <= 0f) return;
