@@ -43,7 +43,8 @@ public sealed class WindowHost : GameHost
             heldDisplay = null;
             if (display is null)
                 throw new WindowUnavailableException("no display was found, so the window cannot open; --headless runs without one");
-            SoftwareRasterizer.UseFewThreads();
+            var drawn = placement.Fullscreen && display.ScreenSize is { } screen ? screen : (placement.Width, placement.Height);
+            SoftwareRasterizer.UseFewThreads(drawn.Width * drawn.Height);
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             var flags = ConfigFlags.ResizableWindow;
             if (multisample) flags |= ConfigFlags.Msaa4xHint;
