@@ -1,12 +1,10 @@
-using System.Runtime.InteropServices;
-
 namespace Engine.Platform;
 
 /// <summary>
 /// Sleeps for a time to within the system timer's slack (tens of microseconds on Linux), neither rounded to whole
 /// milliseconds as a thread's sleep is nor finished in a busy loop that keeps a core awake between frames.
 /// </summary>
-public static partial class Nap
+public static class Nap
 {
     private static bool unavailable = !OperatingSystem.IsLinux();
 
@@ -18,9 +16,9 @@ public static partial class Nap
             try
             {
                 var ticks = time.Ticks;
-                var wanted = new TimeSpec(ticks / TimeSpan.TicksPerSecond, ticks % TimeSpan.TicksPerSecond * 100);
+                var wanted = new Posix.TimeSpec(ticks / TimeSpan.TicksPerSecond, ticks % TimeSpan.TicksPerSecond * 100);
                 // Interrupted by a signal, it goes on for what is left.
-                while (NanoSleep(in wanted, out var left) != 0 && left.Nanoseconds + left.Seconds > 0) wanted = left;
+                while (Posix.NanoSleep(in wanted, out var left) != 0 && left.Nanoseconds + left.Seconds > 0) wanted = left;
                 return;
             }
             catch (Exception error) when (error is EntryPointNotFoundException or DllNotFoundException)
@@ -30,10 +28,4 @@ public static partial class Nap
         }
         Thread.Sleep(time);
     }
-
-    [StructLayout(LayoutKind.Sequential)]
-    private readonly record struct TimeSpec(long Seconds, long Nanoseconds);
-
-    [LibraryImport("libc", EntryPoint = "nanosleep", SetLastError = true)]
-    private static partial int NanoSleep(in TimeSpec wanted, out TimeSpec left);
 }

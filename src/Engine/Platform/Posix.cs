@@ -38,6 +38,12 @@ internal static partial class Posix
     [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
     public static partial int SetEnv(string name, string value, int overwrite);
 
+    [StructLayout(LayoutKind.Sequential)]
+    public readonly record struct TimeSpec(long Seconds, long Nanoseconds);
+
+    [LibraryImport("libc", EntryPoint = "nanosleep", SetLastError = true)]
+    public static partial int NanoSleep(in TimeSpec wanted, out TimeSpec left);
+
     [LibraryImport("libc", EntryPoint = "dup")]
     public static partial int Dup(int fd);
 

@@ -27,7 +27,7 @@ internal sealed class FrameDamage
     public IReadOnlyList<RectInt> Areas => areas;
 
     /// <summary>Damaged pixels over all pixels of the screen.</summary>
-    public float Fraction => screen.Width * screen.Height == 0 ? 1 : areas.Sum(a => (float)a.Width * a.Height) / (screen.Width * screen.Height);
+    public float Fraction { get; private set; }
 
     public void Compare(FrameRecording last, FrameRecording next)
     {
@@ -36,6 +36,7 @@ internal sealed class FrameDamage
         if (last.ScreenSize != next.ScreenSize || last.Background != next.Background || !Runs(last, lastRuns, lastByOwner) || !Runs(next, nextRuns, nextByOwner))
         {
             areas.Add(screen);
+            Fraction = 1;
             return;
         }
         if (handled.Length < lastRuns.Count) handled = new bool[lastRuns.Count * 2];
@@ -155,12 +156,18 @@ internal sealed class FrameDamage
 
     private void Clip()
     {
+        long damaged = 0;
         for (var k = areas.Count - 1; k >= 0; k--)
         {
             var inside = Intersect(areas[k], screen);
             if (inside.Width <= 0 || inside.Height <= 0) areas.RemoveAt(k);
-            else areas[k] = inside;
+            else
+            {
+                areas[k] = inside;
+                damaged += Pixels(inside);
+            }
         }
+        Fraction = Pixels(screen) == 0 ? 1 : damaged / (float)Pixels(screen);
     }
 
     private static long Pixels(RectInt r) => (long)r.Width * r.Height;
