@@ -44,6 +44,12 @@ internal static partial class Posix
     [LibraryImport("libc", EntryPoint = "nanosleep", SetLastError = true)]
     public static partial int NanoSleep(in TimeSpec wanted, out TimeSpec left);
 
+    /// <summary>Private memory given back: it reads as zeros when next touched.</summary>
+    public const int DontNeed = 4;
+
+    [LibraryImport("libc", EntryPoint = "madvise")]
+    public static partial int MemoryAdvice(IntPtr start, nuint length, int advice);
+
     [LibraryImport("libc", EntryPoint = "dup")]
     public static partial int Dup(int fd);
 

@@ -36,6 +36,19 @@ internal struct DrawCommand
         && Corners == other.Corners && Source == other.Source && Tint == other.Tint && Size == other.Size
         && Rotation == other.Rotation && ReferenceEquals(Font, other.Font) && Text == other.Text && Count == other.Count;
 
+    /// <summary>
+    /// Whether a quad drawn now would look as the one shown does: the same picture in the same colour (as the screen's
+    /// bytes hold it), no corner more than <paramref name="slack"/> pixels away. A slow movement then shows in steps of
+    /// that size instead of being drawn anew in every frame.
+    /// </summary>
+    public readonly bool LooksLike(in DrawCommand shown, float slack) =>
+        Kind == DrawKind.Quad && shown.Kind == DrawKind.Quad && ReferenceEquals(Texture, shown.Texture)
+        && TextureVersion == shown.TextureVersion && Source == shown.Source && Tint.ToBytes() == shown.Tint.ToBytes()
+        && Near(Corners.TopLeft, shown.Corners.TopLeft, slack) && Near(Corners.TopRight, shown.Corners.TopRight, slack)
+        && Near(Corners.BottomRight, shown.Corners.BottomRight, slack) && Near(Corners.BottomLeft, shown.Corners.BottomLeft, slack);
+
+    private static bool Near(Vector2 a, Vector2 b, float slack) => MathF.Abs(a.X - b.X) <= slack && MathF.Abs(a.Y - b.Y) <= slack;
+
     /// <summary>Opaque over all of <paramref name="area"/> (an opaque picture, or the face of one inside its edges): nothing
     /// under it there shows.</summary>
     public readonly bool Hides(RectInt area) =>

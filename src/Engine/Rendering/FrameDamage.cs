@@ -16,6 +16,9 @@ internal sealed class FrameDamage
     /// <summary>Two areas are drawn as one when their union is at most this much larger than the two together: none, since
     /// in a software renderer a pixel drawn for nothing costs more than drawing one more area (measured on the title).</summary>
     private const int MergeSlackPixels = 0;
+    /// <summary>How far a picture's corners may drift from where it is shown before it is drawn again: a quarter of a pixel,
+    /// the step of anything moving at 30 pixels a second at 120 frames a second.</summary>
+    internal const float DriftPixels = 0.25f;
 
     private readonly List<Run> lastRuns = [], nextRuns = [];
     private readonly Dictionary<object, int> lastByOwner = new(ReferenceEqualityComparer.Instance), nextByOwner = new(ReferenceEqualityComparer.Instance);
@@ -29,7 +32,8 @@ internal sealed class FrameDamage
     /// <summary>Damaged pixels over all pixels of the screen.</summary>
     public float Fraction { get; private set; }
 
-    public void Compare(FrameRecording last, FrameRecording next)
+    /// <param name="exact">every change counts, however small: the picture is read (a screenshot, a photo)</param>
+    public void Compare(FrameRecording last, FrameRecording next, bool exact = false)
     {
         areas.Clear();
         screen = new RectInt(0, 0, next.ScreenSize.Width, next.ScreenSize.Height);
@@ -51,7 +55,7 @@ internal sealed class FrameDamage
             }
             if (i < lastRuns.Count && j < nextRuns.Count && ReferenceEquals(lastRuns[i].Owner, nextRuns[j].Owner))
             {
-                CompareRuns(last, lastRuns[i], next, nextRuns[j]);
+                CompareRuns(last, lastRuns[i], next, nextRuns[j], exact);
                 i++;
                 j++;
             }
@@ -90,7 +94,7 @@ internal sealed class FrameDamage
         return true;
     }
 
-    private void CompareRuns(FrameRecording last, Run before, FrameRecording next, Run now)
+    private void CompareRuns(FrameRecording last, Run before, FrameRecording next, Run now, bool exact)
     {
         if (before.Count != now.Count)
         {
@@ -103,6 +107,11 @@ internal sealed class FrameDamage
         for (var k = 0; k < old.Length; k++)
         {
             if (old[k].SameAs(fresh[k]) && (old[k].Kind != DrawKind.Fan || SamePoints(last, old[k], next, fresh[k]))) continue;
+            if (!exact && fresh[k].LooksLike(old[k], DriftPixels))
+            {
+                next.KeepShown(now.Start + k, old[k]);
+                continue;
+            }
             Add(old[k].Bounds);
             Add(fresh[k].Bounds);
         }

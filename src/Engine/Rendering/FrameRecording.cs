@@ -183,6 +183,10 @@ internal sealed class FrameRecording(IRenderBackend backend) : IDrawing
     /// <summary>On screen, drawn or not (under an opaque picture, or where nothing changed): it stays on the graphics card.</summary>
     private static void Shown(Texture texture) => texture.LastUsed = Time.UnscaledNow;
 
+    /// <summary>Puts back the command the screen shows in place of one that looks like it (see <see cref="DrawCommand.LooksLike"/>),
+    /// so that what is drawn anywhere, and compared with next, is what is shown.</summary>
+    public void KeepShown(int index, in DrawCommand shown) => commands[index] = shown;
+
     private void Add(in DrawCommand command)
     {
         if (Count == commands.Length)

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Engine.Core;
 using Engine.Mathematics;
+using Engine.Platform;
 using Raylib_cs;
 using Color = Engine.Mathematics.Color;
 
@@ -284,25 +285,39 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
             return existing;
         }
         var image = texture.Painted() ?? throw new InvalidOperationException($"texture {texture.Name} has no pixels");
-        Texture2D handle;
-        fixed (byte* pixels = image.Rgba)
-        {
-            var raw = new Image
-            {
-                Data = pixels,
-                Width = image.Width,
-                Height = image.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            handle = Raylib.LoadTextureFromImage(raw);
-        }
+        var handle = Load(image, letGo: !texture.KeepsPixels);
         Raylib.SetTextureFilter(handle, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         Raylib.SetTextureWrap(handle, TextureWrap.Clamp);
         texture.BackendHandle = handle;
         owned.Admit(texture);
         owned.Uploaded(texture);
         return handle;
+    }
+
+    /// <summary>Rows put on the graphics card at a time when a texture is first uploaded.</summary>
+    private const int UploadRows = 64;
+
+    /// <summary>
+    /// A new texture of the image's pixels, uploaded a band of rows at a time. When the texture lets go of its pixels
+    /// after the upload, the rows already on the card are let go as it goes, so that a large picture (an atlas page)
+    /// never lies in memory twice at once, as it would between a whole upload and the collection after it.
+    /// </summary>
+    private static Texture2D Load(PixelImage image, bool letGo)
+    {
+        const PixelFormat format = PixelFormat.UncompressedR8G8B8A8;
+        var id = Rlgl.LoadTexture(null, image.Width, image.Height, format, 1);
+        var rowBytes = image.Width * 4;
+        fixed (byte* pixels = image.Rgba)
+        {
+            for (var top = 0; top < image.Height; top += UploadRows)
+            {
+                var rows = Math.Min(UploadRows, image.Height - top);
+                Rlgl.UpdateTexture(id, 0, top, image.Width, rows, format, pixels + (long)top * rowBytes);
+                // From the start, so that a page astride two bands goes once both are up.
+                if (letGo) MemoryPages.Discard(pixels, (long)(top + rows) * rowBytes);
+            }
+        }
+        return new Texture2D { Id = id, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = format };
     }
 
     /// <summary>An evicted texture's own pixels leave; a copy at its drawn size stays, since that is what is drawn.</summary>

@@ -46,7 +46,7 @@ internal sealed class RenderPipeline
         (recording, lastRecording) = (lastRecording, recording);
         context.Drawing = recording;
         Record();
-        damage.Compare(lastRecording, recording);
+        damage.Compare(lastRecording, recording, exact: wanted);
         if (lastFrameShown && damage.Areas.Count == 0 && !wanted)
         {
             // Kept for the next comparison: the screen still shows it.
