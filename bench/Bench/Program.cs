@@ -1,5 +1,7 @@
 using Bench;
 
+Engine.Platform.NativeHeap.ShareHeapsBetweenThreads(); // as the game does, before any thread allocates
+
 // Picks a benchmark by name: `dotnet run -c Release --project bench/Bench -- core` (no name runs them all).
 var benches = new Dictionary<string, Action<string[]>>(StringComparer.Ordinal)
 {

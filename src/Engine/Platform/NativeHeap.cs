@@ -25,6 +25,30 @@ public static partial class NativeHeap
         }
     }
 
+    /// <summary>
+    /// Lets the threads share two heaps; first thing in the process, since a thread keeps the heap it was given. glibc
+    /// gives every thread that allocates at the same time as another a heap of its own, up to eight for each processor,
+    /// and each keeps its busiest moment: painting the art on every processor at start-up left a dozen heaps holding
+    /// 11 MiB between them for the whole run.
+    /// </summary>
+    public static void ShareHeapsBetweenThreads()
+    {
+        if (unavailable) return;
+        try
+        {
+            _ = MallocOption(ArenaMax, 2);
+        }
+        catch (Exception error) when (error is EntryPointNotFoundException or DllNotFoundException)
+        {
+            unavailable = true;
+        }
+    }
+
+    private const int ArenaMax = -8;
+
+    [LibraryImport("libc", EntryPoint = "mallopt")]
+    private static partial int MallocOption(int option, int value);
+
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
     private static partial int MallocTrim(nuint pad);
 }

@@ -14,6 +14,7 @@ public sealed class RenderPipelineTests
         public List<(RectInt? Area, Color? Clear)> Areas { get; } = [];
         public List<string> Drawn { get; } = [];
         public List<RectInt> Sources { get; } = [];
+        public List<Quad> Corners { get; } = [];
         public int ScreenWidth { get; set; } = 1280;
         public int ScreenHeight { get; set; } = 720;
         public bool KeepsFrame => true;
@@ -24,6 +25,7 @@ public sealed class RenderPipelineTests
             Areas.Clear();
             Drawn.Clear();
             Sources.Clear();
+            Corners.Clear();
         }
 
         public void BeginArea(RectInt? area, Color? clear) => Areas.Add((area, clear));
@@ -33,6 +35,7 @@ public sealed class RenderPipelineTests
         {
             Drawn.Add(texture.Name);
             Sources.Add(source);
+            Corners.Add(corners);
         }
         public void DrawFan(Texture texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Color tint) => Drawn.Add(texture.Name);
         public void FillRect(in Quad corners, Color color) => Drawn.Add("rect");
@@ -103,6 +106,37 @@ public sealed class RenderPipelineTests
         Assert.Null(area.Clear);
         Assert.True(area.Area!.Value.Contains(before) && area.Area.Value.Contains(ScreenBounds(ball)), $"{area.Area}");
         Assert.Equal(["backdrop", "ball"], screen.Drawn);
+    }
+
+    [Fact]
+    public void A_picture_drifting_less_than_a_quarter_pixel_is_drawn_where_it_shows_until_it_has_gone_further_or_its_frame_is_read()
+    {
+        using var host = new HeadlessHost();
+        var (pipeline, screen) = Open();
+        Backdrop();
+        var ball = Picture("ball", new Vector3(4, 0, 0));
+        var cloud = Picture("cloud", new Vector3(4, 3, 0), order: 1);
+        pipeline.Draw(wanted: false);
+        var shown = screen.Corners[screen.Drawn.IndexOf("ball")];
+        var pixel = 1f / (Camera.Main.WorldToScreen(Vector3.UnitX).X - Camera.Main.WorldToScreen(Vector3.Zero).X);
+
+        ball.Transform.Position = new Vector3(4 + 0.15f * pixel, 0, 0);
+        Assert.False(pipeline.Draw(wanted: false));
+
+        // Drawn again for the cloud that comes over it, it is drawn where the screen shows it, not a part of it 0.15 px off.
+        cloud.Transform.Position = new Vector3(4, 0.2f, 0);
+        pipeline.Draw(wanted: false);
+        Assert.Contains("ball", screen.Drawn);
+        Assert.Equal(shown, screen.Corners[screen.Drawn.IndexOf("ball")]);
+
+        ball.Transform.Position = new Vector3(4 + 0.3f * pixel, 0, 0); // 0.3 px from where it shows
+        pipeline.Draw(wanted: false);
+        Assert.Equal(shown.TopLeft.X + 0.3f, screen.Corners[screen.Drawn.IndexOf("ball")].TopLeft.X, 0.01f);
+
+        ball.Transform.Position = new Vector3(4 + 0.4f * pixel, 0, 0);
+        Assert.False(pipeline.Draw(wanted: false));
+        Assert.True(pipeline.Draw(wanted: true)); // a screenshot shows it exactly where it is
+        Assert.Equal(shown.TopLeft.X + 0.4f, screen.Corners[screen.Drawn.IndexOf("ball")].TopLeft.X, 0.01f);
     }
 
     [Fact]
