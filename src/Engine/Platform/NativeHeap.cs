@@ -12,18 +12,7 @@ public static partial class NativeHeap
     private static bool unavailable = !OperatingSystem.IsLinux();
 
     /// <summary>Returns the heap's free pages to the system where the C library can (glibc); elsewhere does nothing.</summary>
-    public static void ReturnFreePages()
-    {
-        if (unavailable) return;
-        try
-        {
-            _ = MallocTrim(0);
-        }
-        catch (Exception error) when (error is EntryPointNotFoundException or DllNotFoundException)
-        {
-            unavailable = true; // another C library (musl): it returns large blocks by itself
-        }
-    }
+    public static void ReturnFreePages() => Call(() => MallocTrim(0));
 
     /// <summary>
     /// Lets the threads share two heaps; first thing in the process, since a thread keeps the heap it was given. glibc
@@ -31,16 +20,18 @@ public static partial class NativeHeap
     /// and each keeps its busiest moment: painting the art on every processor at start-up left a dozen heaps holding
     /// 11 MiB between them for the whole run.
     /// </summary>
-    public static void ShareHeapsBetweenThreads()
+    public static void ShareHeapsBetweenThreads() => Call(() => MallocOption(ArenaMax, 2));
+
+    private static void Call(Func<int> glibcCall)
     {
         if (unavailable) return;
         try
         {
-            _ = MallocOption(ArenaMax, 2);
+            _ = glibcCall();
         }
         catch (Exception error) when (error is EntryPointNotFoundException or DllNotFoundException)
         {
-            unavailable = true;
+            unavailable = true; // another C library (musl): it returns large blocks by itself and has one heap
         }
     }
 

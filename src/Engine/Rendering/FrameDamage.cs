@@ -18,7 +18,7 @@ internal sealed class FrameDamage
     private const int MergeSlackPixels = 0;
     /// <summary>How far a picture's corners may drift from where it is shown before it is drawn again: a quarter of a pixel,
     /// the step of anything moving at 30 pixels a second at 120 frames a second.</summary>
-    internal const float DriftPixels = 0.25f;
+    private const float DriftPixels = 0.25f;
 
     private readonly List<Run> lastRuns = [], nextRuns = [];
     private readonly Dictionary<object, int> lastByOwner = new(ReferenceEqualityComparer.Instance), nextByOwner = new(ReferenceEqualityComparer.Instance);

@@ -285,7 +285,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
             return existing;
         }
         var image = texture.Painted() ?? throw new InvalidOperationException($"texture {texture.Name} has no pixels");
-        var handle = Load(image, letGo: !texture.KeepsPixels);
+        var handle = Load(image, letGo: texture.Unchanging);
         Raylib.SetTextureFilter(handle, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         Raylib.SetTextureWrap(handle, TextureWrap.Clamp);
         texture.BackendHandle = handle;
@@ -307,14 +307,15 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         const PixelFormat format = PixelFormat.UncompressedR8G8B8A8;
         var id = Rlgl.LoadTexture(null, image.Width, image.Height, format, 1);
         var rowBytes = image.Width * 4;
+        long givenBack = 0;
         fixed (byte* pixels = image.Rgba)
         {
             for (var top = 0; top < image.Height; top += UploadRows)
             {
                 var rows = Math.Min(UploadRows, image.Height - top);
                 Rlgl.UpdateTexture(id, 0, top, image.Width, rows, format, pixels + (long)top * rowBytes);
-                // From the start, so that a page astride two bands goes once both are up.
-                if (letGo) MemoryPages.Discard(pixels, (long)(top + rows) * rowBytes);
+                // On from the last whole page given back, so that a page astride two bands goes once both are up.
+                if (letGo) givenBack += MemoryPages.Discard(pixels + givenBack, (long)(top + rows) * rowBytes - givenBack);
             }
         }
         return new Texture2D { Id = id, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = format };

@@ -71,11 +71,8 @@ public sealed class Texture
     /// <summary>The owner's word that every pixel stays fully opaque, however the pixels change.</summary>
     public void DeclareOpaque(bool opaque) => IsOpaque = opaque;
 
-    /// <summary>Keeps its colours in memory once uploaded; one that does not is the only holder of its image, whose bytes
-    /// may be let go while they are uploaded.</summary>
-    internal bool KeepsPixels => keepPixels;
-
-    /// <summary>Pixels that never change after the first upload, so a copy of them stays true.</summary>
+    /// <summary>Pixels that never change after the first upload, so a copy of them stays true. Such a texture lets go of its
+    /// colours once uploaded and is the only holder of its image, whose bytes may be let go while they go up.</summary>
     internal bool Unchanging => !keepPixels;
 
     internal object? BackendHandle { get; set; }
