@@ -1,6 +1,6 @@
 using Bench;
 
-Engine.Platform.NativeHeap.ShareHeapsBetweenThreads(); // as the game does, before any thread allocates
+Engine.Platform.NativeHeap.SetUp(); // as the game does, before any thread allocates
 
 // Picks a benchmark by name: `dotnet run -c Release --project bench/Bench -- core` (no name runs them all).
 var benches = new Dictionary<string, Action<string[]>>(StringComparer.Ordinal)

@@ -2,7 +2,7 @@ using App;
 
 // First, before any file is touched: a stop asked for during start-up then ends the run as any other stop does.
 StopSignals.Install();
-Engine.Platform.NativeHeap.ShareHeapsBetweenThreads(); // before the painting's workers allocate, each in a heap of its own
+Engine.Platform.NativeHeap.SetUp(); // before the painting's workers allocate, each in a heap of its own
 DiagnosticsPort.CloseIfSwitchedOff();
 try
 {

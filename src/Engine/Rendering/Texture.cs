@@ -14,7 +14,7 @@ public sealed class Texture
     private int dirtyFrom = int.MaxValue;
     private int dirtyTo = -1;
     private readonly bool keepPixels;
-    private byte[]? alpha;
+    private AlphaTiles? alpha;
     private bool alphaKnown;
     private Dictionary<RectInt, RectInt>? interiors, contents;
     /// <summary>Kept after painting: a picture painted on demand can leave the graphics card and be painted again.</summary>
@@ -148,7 +148,7 @@ public sealed class Texture
     {
         var image = Image ?? (alphaKnown ? null : Painted());
         if (image is not null) return image.AlphaAt(x, y);
-        return alpha is null ? (byte)255 : alpha[y * Width + x];
+        return alpha?.At(x, y) ?? 255;
     }
 
     /// <summary>
@@ -197,9 +197,7 @@ public sealed class Texture
         alphaKnown = true;
         IsOpaque = AllOpaque(image);
         if (IsOpaque) return;
-        alpha = new byte[Width * Height];
-        var rgba = image.Rgba;
-        for (var i = 0; i < alpha.Length; i++) alpha[i] = rgba[i * 4 + 3];
+        alpha = new AlphaTiles(image.Rgba, Width, Height);
     }
 
     /// <summary>The pixels in memory, painting them first for a texture painted when needed.</summary>
