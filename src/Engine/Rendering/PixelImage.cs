@@ -37,6 +37,15 @@ public sealed class PixelImage
 
     public byte AlphaAt(int x, int y) => Rgba[(y * Width + x) * 4 + 3];
 
+    /// <summary>A copy of the pixels inside <paramref name="part"/>, which must lie inside the picture.</summary>
+    public PixelImage Cut(RectInt part)
+    {
+        var cut = new PixelImage(part.Width, part.Height);
+        for (var y = 0; y < part.Height; y++)
+            Array.Copy(Rgba, ((part.Y + y) * Width + part.X) * 4, cut.Rgba, y * part.Width * 4, part.Width * 4);
+        return cut;
+    }
+
     public Color GetPixel(int x, int y)
     {
         var i = (y * Width + x) * 4;

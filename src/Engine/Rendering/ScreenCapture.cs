@@ -16,14 +16,8 @@ public static class ScreenCapture
         if (backend == renderBackend) backend = null;
     }
 
-    /// <summary>The frame's pixels, written into <paramref name="into"/> when it has the frame's size.</summary>
+    /// <summary>The frame's pixels, written into <paramref name="into"/> when it has the frame's size; otherwise new ones,
+    /// which nothing else writes into, so they may be kept (a photo written to a file on a worker).</summary>
     public static PixelImage ReadPixels(PixelImage? into = null) =>
         backend?.ReadScreen(into) ?? new PixelImage(Math.Max(1, Screen.Width), Math.Max(1, Screen.Height));
-
-    /// <summary>
-    /// The frame as a picture that never changes: the texture lets go of its pixels once on the graphics card (a
-    /// screenful), so take <see cref="Texture.Image"/> before the next frame draws it if they are wanted. They are its
-    /// own, which nothing else writes into, and may be kept meanwhile (a photo written to a file on a worker).
-    /// </summary>
-    public static Texture ReadTexture(string name = "ScreenCapture") => new(ReadPixels(), name, keepPixels: false);
 }

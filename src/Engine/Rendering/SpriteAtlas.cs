@@ -47,7 +47,7 @@ public static class SpriteAtlas
         return placed.Select(p =>
         {
             var rect = new RectInt(p.X, p.Y, p.Entry.Width, p.Entry.Height);
-            var pixels = p.Entry.KeepPixels ? Cut(pages[p.Page], rect) : null;
+            var pixels = p.Entry.KeepPixels ? pages[p.Page].Cut(rect) : null;
             return new Sprite(p.Entry.Name, textures[p.Page], rect, p.Entry.Pivot, p.Entry.PixelsPerUnit, pixels);
         }).ToList();
     }
@@ -115,14 +115,6 @@ public static class SpriteAtlas
             Array.Copy(rgba, At(left - Padding, top), rgba, At(left - Padding, top - i), fullRow);
             Array.Copy(rgba, At(left - Padding, top + height - 1), rgba, At(left - Padding, top + height - 1 + i), fullRow);
         }
-    }
-
-    private static PixelImage Cut(PixelImage page, RectInt rect)
-    {
-        var image = new PixelImage(rect.Width, rect.Height);
-        for (var y = 0; y < rect.Height; y++)
-            Array.Copy(page.Rgba, ((rect.Y + y) * page.Width + rect.X) * 4, image.Rgba, y * rect.Width * 4, rect.Width * 4);
-        return image;
     }
 
     internal readonly record struct Placement(Entry Entry, int Page, int X, int Y);

@@ -12,17 +12,17 @@ public sealed class ScreenCaptureTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    private IEnumerator CaptureAtEndOfFrame(List<Texture> into)
+    private IEnumerator CaptureAtEndOfFrame(List<PixelImage> into)
     {
         yield return Wait.EndOfFrame;
-        into.Add(ScreenCapture.ReadTexture());
+        into.Add(ScreenCapture.ReadPixels());
     }
 
     [Fact]
     public void A_headless_capture_at_the_end_of_the_frame_is_a_screen_sized_picture_in_pixels_no_later_capture_writes_into()
     {
         var runner = new SceneObject("capturer").AddComponent<LifecycleRecorder>();
-        var shots = new List<Texture>();
+        var shots = new List<PixelImage>();
 
         runner.StartRoutine(CaptureAtEndOfFrame(shots));
         host.Step();
@@ -33,7 +33,7 @@ public sealed class ScreenCaptureTests : IDisposable
         host.Step();
 
         Assert.Equal((1280, 720), (shots[0].Width, shots[0].Height));
-        Assert.NotSame(shots[0].Image, shots[1].Image); // the first may still be on its way to a file
-        Assert.Equal((900, 1600), (shots[2].Image!.Width, shots[2].Image!.Height));
+        Assert.NotSame(shots[0].Rgba, shots[1].Rgba); // the first may still be on its way to a file
+        Assert.Equal((900, 1600), (shots[2].Width, shots[2].Height));
     }
 }

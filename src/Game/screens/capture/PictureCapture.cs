@@ -26,7 +26,8 @@ public sealed class PictureCapture : Component
     public SceneObject? captureContent;
     public SceneObject? gameplayCanvas;
     public Image? picturePreview;
-    /// <summary>The photo on show; released once it has gone, so that no screenful stays in memory between designs.</summary>
+    /// <summary>The photo on show, cut to the hand or foot (the album keeps the whole screen); released once it has gone,
+    /// so that no photo stays in memory between designs.</summary>
     public Texture? screenCapture;
     /// <summary>Hides what must not be in the picture.</summary>
     public Action? hideUI;
@@ -65,8 +66,10 @@ public sealed class PictureCapture : Component
         SoundManager.Instance?.PlaySfxCamera();
         yield return Wait.EndOfFrame;
         screenCapture?.Release();
-        screenCapture = ScreenCapture.ReadTexture();
-        if (screenCapture.Image is { } photo) PhotoAlbum.Keep(photo);
+        var photo = ScreenCapture.ReadPixels();
+        PhotoAlbum.Keep(photo);
+        // Only the hand or foot is shown: that part alone on the graphics card is under half a screenful.
+        screenCapture = new Texture(PhotoCrop.Cut(photo), "ScreenCapture", keepPixels: false);
         onCaptured?.Invoke(screenCapture);
         PreviewCapture(screenCapture);
         GameManager.OnHomeClick?.Invoke();
@@ -87,8 +90,7 @@ public sealed class PictureCapture : Component
         photo.LocalPosition = Vector3.Zero;
         photo.LocalScale = Vector3.One;
         photo.LocalEulerAngles = Vector3.Zero;
-        // Cut to the hand or foot; the album keeps the whole screen.
-        picturePreview.Sprite = PhotoCrop.Of("ScreenCapture", texture);
+        picturePreview.Sprite = PhotoCrop.Shown("ScreenCapture", texture);
         var units = picturePreview.RectTransform.UnitsPerCanvasUnit;
         picturePreview.RectTransform.SizeDelta = PhotoCrop.Subject.Size / units * PreviewEnlargement;
         picturePreview.GetComponentInChildren<PhotoFrame>()?.Fit(picturePreview.RectTransform.Size);

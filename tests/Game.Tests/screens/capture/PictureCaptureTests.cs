@@ -63,10 +63,12 @@ public sealed class PictureCaptureTests : IDisposable
         Assert.True(fixture.Host.StepUntil(() => capture.screenCapture is not null, 6));
 
         Assert.Equal(1, hidden);
-        Assert.Equal((1600, 900), (capture.screenCapture!.Width, capture.screenCapture.Height));
+        // Cut to the hand or foot (only that part goes to the graphics card), and shown larger than it was on screen, so
+        // that shrunk it is still a large picture.
+        var cut = PhotoCrop.Pixels(1600, 900);
+        Assert.Equal((cut.Width, cut.Height), (capture.screenCapture!.Width, capture.screenCapture.Height));
         Assert.Same(capture.screenCapture, preview.Sprite!.Texture);
-        // Cut to the hand or foot, and shown larger than it was on screen, so that shrunk it is still a large picture.
-        Assert.Equal(PhotoCrop.Pixels(1600, 900), preview.Sprite.Rect);
+        Assert.Equal(new RectInt(0, 0, cut.Width, cut.Height), preview.Sprite.Rect);
         var shown = PhotoCrop.Subject.Size * 108 * PictureCapture.PreviewEnlargement;
         Assert.True(Vector2.Distance(shown, preview.RectTransform.Size) < 0.5f, $"{preview.RectTransform.Size}, not {shown}");
         var frameWindow = new PhotoFrame().window;
