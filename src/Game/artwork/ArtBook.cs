@@ -57,11 +57,16 @@ public sealed class ArtBook
         return new ArtPiece(order.Name, image, order.PivotX, order.PivotY, order.PixelsPerUnit);
     }
 
-    /// <summary>Draws the order and writes it, not premultiplied, as rows <paramref name="rowBytes"/> apart at <paramref name="topLeft"/>.</summary>
+    /// <summary>
+    /// Draws the order and writes it, not premultiplied, as rows <paramref name="rowBytes"/> apart at <paramref name="topLeft"/>.
+    /// It is drawn premultiplied in that very place and turned straight there, so a large picture is never held twice
+    /// while it is painted.
+    /// </summary>
     public static void RenderInto(SpriteOrder order, IntPtr topLeft, int rowBytes)
     {
         var info = new SKImageInfo(order.Width, order.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var bitmap = new SKBitmap(info);
+        using var bitmap = new SKBitmap();
+        if (!bitmap.InstallPixels(info, topLeft, rowBytes)) throw new InvalidOperationException($"sprite {order.Name} couldn't be painted in place");
         using (var canvas = new SKCanvas(bitmap))
         {
             canvas.Clear(SKColors.Transparent);

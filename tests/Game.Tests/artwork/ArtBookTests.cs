@@ -1,6 +1,8 @@
+using System.Runtime.InteropServices;
 using Engine.Rendering;
 using Engine.Resources;
 using Game.Tests.screens;
+using SkiaSharp;
 
 namespace Game.Tests.artwork;
 
@@ -109,6 +111,45 @@ public class ArtBookTests
     {
         var order = new PolishPainter().Orders().First(o => o.Name == "polish_12");
         Assert.Equal(ArtBook.Render(order).Image.Rgba, DrawnArt.Book["polish_12"].Image.Rgba);
+    }
+
+    [Fact]
+    public void A_picture_painted_in_its_place_on_a_larger_page_is_straight_and_touches_nothing_around_it()
+    {
+        // The left half translucent orange, the right half left clear; painted at (2, 3) of a 10 × 9 page of 0xAB.
+        var order = new SpriteOrder("half", 6, 5, canvas =>
+        {
+            using var paint = new SKPaint { Color = new SKColor(200, 100, 50, 128) };
+            canvas.DrawRect(0, 0, 3, 5, paint);
+        });
+        const int pageWidth = 10, left = 2, top = 3;
+        var page = Enumerable.Repeat((byte)0xAB, pageWidth * 9 * 4).ToArray();
+        var pinned = GCHandle.Alloc(page, GCHandleType.Pinned);
+        try
+        {
+            ArtBook.RenderInto(order, pinned.AddrOfPinnedObject() + (top * pageWidth + left) * 4, pageWidth * 4);
+        }
+        finally
+        {
+            pinned.Free();
+        }
+
+        for (var y = 0; y < 9; y++)
+        for (var x = 0; x < pageWidth; x++)
+        {
+            var pixel = page.AsSpan((y * pageWidth + x) * 4, 4).ToArray();
+            var (inside, u) = (x >= left && x < left + 6 && y >= top && y < top + 5, x - left);
+            if (!inside) Assert.Equal([0xAB, 0xAB, 0xAB, 0xAB], pixel);
+            else if (u >= 3) Assert.Equal([0, 0, 0, 0], pixel);
+            else
+            {
+                // Straight colour, as painted, give or take the rounding of a premultiplied step.
+                Assert.Equal(128, pixel[3]);
+                Assert.InRange(pixel[0], 199, 201);
+                Assert.InRange(pixel[1], 99, 101);
+                Assert.InRange(pixel[2], 49, 51);
+            }
+        }
     }
 
     [Fact]
