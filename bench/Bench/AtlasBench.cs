@@ -15,7 +15,7 @@ internal static class AtlasBench
         cold.Stop();
         var pictures = entries.Sum(e => (long)(e.Width + 2 * SpriteAtlas.Padding) * (e.Height + 2 * SpriteAtlas.Padding));
         var pages = placed.Max(p => p.Page) + 1;
-        var page = (pages - 1L) * SpriteAtlas.PageSize * SpriteAtlas.PageSize + (long)width * height;
+        var page = (pages - 1L) * SpriteAtlas.PageWidth * SpriteAtlas.PageHeight + (long)width * height;
         Console.WriteLine($"atlas of the game's {entries.Count} pictures: {pages} page(s), the last {width} × {height}, "
             + $"{page * 4 / 1048576.0:F1} MiB of RGBA, {100.0 * pictures / page:F1} % used, "
             + $"first placement (as at start-up, not yet compiled) {cold.Elapsed.TotalMilliseconds:F1} ms");

@@ -13,7 +13,17 @@ namespace Engine.Rendering;
 /// </summary>
 public static class SpriteAtlas
 {
-    public const int PageSize = 4096;
+    public const int PageWidth = 4096;
+    /// <summary>
+    /// A page's texture starts out zeroed beside the page's painted pixels, which then go up a band at a time: a page a
+    /// quarter as tall as it is wide keeps that moment at 16 MiB, where one page holding all the game's art doubled its
+    /// 31 MiB at start-up.
+    /// </summary>
+    public const int PageHeight = 1024;
+
+    /// <summary>Whether a picture of this size fits a page with its padding.</summary>
+    public static bool Fits(int width, int height) =>
+        width > 0 && height > 0 && width + 2 * Padding <= PageWidth && height + 2 * Padding <= PageHeight;
     /// <summary>Edge pixels repeated around each picture; two cover smooth scaling at any size the game draws.</summary>
     public const int Padding = 2;
 
@@ -31,7 +41,7 @@ public static class SpriteAtlas
         var pages = new PixelImage[placed.Max(p => p.Page) + 1];
         for (var i = 0; i < pages.Length; i++)
         {
-            var (width, height) = i < pages.Length - 1 ? (PageSize, PageSize) : lastPageFilled;
+            var (width, height) = i < pages.Length - 1 ? (PageWidth, PageHeight) : lastPageFilled;
             // Pinned, so painters write into the page where it lies.
             pages[i] = new PixelImage(width, height, GC.AllocateArray<byte>(width * height * 4, pinned: true));
         }
@@ -63,11 +73,11 @@ public static class SpriteAtlas
         foreach (var entry in TallestFirst(entries))
         {
             var (w, h) = (entry.Width + 2 * Padding, entry.Height + 2 * Padding);
-            if (entry.Width <= 0 || entry.Height <= 0 || w > PageSize || h > PageSize)
+            if (!Fits(entry.Width, entry.Height))
                 throw new ArgumentException($"{entry.Name} ({entry.Width} × {entry.Height}) does not fit an atlas page");
             for (var page = 0; ; page++)
             {
-                if (page == pages.Count) pages.Add(new PagePacker(PageSize, PageSize));
+                if (page == pages.Count) pages.Add(new PagePacker(PageWidth, PageHeight));
                 if (pages[page].TryPlace(w, h) is not { } spot) continue;
                 placed.Add(new Placement(entry, page, spot.X + Padding, spot.Y + Padding));
                 break;

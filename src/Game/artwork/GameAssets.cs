@@ -73,7 +73,8 @@ public static class GameAssets
         foreach (var texture in firstFrame) TexturePreload.Request(texture);
     }
 
-    /// <summary>Pictures this large (backdrops, story pictures, hands, cards, dialogs) are few on screen at once: each has a texture of its own.</summary>
+    /// <summary>Pictures this large (backdrops, story pictures, hands, cards, dialogs) are few on screen at once: each has a
+    /// texture of its own, as has one too tall for an atlas page.</summary>
     private const int OwnTextureFrom = 400 * 400;
 
     /// <summary>What the story's first frame shows besides the atlas: painted with the rest and uploaded ahead, while the
@@ -94,7 +95,7 @@ public static class GameAssets
         {
             var order = PaintedFor(full, screenScale);
             var pivot = new Vector2(order.PivotX, order.PivotY);
-            if (full.Width * full.Height < OwnTextureFrom && !SpriteNames.IsBackdrop(order.Name))
+            if (full.Width * full.Height < OwnTextureFrom && SpriteAtlas.Fits(order.Width, order.Height) && !SpriteNames.IsBackdrop(order.Name))
                 atlas.Add(new SpriteAtlas.Entry(order.Name, order.Width, order.Height, pivot, order.PixelsPerUnit,
                     (topLeft, rowBytes) => ArtBook.RenderInto(order, topLeft, rowBytes), KeepPixels: SpriteNames.IsPaintSurface(order.Name)));
             else

@@ -57,13 +57,13 @@ public sealed class SpriteAtlasTests
     [Fact]
     public void A_page_that_fills_up_gives_way_to_another_and_the_last_is_only_as_wide_and_tall_as_it_is_filled()
     {
-        var side = SpriteAtlas.PageSize / 2 - 2 * SpriteAtlas.Padding;
-        var sprites = SpriteAtlas.Pack([.. Enumerable.Range(0, 5).Select(i => Solid($"quarter {i}", side, side, 40)), Solid("small", 10, 10, 50)]);
+        var (wide, tall) = (SpriteAtlas.PageWidth / 2 - 2 * SpriteAtlas.Padding, SpriteAtlas.PageHeight / 2 - 2 * SpriteAtlas.Padding);
+        var sprites = SpriteAtlas.Pack([.. Enumerable.Range(0, 5).Select(i => Solid($"quarter {i}", wide, tall, 40)), Solid("small", 10, 10, 50)]);
 
         var pages = sprites.Select(s => s.Texture).Distinct().ToList();
         Assert.Equal(2, pages.Count);
-        Assert.Equal((SpriteAtlas.PageSize, SpriteAtlas.PageSize), (pages[0].Width, pages[0].Height));
-        Assert.Equal((side + 10 + 4 * SpriteAtlas.Padding, side + 2 * SpriteAtlas.Padding), (pages[1].Width, pages[1].Height));
+        Assert.Equal((SpriteAtlas.PageWidth, SpriteAtlas.PageHeight), (pages[0].Width, pages[0].Height));
+        Assert.Equal((wide + 10 + 4 * SpriteAtlas.Padding, tall + 2 * SpriteAtlas.Padding), (pages[1].Width, pages[1].Height));
     }
 
     /// <summary>A picture whose pixels do not matter, for tests of where pictures go.</summary>
@@ -71,16 +71,17 @@ public sealed class SpriteAtlasTests
 
     private static List<SpriteAtlas.Entry> GamePictures() => [.. GameAtlasSizes.Pictures().Select(p => Blank(p.Name, p.Width, p.Height))];
 
-    private const int Edge = SpriteAtlas.PageSize - 2 * SpriteAtlas.Padding;
+    private const int Edge = SpriteAtlas.PageWidth - 2 * SpriteAtlas.Padding;
+    private const int EdgeDown = SpriteAtlas.PageHeight - 2 * SpriteAtlas.Padding;
 
     public static TheoryData<string, (int Count, int Width, int Height)[]> AwkwardSizes => new()
     {
         { "many equal squares", [(300, 60, 60)] },
         { "equal squares over two pages", [(20, 1020, 1020)] },
-        { "one tall strip among many flat ones", [(1, 8, 3000), (200, 300, 20)] },
+        { "one tall strip among many flat ones", [(1, 8, EdgeDown), (200, 300, 20)] },
         { "rows exactly a page wide among small ones", [(3, Edge, 10), (40, 50, 50)] },
-        { "columns exactly a page tall among small ones", [(3, 10, Edge), (40, 50, 50)] },
-        { "a whole page and a speck", [(1, Edge, Edge), (1, 1, 1)] },
+        { "columns exactly a page tall among small ones", [(3, 10, EdgeDown), (40, 50, 50)] },
+        { "a whole page and a speck", [(1, Edge, EdgeDown), (1, 1, 1)] },
         { "large squares that need a second page", [(70, 500, 500), (30, 7, 300)] },
         { "a crowd of single pixels", [(500, 1, 1)] },
         { "the game's pictures", GameAtlasSizes.Table },
@@ -98,7 +99,7 @@ public sealed class SpriteAtlasTests
         {
             var padded = page.Select(s => new RectInt(s.Rect.X - SpriteAtlas.Padding, s.Rect.Y - SpriteAtlas.Padding,
                 s.Rect.Width + 2 * SpriteAtlas.Padding, s.Rect.Height + 2 * SpriteAtlas.Padding)).ToList();
-            Assert.True(page.Key.Width <= SpriteAtlas.PageSize && page.Key.Height <= SpriteAtlas.PageSize);
+            Assert.True(page.Key.Width <= SpriteAtlas.PageWidth && page.Key.Height <= SpriteAtlas.PageHeight);
             Assert.All(padded, box => Assert.True(new RectInt(0, 0, page.Key.Width, page.Key.Height).Contains(box), $"{box} leaves its page"));
             for (var i = 0; i < padded.Count; i++)
             for (var j = i + 1; j < padded.Count; j++)
@@ -107,13 +108,12 @@ public sealed class SpriteAtlasTests
     }
 
     [Fact]
-    public void The_games_pictures_fit_one_page_no_taller_than_1650_rows()
+    public void The_games_pictures_fit_two_pages_of_no_more_than_1650_rows_between_them()
     {
         var pages = SpriteAtlas.Pack(GamePictures()).Select(s => s.Texture).Distinct().ToList();
 
-        var page = Assert.Single(pages);
-        Assert.True(page.Width <= SpriteAtlas.PageSize, $"{page.Width} wide");
-        Assert.True(page.Height <= 1650, $"{page.Height} tall");
+        Assert.Equal(2, pages.Count);
+        Assert.True(pages.Sum(p => p.Height) <= 1650, $"{pages.Sum(p => p.Height)} rows");
     }
 
     [Fact]
@@ -130,8 +130,11 @@ public sealed class SpriteAtlasTests
     }
 
     [Fact]
-    public void A_picture_larger_than_a_page_is_refused() =>
-        Assert.Throws<ArgumentException>(() => SpriteAtlas.Pack([Solid("huge", SpriteAtlas.PageSize, 4, 0)]));
+    public void A_picture_larger_than_a_page_is_refused()
+    {
+        Assert.Throws<ArgumentException>(() => SpriteAtlas.Pack([Solid("wide", SpriteAtlas.PageWidth, 4, 0)]));
+        Assert.Throws<ArgumentException>(() => SpriteAtlas.Pack([Solid("tall", 4, EdgeDown + 1, 0)]));
+    }
 
     [Fact]
     public void Once_used_a_page_keeps_only_its_alpha_and_a_kept_sprite_its_own_pixels()
