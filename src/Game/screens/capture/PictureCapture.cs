@@ -52,12 +52,27 @@ public sealed class PictureCapture : Component
     public void Begin(float delay)
     {
         IsTakingPhoto = true;
+        PutFrameOnGraphicsCard();
         if (blinkingEffect is not null)
         {
             blinkingEffect.SetActive(true);
             Blink(blinkingEffect.GetComponent<Image>());
         }
         Tween.Delay(delay, () => StartRoutine(SaveScreenshot()), ignoreTimeScale: true).SetTarget(this);
+    }
+
+    /// <summary>
+    /// The photo's frame is painted and goes up to the graphics card during the blink, so that it does not come up
+    /// beside the screenful just read: that moment is the peak of a design's memory.
+    /// </summary>
+    private void PutFrameOnGraphicsCard()
+    {
+        if (captureContent is null) return;
+        foreach (var image in captureContent.GetComponentsInChildren<Image>(includeInactive: true))
+        {
+            if (image == picturePreview || image.Sprite?.Texture is not { } texture) continue;
+            texture.PaintAheadOnWorker().ContinueWith(_ => TexturePreload.Request(texture), TaskContinuationOptions.OnlyOnRanToCompletion);
+        }
     }
 
     public IEnumerator SaveScreenshot()
