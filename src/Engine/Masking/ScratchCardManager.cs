@@ -9,8 +9,18 @@ namespace Engine.Masking;
 /// </summary>
 public sealed class ScratchCardManager : Component
 {
-    /// <summary>The layer's picture; its pixels with alpha above 0 are the ones that count.</summary>
-    public Sprite? SurfaceSprite { get; set; }
+    /// <summary>
+    /// The layer's picture; its pixels with alpha above 0 are the ones that count. An earlier layer's masked picture (an
+    /// image set up again) is kept as the surface it came from: holding the earlier picture would hold its mask, its
+    /// card and everything under that, design after design.
+    /// </summary>
+    public Sprite? SurfaceSprite
+    {
+        get => surfaceSprite;
+        set => surfaceSprite = value is null ? null : ScratchMask.SurfaceOf(value);
+    }
+
+    private Sprite? surfaceSprite;
 
     /// <summary>The layer's image object; it must carry a component implementing <see cref="IMaskedGraphic"/>.</summary>
     public SceneObject? MaskedObject { get; set; }

@@ -29,8 +29,7 @@ internal sealed class ScratchMask
     /// <param name="card">the card that paints it, if any</param>
     public ScratchMask(Sprite surface, ScratchCard? card = null)
     {
-        if (Masks.TryGetValue(surface, out var earlier)) surface = earlier.Surface;
-        Surface = surface;
+        Surface = surface = SurfaceOf(surface);
         Card = card;
         var (source, rect) = surface.Pixels is { } own
             ? (own, new RectInt(0, 0, own.Width, own.Height))
@@ -52,6 +51,9 @@ internal sealed class ScratchMask
         Masks.AddOrUpdate(Sprite, this);
         Fill(shown: true);
     }
+
+    /// <summary>The picture a masked picture was masked from; any other sprite is its own surface.</summary>
+    public static Sprite SurfaceOf(Sprite sprite) => Masks.TryGetValue(sprite, out var mask) ? mask.Surface : sprite;
 
     /// <summary>The mask a masked picture shows, or null for any other sprite.</summary>
     public static ScratchMask? Of(Sprite sprite) => Masks.TryGetValue(sprite, out var mask) ? mask : null;

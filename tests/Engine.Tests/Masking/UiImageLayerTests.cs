@@ -70,5 +70,9 @@ public class UiImageLayerTests
         Assert.Equal(0f, again.Card.HiddenFraction);
         again.Card.HideAll();
         Assert.Equal(1f, again.Card.HiddenFraction);
+        // It holds the surface itself, not the earlier layer's picture: that would keep the earlier mask and its card
+        // alive, and each design's layers would keep the last design's.
+        Assert.Same(manager.SurfaceSprite, again.SurfaceSprite);
+        Assert.DoesNotContain("(masked)", again.SurfaceSprite!.Name);
     }
 }
