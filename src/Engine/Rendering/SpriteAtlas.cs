@@ -20,12 +20,12 @@ public static class SpriteAtlas
     /// 31 MiB at start-up.
     /// </summary>
     public const int PageHeight = 1024;
+    /// <summary>Edge pixels repeated around each picture; two cover smooth scaling at any size the game draws.</summary>
+    public const int Padding = 2;
 
     /// <summary>Whether a picture of this size fits a page with its padding.</summary>
     public static bool Fits(int width, int height) =>
         width > 0 && height > 0 && width + 2 * Padding <= PageWidth && height + 2 * Padding <= PageHeight;
-    /// <summary>Edge pixels repeated around each picture; two cover smooth scaling at any size the game draws.</summary>
-    public const int Padding = 2;
 
     /// <summary>Paints straight (not premultiplied) RGBA rows of the entry's size at <paramref name="topLeft"/>, <paramref name="rowBytes"/> apart.</summary>
     public delegate void Painter(IntPtr topLeft, int rowBytes);
@@ -72,9 +72,9 @@ public static class SpriteAtlas
         var pages = new List<PagePacker>();
         foreach (var entry in TallestFirst(entries))
         {
-            var (w, h) = (entry.Width + 2 * Padding, entry.Height + 2 * Padding);
             if (!Fits(entry.Width, entry.Height))
                 throw new ArgumentException($"{entry.Name} ({entry.Width} × {entry.Height}) does not fit an atlas page");
+            var (w, h) = (entry.Width + 2 * Padding, entry.Height + 2 * Padding);
             for (var page = 0; ; page++)
             {
                 if (page == pages.Count) pages.Add(new PagePacker(PageWidth, PageHeight));

@@ -13,6 +13,11 @@ public static class TexturePreload
 
     public static void Request(Texture texture) => Waiting.Enqueue(texture);
 
+    /// <summary>Paints a picture painted when needed on a worker, then asks for its upload: neither lands in the frame that
+    /// first shows it.</summary>
+    public static void RequestPainted(Texture texture) =>
+        texture.PaintAheadOnWorker().ContinueWith(_ => Request(texture), TaskContinuationOptions.OnlyOnRanToCompletion);
+
     internal static void UploadWaiting(IRenderBackend backend)
     {
         while (Waiting.TryDequeue(out var texture)) backend.Prepare(texture);

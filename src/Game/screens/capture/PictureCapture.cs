@@ -70,8 +70,7 @@ public sealed class PictureCapture : Component
         if (captureContent is null) return;
         foreach (var image in captureContent.GetComponentsInChildren<Image>(includeInactive: true))
         {
-            if (image == picturePreview || image.Sprite?.Texture is not { } texture) continue;
-            texture.PaintAheadOnWorker().ContinueWith(_ => TexturePreload.Request(texture), TaskContinuationOptions.OnlyOnRanToCompletion);
+            if (image != picturePreview && image.Sprite?.Texture is { } texture) TexturePreload.RequestPainted(texture);
         }
     }
 
