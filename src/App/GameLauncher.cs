@@ -25,9 +25,6 @@ internal sealed class GameLauncher(LaunchOptions options)
         if (options.SoundSheet is { } sounds) return WriteSheet("Sound sheet", sounds, folder => SoundSheet.Write(folder));
         Log.Console.Verbose = options.Verbose;
         EngineRuntime.Reset(); // a clean engine before anything starts on it
-        // The art, the icon and the JSON readers are made on workers while the window opens and the SDKs come up.
-        GameAssets.BeginLoading(LargestWindow());
-        StartupJson.BeginPreparing();
         AppPaths.PersistentDataPath = DataFolder.Prepare(options.DataDir, DataFolderName);
         // Two runs on one folder would each save over the other's progress: the second changes nothing and goes.
         using var folderLock = DataFolder.Lock(AppPaths.PersistentDataPath);
@@ -38,10 +35,15 @@ internal sealed class GameLauncher(LaunchOptions options)
         }
         if (!options.Headless)
         {
-            windowIcon = Task.Factory.StartNew(AppIconPainter.Picture, TaskCreationOptions.LongRunning);
-            Preferences.BeginLoading(); // the window's last size is the first thing asked
+            // First of all: the window's last size is the first thing asked, and the record of the last start speeds
+            // up everything after.
+            Preferences.BeginLoading();
             CompileAheadFromLastStart(AppPaths.PersistentDataPath);
         }
+        // The art, the icon and the JSON readers are made on workers while the window opens and the SDKs come up.
+        GameAssets.BeginLoading(LargestWindow());
+        StartupJson.BeginPreparing();
+        if (!options.Headless) windowIcon = Task.Factory.StartNew(AppIconPainter.Picture, TaskCreationOptions.LongRunning);
         using var fileLog = new FileLogSink(Path.Combine(AppPaths.PersistentDataPath, "log.txt"));
         Log.Console.DetailsNote = fileLog.IsWriting ? $" (details in {fileLog.Path})" : "";
         try

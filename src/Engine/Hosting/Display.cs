@@ -10,6 +10,7 @@ namespace Engine.Hosting;
 internal sealed partial class Display : IDisposable
 {
     private IntPtr connection;
+    private static bool threadsAllowed;
 
     private Display(IntPtr connection) => this.connection = connection;
 
@@ -19,6 +20,9 @@ internal sealed partial class Display : IDisposable
         if (!OperatingSystem.IsLinux()) return new Display(IntPtr.Zero);
         try
         {
+            // Before the process's first call into the library: the graphics driver loads on a thread of its own
+            // while the window library starts (see GraphicsDriverWarmUp).
+            if (!threadsAllowed) threadsAllowed = XInitThreads() != 0;
             var connection = XOpenDisplay(IntPtr.Zero);
             return connection == IntPtr.Zero ? null : new Display(connection);
         }
@@ -27,6 +31,9 @@ internal sealed partial class Display : IDisposable
             return null; // no X library: no display either
         }
     }
+
+    /// <summary>Whether the display library was made safe for threads before its first use.</summary>
+    public bool ThreadsAllowed => threadsAllowed && connection != IntPtr.Zero;
 
     /// <summary>The size of the display's whole screen (all its monitors), or null where it is not known.</summary>
     public (int Width, int Height)? ScreenSize
@@ -45,6 +52,9 @@ internal sealed partial class Display : IDisposable
         if (connection != IntPtr.Zero) _ = XCloseDisplay(connection);
         connection = IntPtr.Zero;
     }
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XInitThreads();
 
     [LibraryImport("libX11.so.6")]
     private static partial IntPtr XOpenDisplay(IntPtr name);

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -86,10 +87,7 @@ public static class Preferences
         if (!File.Exists(path)) return new(StringComparer.Ordinal);
         try
         {
-            var root = JsonNode.Parse(RegularFile.ReadAllText(path, MaxFileBytes)) as JsonObject ?? throw new JsonException("not an object");
-            var loaded = root.ToDictionary(p => p.Key, p => p.Value?.DeepClone(), StringComparer.Ordinal);
-            foreach (var node in loaded.Values) CheckTexts(node);
-            return loaded;
+            return ReadObject(Encoding.UTF8.GetBytes(RegularFile.ReadAllText(path, MaxFileBytes)));
         }
         // A duplicate key surfaces as an ArgumentException, a text that is no UTF-16 as an InvalidOperationException;
         // a FIFO, a device or a file beyond the cap as an IOException.
@@ -98,6 +96,33 @@ public static class Preferences
             Diagnostics.Log.Error($"Preferences file {path} is damaged ({error.Message}); {KeepAside(path)}");
             return new(StringComparer.Ordinal);
         }
+    }
+
+    /// <summary>
+    /// Reads the top level one member at a time: the window's size is asked for before the window opens, and a whole
+    /// document model made the start wait half as long again. A value other than a whole number or a text keeps its
+    /// full form.
+    /// </summary>
+    private static Dictionary<string, JsonNode?> ReadObject(ReadOnlySpan<byte> json)
+    {
+        var reader = new Utf8JsonReader(json);
+        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) throw new JsonException("not an object");
+        var loaded = new Dictionary<string, JsonNode?>(StringComparer.Ordinal);
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            var key = reader.GetString()!;
+            reader.Read();
+            JsonNode? value = reader.TokenType switch
+            {
+                JsonTokenType.Number when reader.TryGetInt32(out var number) => JsonValue.Create(number),
+                JsonTokenType.String => JsonValue.Create(reader.GetString()!),
+                _ => JsonNode.Parse(ref reader),
+            };
+            CheckTexts(value);
+            loaded.Add(key, value);
+        }
+        if (reader.Read()) throw new JsonException("more after the object");
+        return loaded;
     }
 
     /// <summary>Reads every text now, so a bad escape cannot fail a later read or the next save.</summary>

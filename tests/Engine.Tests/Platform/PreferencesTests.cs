@@ -34,6 +34,26 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
+    public void Values_of_other_kinds_in_the_file_are_read_and_saved_again_unchanged()
+    {
+        File.WriteAllText(Path.Combine(folder, "prefs.json"),
+            """{"deep": {"list": [1, "\u00e9", null]}, "big": 3000000000, "half": 1.5, "yes": true, "nothing": null, "window_width": 1024}""");
+
+        Assert.Equal(1024, Preferences.GetInt("window_width"));
+        Assert.Equal(0, Preferences.GetInt("big")); // not a whole number that fits
+        Preferences.SetInt("show_ads_count", 1);
+        Preferences.Unload();
+
+        var saved = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(folder, "prefs.json")))!;
+        Assert.Equal("""{"list":[1,"é",null]}""", saved["deep"]!.ToJsonString(new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }));
+        Assert.Equal(3000000000L, saved["big"]!.GetValue<long>());
+        Assert.Equal(1.5, saved["half"]!.GetValue<double>());
+        Assert.True(saved["yes"]!.GetValue<bool>());
+        Assert.True(saved.AsObject().ContainsKey("nothing") && saved["nothing"] is null);
+        Assert.Equal(1, Preferences.GetInt("show_ads_count"));
+    }
+
+    [Fact]
     public void A_file_read_ahead_on_its_own_thread_loses_nothing_set_while_it_loads()
     {
         Preferences.SetInt("window_width", 1024);
