@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Engine.Mathematics;
 using SkiaSharp;
 
@@ -104,15 +105,71 @@ public sealed class PixelImage
     public static PixelImage Load(string path) => Decode(Platform.RegularFile.ReadAllBytes(path, 64L << 20));
 
     /// <summary>Encoded from the pixels where they lie: a photo's worth of pixels is not copied first.</summary>
-    public unsafe byte[] EncodePng()
+    public byte[] EncodePng()
+    {
+        using var memory = new MemoryStream();
+        WritePng(memory);
+        return memory.ToArray();
+    }
+
+    /// <summary>
+    /// The PNG straight into <paramref name="destination"/> as it is made: a screenful's file is neither gathered
+    /// by the encoder nor copied out of it, at the moment a photo is the peak of a design's memory.
+    /// </summary>
+    public unsafe void WritePng(Stream destination)
     {
         var info = new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         fixed (byte* pixels = Rgba)
         {
             using var pixmap = new SKPixmap(info, (IntPtr)pixels, info.RowBytes);
-            using var data = pixmap.Encode(SKEncodedImageFormat.Png, 100) ?? throw new InvalidOperationException("the picture couldn't be encoded as PNG");
-            return data.ToArray();
+            using var stream = new GuardedStream(destination);
+            var encoded = pixmap.Encode(stream, SKEncodedImageFormat.Png, 100);
+            stream.ThrowIfFailed();
+            if (!encoded) throw new InvalidOperationException("the picture couldn't be encoded as PNG");
         }
+    }
+
+    /// <summary>
+    /// Hands the encoder's bytes to a managed stream. An exception thrown back into the encoder (a full disk) would
+    /// end the process, so it is kept, the encoder is told the write failed, and it is thrown once the encoder is done.
+    /// </summary>
+    private sealed class GuardedStream(Stream destination) : SKAbstractManagedWStream
+    {
+        private ExceptionDispatchInfo? failure;
+        private long written;
+
+        public void ThrowIfFailed() => failure?.Throw();
+
+        protected override unsafe bool OnWrite(IntPtr buffer, IntPtr size)
+        {
+            if (failure is not null) return false;
+            try
+            {
+                destination.Write(new ReadOnlySpan<byte>((void*)buffer, checked((int)size)));
+                written += size;
+                return true;
+            }
+            catch (Exception error)
+            {
+                failure = ExceptionDispatchInfo.Capture(error);
+                return false;
+            }
+        }
+
+        protected override void OnFlush()
+        {
+            if (failure is not null) return;
+            try
+            {
+                destination.Flush();
+            }
+            catch (Exception error)
+            {
+                failure = ExceptionDispatchInfo.Capture(error);
+            }
+        }
+
+        protected override IntPtr OnBytesWritten() => (IntPtr)written;
     }
 
     /// <summary>Writes the PNG into a folder that is there: a missing one is an error, not made.</summary>

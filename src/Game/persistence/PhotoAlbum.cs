@@ -65,7 +65,11 @@ public static partial class PhotoAlbum
                 AtomicFile.RemoveStrayTemporaries(folder, "photo-*.png");
                 sweptFolder = folder;
             }
-            AtomicFile.WriteAllBytes(path, photo.EncodePng());
+            using (var file = AtomicFile.OpenWrite(path))
+            {
+                photo.WritePng(file.Stream);
+                file.Commit();
+            }
             Log.Info($"Photo kept: {Path.GetFileName(path)}");
             foreach (var old in PhotosIn(Path.GetDirectoryName(path)!).Skip(Kept)) File.Delete(old);
         }
