@@ -67,10 +67,22 @@ public sealed class PictureCapture : Component
     /// </summary>
     private void PutFrameOnGraphicsCard()
     {
-        if (captureContent is null) return;
+        foreach (var texture in FramePictures()) TexturePreload.RequestPainted(texture);
+    }
+
+    /// <summary>Once the photo has gone its frame leaves the graphics card too: the next photo's blink paints it again.</summary>
+    private void LetFrameGo()
+    {
+        foreach (var texture in FramePictures())
+            if (texture.CanPaintAgain) texture.Evict();
+    }
+
+    private IEnumerable<Texture> FramePictures()
+    {
+        if (captureContent is null) yield break;
         foreach (var image in captureContent.GetComponentsInChildren<Image>(includeInactive: true))
         {
-            if (image != picturePreview && image.Sprite?.Texture is { } texture) TexturePreload.RequestPainted(texture);
+            if (image != picturePreview && image.Sprite?.Texture is { } texture) yield return texture;
         }
     }
 
@@ -135,6 +147,7 @@ public sealed class PictureCapture : Component
         blinkingEffect?.SetActive(false);
         captureContent?.SetActive(false);
         ReleasePhoto();
+        LetFrameGo();
         gameplayCanvas?.SetActive(true);
         onClosed?.Invoke();
     }

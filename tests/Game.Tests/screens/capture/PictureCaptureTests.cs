@@ -134,5 +134,24 @@ public sealed class PictureCaptureTests : IDisposable
         Assert.Equal(0, Photo.LocalEulerAngles.Z, 3);
     }
 
+    [Fact]
+    public void The_photo_and_its_frame_leave_the_graphics_card_when_it_has_gone_and_come_back_with_the_next_blink()
+    {
+        int OnGraphicsCard() => fixture.Host.NullBackend.Counters.LiveTextures;
+        var before = OnGraphicsCard();
+        CaptureNow();
+        fixture.Host.Step();
+        var onShow = OnGraphicsCard();
+        Assert.True(onShow >= before + 2, $"the photo and its frame are drawn: {before} then {onShow}");
+
+        fixture.Host.StepSeconds(ScaleAndShow + 0.1f);
+        fixture.Host.Step();
+        Assert.Equal(before, OnGraphicsCard());
+
+        CaptureNow();
+        fixture.Host.Step();
+        Assert.Equal(onShow, OnGraphicsCard());
+    }
+
     private const float ScaleAndShow = PictureCapture.ScaleTime + PictureCapture.ShowTime;
 }
