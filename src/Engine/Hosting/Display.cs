@@ -5,7 +5,8 @@ namespace Engine.Hosting;
 /// <summary>
 /// Whether a window can be opened at all: on Linux, whether the X display that the window library uses
 /// answers. The probe's connection stays open until the window library has made its own: closing it first
-/// makes the library's connection fail now and then.
+/// makes the library's connection fail now and then. A connection of its own lets the graphics driver load ahead
+/// (see <see cref="GraphicsDriverWarmUp"/>).
 /// </summary>
 internal sealed partial class Display : IDisposable
 {
@@ -47,6 +48,25 @@ internal sealed partial class Display : IDisposable
         }
     }
 
+    /// <summary>
+    /// Asks the question that first reaches the driver's side of the graphics library, which loads the driver. Where
+    /// there is no such library, the window library finds its own way or fails with its own message.
+    /// </summary>
+    public unsafe void LoadGraphicsDriver()
+    {
+        if (connection == IntPtr.Zero) return;
+        try
+        {
+            int count;
+            var configs = glXGetFBConfigs(connection, XDefaultScreen(connection), &count);
+            if (configs != IntPtr.Zero) _ = XFree(configs);
+        }
+        catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // no GLX here
+        }
+    }
+
     public void Dispose()
     {
         if (connection != IntPtr.Zero) _ = XCloseDisplay(connection);
@@ -70,4 +90,10 @@ internal sealed partial class Display : IDisposable
 
     [LibraryImport("libX11.so.6")]
     private static partial int XDisplayHeight(IntPtr display, int screen);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFree(IntPtr data);
+
+    [LibraryImport("libGLX.so.0")]
+    private static unsafe partial IntPtr glXGetFBConfigs(IntPtr display, int screen, int* count);
 }

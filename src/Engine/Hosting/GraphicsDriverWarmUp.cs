@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Engine.Hosting;
 
 /// <summary>
@@ -7,12 +5,12 @@ namespace Engine.Hosting;
 /// driver brings its shader compiler, a library so large that loading it took a third of the time the window took to
 /// open; the window library asks for the driver only once it has set up its input, so most of that load is done by
 /// then. The warm-up's own connection to the display keeps the driver loaded until the window has its own, and closes
-/// with <see cref="Dispose"/>. Where there is no such library, or no display, nothing is warmed.
+/// with <see cref="Dispose"/>.
 /// </summary>
-internal sealed unsafe partial class GraphicsDriverWarmUp : IDisposable
+internal sealed class GraphicsDriverWarmUp : IDisposable
 {
     private readonly Thread thread;
-    private IntPtr connection;
+    private Display? connection;
 
     private GraphicsDriverWarmUp()
     {
@@ -20,45 +18,18 @@ internal sealed unsafe partial class GraphicsDriverWarmUp : IDisposable
         thread.Start();
     }
 
-    /// <summary>Starts the load; the display library must be safe for threads (<see cref="Display.Probe"/> sees to it).</summary>
-    public static GraphicsDriverWarmUp? Begin() => OperatingSystem.IsLinux() ? new GraphicsDriverWarmUp() : null;
-
     private void Load()
     {
-        try
-        {
-            connection = XOpenDisplay(IntPtr.Zero);
-            if (connection == IntPtr.Zero) return;
-            // The first question that reaches the driver's side of the library loads the driver.
-            int count;
-            var configs = glXGetFBConfigs(connection, XDefaultScreen(connection), &count);
-            if (configs != IntPtr.Zero) _ = XFree(configs);
-        }
-        catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException)
-        {
-            // no GLX: the window library finds its own way, or fails with its own message
-        }
+        connection = Display.Probe();
+        connection?.LoadGraphicsDriver();
     }
+
+    /// <summary>Starts the load where <paramref name="display"/>'s library is safe for threads; otherwise nothing is warmed.</summary>
+    public static GraphicsDriverWarmUp? Begin(Display display) => display.ThreadsAllowed ? new GraphicsDriverWarmUp() : null;
 
     public void Dispose()
     {
         thread.Join();
-        if (connection != IntPtr.Zero) _ = XCloseDisplay(connection);
-        connection = IntPtr.Zero;
+        connection?.Dispose();
     }
-
-    [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XDefaultScreen(IntPtr display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XFree(IntPtr data);
-
-    [LibraryImport("libGLX.so.0")]
-    private static partial IntPtr glXGetFBConfigs(IntPtr display, int screen, int* count);
 }

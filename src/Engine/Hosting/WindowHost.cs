@@ -45,7 +45,7 @@ public sealed class WindowHost : GameHost
                 throw new WindowUnavailableException("no display was found, so the window cannot open; --headless runs without one");
             var drawn = placement.Fullscreen && display.ScreenSize is { } screen ? screen : (placement.Width, placement.Height);
             SoftwareRasterizer.UseFewThreads(drawn.Width * drawn.Height); // before the driver reads it
-            using var driver = display.ThreadsAllowed ? GraphicsDriverWarmUp.Begin() : null;
+            using var driver = GraphicsDriverWarmUp.Begin(display);
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             var flags = ConfigFlags.ResizableWindow;
             if (multisample) flags |= ConfigFlags.Msaa4xHint;
