@@ -11,7 +11,7 @@ public interface IRenderBackend : IDrawing, IDisposable
     /// <summary>Counters of the last frame shown.</summary>
     RenderCounters Counters { get; }
 
-    /// <summary>Starts a frame; textures released since the last one leave the graphics card here.</summary>
+    /// <summary>Starts a frame; the textures released or asked to leave during it go at its end.</summary>
     void BeginFrame();
 
     /// <summary>
@@ -32,4 +32,11 @@ public interface IRenderBackend : IDrawing, IDisposable
     /// <summary>The frame drawn so far, as pixels: written into <paramref name="into"/> when it has the screen's size
     /// (a photo taken again), so that no new pixels are made.</summary>
     PixelImage ReadScreen(PixelImage? into = null);
+
+    /// <summary>
+    /// A photo of the frame drawn so far: all of it as a PNG file, and the part <paramref name="part"/> picks (from the
+    /// frame's size in pixels) as an opaque texture. A backend whose frame is on the graphics card makes both from the
+    /// frame itself, the file a band of rows at a time and the part copied there, so no screenful is made in memory.
+    /// </summary>
+    Photo Photograph(Func<int, int, RectInt> part, string name) => Photo.Of(ReadScreen(), part, name);
 }

@@ -55,7 +55,7 @@ public sealed class NullRenderBackend(int width = 1280, int height = 720) : IRen
 
     public void BeginFrame()
     {
-        resident.Sweep(Time.UnscaledNow, _ => { }, _ => false);
+        resident.BeginFrame(Time.UnscaledNow);
         QuadsDrawn = binds = 0;
         bound = null;
         textsDrawn.Clear();
@@ -77,6 +77,7 @@ public sealed class NullRenderBackend(int width = 1280, int height = 720) : IRen
     public void EndFrame()
     {
         FramesDrawn++;
+        resident.Sweep(_ => { }, _ => false);
         Counters = new RenderCounters(QuadsDrawn, binds, resident.Count);
         resident.CollectLetGoPixels();
     }

@@ -10,7 +10,7 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Draws through Raylib in the window host. Textures upload on first use and re-upload only changed rows; a
-/// released texture is unloaded at the start of the next frame (see <see cref="TextureResidency"/>); an opaque picture
+/// released texture is unloaded at the end of the frame (see <see cref="TextureResidency"/>); an opaque picture
 /// drawn smaller than its pixels is drawn from a copy at that size (see <see cref="DrawnSizeCopies{THandle}"/>).
 /// Consecutive draws from one texture share a batch, so every change of texture is counted as a bind.
 /// </summary>
@@ -33,7 +33,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     public void BeginFrame()
     {
-        owned.Sweep(Time.UnscaledNow, Unload, LetGoOfOwnPixels);
+        owned.BeginFrame(Time.UnscaledNow);
         quads = binds = 0;
         boundTexture = 0;
         Raylib.BeginDrawing();
@@ -64,6 +64,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
             Raylib.PollInputEvents(); // as showing a frame with a swap does
         }
         drawnAreas.Clear();
+        owned.Sweep(Unload, LetGoOfOwnPixels);
         Counters = new RenderCounters(quads, binds, owned.Count);
         owned.CollectLetGoPixels();
     }
@@ -247,11 +248,17 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     private void BindShapes() => Bind(Raylib.GetShapesTexture().Id);
 
+    /// <summary>The frame's size in pixels, which a display scaled for its density makes larger than the screen's.</summary>
+    private static (int Width, int Height) FramePixels()
+    {
+        var scale = Raylib.GetWindowScaleDPI();
+        return ((int)(Raylib.GetScreenWidth() * scale.X), (int)(Raylib.GetScreenHeight() * scale.Y));
+    }
+
     public PixelImage ReadScreen(PixelImage? into = null)
     {
         Rlgl.DrawRenderBatchActive(); // pending batched draws must reach the framebuffer first
-        var scale = Raylib.GetWindowScaleDPI();
-        var (width, height) = ((int)(Raylib.GetScreenWidth() * scale.X), (int)(Raylib.GetScreenHeight() * scale.Y));
+        var (width, height) = FramePixels();
         var pixels = into is not null && into.Width == width && into.Height == height ? into : new PixelImage(width, height);
         if (FramebufferRead.TryInto(pixels)) return pixels;
         var image = Raylib.LoadImageFromScreen();
@@ -266,6 +273,39 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    public Photo Photograph(Func<int, int, RectInt> part, string name)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var (width, height) = FramePixels();
+        var png = new PngRowEncoder(width, height);
+        if (!FramebufferRead.TryReadRows(width, height, png.WriteRow)) return Photo.Of(ReadScreen(), part, name);
+        var shown = part(width, height);
+        return new Photo(png.Finish(), CopyScreen(shown, name) ?? new Texture(ReadScreen().Cut(shown), name, keepPixels: false));
+    }
+
+    /// <summary>
+    /// A part of the frame copied on the graphics card into a texture without alpha (the frame's alpha is whatever
+    /// blending left there, and a picture of the screen is opaque), kept bottom row first as a render target is and
+    /// drawn the same way; null where the graphics library cannot be called directly.
+    /// </summary>
+    private Texture? CopyScreen(RectInt part, string name)
+    {
+        const PixelFormat format = PixelFormat.UncompressedR8G8B8;
+        var id = Rlgl.LoadTexture(null, part.Width, part.Height, format, 1);
+        if (!FramebufferRead.TryCopy(part, FramePixels().Height, id))
+        {
+            Rlgl.UnloadTexture(id);
+            return null;
+        }
+        var handle = new Texture2D { Id = id, Width = part.Width, Height = part.Height, Mipmaps = 1, Format = format };
+        Raylib.SetTextureFilter(handle, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(handle, TextureWrap.Clamp);
+        var copy = new Texture(part.Width, part.Height, name) { BackendHandle = handle };
+        copy.DeclareOpaque(true);
+        owned.Admit(copy);
+        return copy;
     }
 
     /// <summary>The texture on the graphics card, uploaded or brought up to date; null once released.</summary>

@@ -3,7 +3,8 @@ using Engine.Mathematics;
 namespace Engine.Rendering;
 
 /// <summary>
-/// Pixels that the render backend can draw. Created from a <see cref="PixelImage"/> or as a render target.
+/// Pixels that the render backend can draw. Created from a <see cref="PixelImage"/>, as a render target or as a copy of
+/// a part of the screen.
 /// Changes to the image are re-uploaded by rows, not whole. A texture made with <c>keepPixels: false</c> (an
 /// atlas page that never changes) lets go of its colours once uploaded and keeps only its alpha for hit tests (none when all opaque);
 /// masks and photos keep theirs. Its owner (a mask, a photo) calls <see cref="Release"/> when it is gone, so
@@ -44,6 +45,7 @@ public sealed class Texture
         painting = new Lock();
     }
 
+    /// <summary>A render target, or a copy of the screen's part: its pixels live only on the graphics card, bottom row first.</summary>
     internal Texture(int width, int height, string name)
     {
         Width = width;
@@ -97,11 +99,11 @@ public sealed class Texture
     /// memory (a mask that is drawn as part of another picture meanwhile).</summary>
     public bool CanLeaveGraphicsCard => CanPaintAgain || keepPixels && paint is null && !IsRenderTarget;
 
-    /// <summary>Asked to leave the graphics card at the next frame (<see cref="Evict"/>).</summary>
+    /// <summary>Asked to leave the graphics card at the end of the frame (<see cref="Evict"/>).</summary>
     internal bool EvictionAsked { get; private set; }
 
     /// <summary>
-    /// The picture is not needed on screen for a while (a story told once): it leaves the graphics card at the next
+    /// The picture is not needed on screen for a while (a story told once): it leaves the graphics card at the end of the
     /// frame and, if drawn again, is painted again as at its first showing, or uploaded again from the pixels it keeps.
     /// Only for one that <see cref="CanLeaveGraphicsCard"/>.
     /// </summary>
@@ -110,6 +112,12 @@ public sealed class Texture
         if (!CanLeaveGraphicsCard) throw new InvalidOperationException($"texture {Name} cannot be painted again, so it cannot leave the graphics card");
         if (IsResident) EvictionAsked = true;
         else ForgetPainting(); // never uploaded (painted ahead, not yet shown): only its colours in memory go
+    }
+
+    /// <summary>Leaves the graphics card (<see cref="Evict"/>) if it can be painted again; any other picture stays.</summary>
+    public void EvictIfPaintedAgain()
+    {
+        if (CanPaintAgain) Evict();
     }
 
     /// <summary>Held by a backend's residency, so on the graphics card.</summary>

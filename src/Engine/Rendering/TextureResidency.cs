@@ -4,8 +4,10 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// The textures a backend holds on the graphics card. A texture joins on its first use; once its owner has
-/// released it, or asked it to leave for a while (<see cref="Texture.Evict"/>), the next sweep (at the start of a
-/// frame, on the thread that draws) lets the backend unload it.
+/// released it, or asked it to leave for a while (<see cref="Texture.Evict"/>), the sweep at the end of the frame (on
+/// the thread that draws) lets the backend unload it. At the end, not the start: an owner asks during the frame's
+/// updates, and what it let go (a closed ad, queued for destruction) is still drawn in that frame; swept before the
+/// drawing, it would be painted and uploaded again at once, and stay.
 /// A large picture that can be painted again leaves by itself once it has not been drawn for a while (an ad's card
 /// after the ad, the photo frame between designs), so a long afternoon's play does not keep every screen it ever showed.
 /// Once uploads have let go of enough pixels in memory (the atlas at start-up, a large picture painted when first
@@ -57,13 +59,15 @@ internal sealed class TextureResidency
         NativeHeap.ReturnFreePages();
     }
 
-    /// <param name="time">unscaled seconds now, against which a picture's last use is weighed</param>
+    /// <summary>A frame is drawn at <paramref name="time"/> (unscaled seconds), against which a picture's last use is weighed.</summary>
+    public void BeginFrame(float time) => now = time;
+
+    /// <summary>Once the frame is drawn and its batch sent.</summary>
     /// <param name="unload">lets go of all the backend holds for a texture, released or long unused</param>
     /// <param name="evict">lets go of an evicted texture's own pixels; true when the backend still holds something of
     /// it (a copy at its drawn size), so that it stays counted until released</param>
-    public void Sweep(float time, Action<Texture> unload, Func<Texture, bool> evict)
+    public void Sweep(Action<Texture> unload, Func<Texture, bool> evict)
     {
-        now = time;
         foreach (var texture in resident)
         {
             if (texture.IsReleased) leaving.Add(texture);

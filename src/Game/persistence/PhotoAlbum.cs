@@ -25,14 +25,12 @@ public static partial class PhotoAlbum
 
     public static string Folder => Path.Combine(AppPaths.PersistentDataPath, FolderName);
 
-    /// <summary>Keeps <paramref name="photo"/>, written on a worker from the very pixels given (a screenful is not
-    /// copied at the moment memory is tightest), so nothing may change them afterwards: a screen capture is read into
-    /// pixels of its own.</summary>
-    public static void Keep(PixelImage photo)
+    /// <summary>Keeps <paramref name="png"/>, a photo's file, written on a worker.</summary>
+    public static void Keep(byte[] png)
     {
         if (!Enabled) return;
         var path = Path.Combine(Folder, NextName());
-        lock (Gate) writing = writing.ContinueWith(_ => Write(photo, path), TaskScheduler.Default);
+        lock (Gate) writing = writing.ContinueWith(_ => Write(png, path), TaskScheduler.Default);
     }
 
     /// <summary>The photos' files, newest first.</summary>
@@ -55,7 +53,7 @@ public static partial class PhotoAlbum
         return pending.Wait(timeout);
     }
 
-    private static void Write(PixelImage photo, string path)
+    private static void Write(byte[] png, string path)
     {
         try
         {
@@ -65,11 +63,7 @@ public static partial class PhotoAlbum
                 AtomicFile.RemoveStrayTemporaries(folder, "photo-*.png");
                 sweptFolder = folder;
             }
-            using (var file = AtomicFile.OpenWrite(path))
-            {
-                photo.WritePng(file.Stream);
-                file.Commit();
-            }
+            AtomicFile.WriteAllBytes(path, png);
             Log.Info($"Photo kept: {Path.GetFileName(path)}");
             foreach (var old in PhotosIn(Path.GetDirectoryName(path)!).Skip(Kept)) File.Delete(old);
         }

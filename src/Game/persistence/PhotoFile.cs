@@ -12,7 +12,6 @@ public static class PhotoFile
     public const int MaxSide = 8192;
     private const long MaxBytes = 64L << 20;
     private static ReadOnlySpan<byte> Signature => [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
-    private static readonly uint[] CrcTable = MakeCrcTable();
 
     /// <summary>The picture, or null with <paramref name="problem"/> saying why not.</summary>
     public static PixelImage? Read(string path, out string? problem)
@@ -57,7 +56,7 @@ public static class PhotoFile
             if (length > png.Length - at - 12) return "cut short";
             var type = png.Slice(at + 4, 4);
             var data = png.Slice(at + 8, (int)length);
-            if (Crc(png.Slice(at + 4, 4 + (int)length)) != BinaryPrimitives.ReadUInt32BigEndian(png[(at + 8 + (int)length)..]))
+            if (PngChunkCrc.Of(png.Slice(at + 4, 4 + (int)length)) != BinaryPrimitives.ReadUInt32BigEndian(png[(at + 8 + (int)length)..]))
                 return "a damaged chunk";
             if (first)
             {
@@ -78,24 +77,5 @@ public static class PhotoFile
     {
         problem = why;
         return null;
-    }
-
-    private static uint Crc(ReadOnlySpan<byte> bytes)
-    {
-        var crc = 0xFFFFFFFFu;
-        foreach (var b in bytes) crc = CrcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
-        return crc ^ 0xFFFFFFFFu;
-    }
-
-    private static uint[] MakeCrcTable()
-    {
-        var table = new uint[256];
-        for (var n = 0u; n < 256; n++)
-        {
-            var c = n;
-            for (var k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-            table[n] = c;
-        }
-        return table;
     }
 }

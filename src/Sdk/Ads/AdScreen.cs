@@ -190,7 +190,6 @@ public sealed class AdScreen : Component
     /// </summary>
     private void LetPicturesGo()
     {
-        foreach (var image in largePictures)
-            if (image.Sprite?.Texture is { CanPaintAgain: true } picture) picture.Evict();
+        foreach (var image in largePictures) image.Sprite?.Texture.EvictIfPaintedAgain();
     }
 }

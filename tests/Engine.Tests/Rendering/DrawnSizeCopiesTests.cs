@@ -118,7 +118,7 @@ public sealed class DrawnSizeCopiesTests
         residency.Admit(backdrop);
         var copy = copies.Make(backdrop, DrawnSize.Of(backdrop, small, Whole, 255)!.Value, Whole, picture: 7);
 
-        residency.Sweep(0, copies.Forget, copies.Holds);
+        residency.Sweep(copies.Forget, copies.Holds);
 
         Assert.Null(backdrop.Image); // its own pixels left
         Assert.Equal(1, residency.Count); // held for its copy, which is still drawn
@@ -126,7 +126,7 @@ public sealed class DrawnSizeCopiesTests
         Assert.Empty(unloaded);
 
         backdrop.Release();
-        residency.Sweep(0, copies.Forget, copies.Holds);
+        residency.Sweep(copies.Forget, copies.Holds);
 
         Assert.Equal([copy], unloaded);
         Assert.False(copies.Holds(backdrop));

@@ -124,6 +124,23 @@ public sealed class TextureResidencyTests
     }
 
     [Fact]
+    public void A_picture_asked_to_leave_and_still_drawn_once_more_leaves_after_that_frame_without_being_painted_again()
+    {
+        using var backend = new NullRenderBackend();
+        var paints = 0;
+        var card = new Texture(4, 4, () => { paints++; return new PixelImage(4, 4); }, "ad card", keepPixels: false);
+        Frame(backend, card);
+
+        // The ad is closed in the frame's updates; it is destroyed only once the frame is drawn, so its card is drawn once more.
+        card.Evict();
+        Frame(backend, card);
+        Frame(backend);
+
+        Assert.Equal(1, paints);
+        Assert.Equal(0, backend.Counters.LiveTextures);
+    }
+
+    [Fact]
     public void A_picture_painted_ahead_but_never_drawn_lets_go_of_its_colours_at_once_when_evicted()
     {
         using var backend = new NullRenderBackend();

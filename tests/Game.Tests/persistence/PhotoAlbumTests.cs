@@ -19,7 +19,7 @@ public sealed class PhotoAlbumTests : IDisposable
 
     internal static void Keep(params byte[] shades)
     {
-        foreach (var shade in shades) PhotoAlbum.Keep(Solid(shade));
+        foreach (var shade in shades) PhotoAlbum.Keep(Solid(shade).EncodePng());
         Assert.True(PhotoAlbum.WaitForWrites(TimeSpan.FromSeconds(10)));
     }
 

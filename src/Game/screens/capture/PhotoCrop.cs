@@ -28,10 +28,7 @@ public static class PhotoCrop
     /// <summary>The photo cut to its subject, as a sprite of the whole texture's density.</summary>
     public static Sprite Of(string name, Texture photo) => AsSprite(name, photo, Pixels(photo.Width, photo.Height));
 
-    /// <summary>The subject's pixels of a whole photo.</summary>
-    public static PixelImage Cut(PixelImage photo) => photo.Cut(Pixels(photo.Width, photo.Height));
-
-    /// <summary>A picture already cut to its subject (<see cref="Cut"/>), as <see cref="Of"/> shows a whole photo.</summary>
+    /// <summary>A picture already cut to its subject (<see cref="Pixels"/>), as <see cref="Of"/> shows a whole photo.</summary>
     public static Sprite Shown(string name, Texture cut) => AsSprite(name, cut, null);
 
     private static Sprite AsSprite(string name, Texture texture, RectInt? part) => new(name, texture, part, new Vector2(0.5f, 0.5f), 100);

@@ -73,8 +73,7 @@ public sealed class PictureCapture : Component
     /// <summary>Once the photo has gone its frame leaves the graphics card too: the next photo's blink paints it again.</summary>
     private void LetFrameGo()
     {
-        foreach (var texture in FramePictures())
-            if (texture.CanPaintAgain) texture.Evict();
+        foreach (var texture in FramePictures()) texture.EvictIfPaintedAgain();
     }
 
     private IEnumerable<Texture> FramePictures()
@@ -92,10 +91,10 @@ public sealed class PictureCapture : Component
         SoundManager.Instance?.PlaySfxCamera();
         yield return Wait.EndOfFrame;
         screenCapture?.Release();
-        var photo = ScreenCapture.ReadPixels();
-        PhotoAlbum.Keep(photo);
         // Only the hand or foot is shown: that part alone on the graphics card is under half a screenful.
-        screenCapture = new Texture(PhotoCrop.Cut(photo), "ScreenCapture", keepPixels: false);
+        var photo = ScreenCapture.Photograph(PhotoCrop.Pixels, "ScreenCapture");
+        screenCapture = photo.Part;
+        PhotoAlbum.Keep(photo.Png);
         onCaptured?.Invoke(screenCapture);
         PreviewCapture(screenCapture);
         GameManager.OnHomeClick?.Invoke();

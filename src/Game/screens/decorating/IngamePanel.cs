@@ -53,6 +53,9 @@ public sealed partial class IngamePanel : Panel, IScreenBack
     /// <summary>A nail's close-up is open: its return button, not this screen's back, is the way back.</summary>
     private bool nailOpen;
 
+    /// <summary>The salon comes back with every design, its hand and bars with it.</summary>
+    protected override bool PicturesLeaveWhenHidden => false;
+
     partial void OnCapture();
 
     partial void OnCamClick();

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.UI;
 
 /// <summary>
 /// Base of every screen or popup opened on demand: switched on by a show, off (or destroyed, for a copy) by a hide.
@@ -20,8 +21,21 @@ public class Panel : Component
 
     public virtual void Hide(object? data = null)
     {
+        LetPicturesGo();
         if (duplicated) SceneObject.Destroy(SceneObject);
         else SceneObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// A popup is up for a moment and seldom comes back soon, so its large pictures (a card) leave the graphics card
+    /// with it and are painted again at its next showing; a screen that comes back often keeps them.
+    /// </summary>
+    protected virtual bool PicturesLeaveWhenHidden => true;
+
+    private void LetPicturesGo()
+    {
+        if (!PicturesLeaveWhenHidden) return;
+        foreach (var image in SceneObject.GetComponentsInChildren<Image>(includeInactive: true)) image.Sprite?.Texture.EvictIfPaintedAgain();
     }
 
     /// <summary>The panel hides itself through its manager, so Back never finds a hidden panel on the stack.</summary>

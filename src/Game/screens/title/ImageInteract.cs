@@ -48,8 +48,7 @@ public sealed class ImageInteract : Component, IPointerClickHandler
     /// <summary>The story is told once a run: its large pictures leave the graphics card (painted again if it is ever retold).</summary>
     private void LetPicturesGo()
     {
-        foreach (var picture in storyImageList)
-            if (picture?.Texture is { CanPaintAgain: true } texture) texture.Evict();
+        foreach (var picture in storyImageList) picture?.Texture.EvictIfPaintedAgain();
     }
 
     private void FadeIn()

@@ -21,8 +21,6 @@ public sealed class StartPanel : Component
     /// <summary>What play opens: the menu.</summary>
     public SceneObject ingamePanel = null!;
     public SceneObject? tutPanel;
-    /// <summary>The game's name, a large picture shown once a run.</summary>
-    public Image? title;
     public ParticleEffect? effect;
 
     protected override void Start()
@@ -48,8 +46,6 @@ public sealed class StartPanel : Component
         SoundManager.Instance?.PlaySFXButton();
         ingamePanel.SetActive(true);
         SceneObject.SetActive(false);
-        // Nothing leads back to the title: its picture leaves the graphics card (painted again if it is ever shown).
-        if (title?.Sprite?.Texture is { CanPaintAgain: true } picture) picture.Evict();
         if (GameManager.Instance.isNew) tutPanel?.SetActive(true);
     }
 }

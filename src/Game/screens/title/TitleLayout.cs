@@ -33,7 +33,7 @@ public static class TitleLayout
     {
         var screen = UiKit.Screen(canvas, "Start Panel", active: false);
         var start = screen.AddComponent<StartPanel>();
-        start.title = UiKit.Picture(screen.Transform, "Title", TitlePainter.Name, Centre, new Vector2(0, 250), new Vector2(1100, 361));
+        UiKit.Picture(screen.Transform, "Title", TitlePainter.Name, Centre, new Vector2(0, 250), new Vector2(1100, 361));
         // The salon's polishes on a little shelf of their own, right of the play button, inside a tablet's narrow screen.
         UiKit.Picture(screen.Transform, "Shelf", TitlePainter.Shelf, Centre, new Vector2(445, -150), new Vector2(420, 190));
         start.playButton = UiKit.RoundButton(screen.Transform, "Play Button", ButtonPainter.ButtonName("play"), Centre, new Vector2(0, -220), 250);

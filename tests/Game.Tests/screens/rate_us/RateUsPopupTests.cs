@@ -93,6 +93,22 @@ public sealed class RateUsPopupTests : IDisposable
     }
 
     [Fact]
+    public void Once_hidden_its_card_leaves_the_graphics_card_and_comes_back_when_it_is_shown_again()
+    {
+        int LiveTextures() => fixture.Host.NullBackend.Counters.LiveTextures;
+        var shown = LiveTextures();
+
+        TapLater();
+        fixture.Host.Step();
+        var hidden = LiveTextures();
+        HUDSystem.Instance.Show<RateUsPopup>();
+        fixture.Host.Step();
+
+        Assert.True(hidden < shown, $"{hidden} textures once hidden, {shown} while shown");
+        Assert.Equal(shown, LiveTextures());
+    }
+
+    [Fact]
     public void A_star_not_named_with_a_number_does_nothing()
     {
         var star = Star(2).SceneObject;
