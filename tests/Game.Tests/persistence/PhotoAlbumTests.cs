@@ -19,7 +19,7 @@ public sealed class PhotoAlbumTests : IDisposable
 
     internal static void Keep(params byte[] shades)
     {
-        foreach (var shade in shades) PhotoAlbum.Keep(Solid(shade).EncodePng());
+        foreach (var shade in shades) PhotoAlbum.Keep(PngRowEncoder.Encode(Solid(shade)));
         Assert.True(PhotoAlbum.WaitForWrites(TimeSpan.FromSeconds(10)));
     }
 
