@@ -6,9 +6,8 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Reads the frame being drawn straight into an image's pixels and turns its rows top-first in place, or hands it on a
-/// band of rows at a time, or copies a part of it into a texture on the graphics card. The window
-/// library's own read holds two screenfuls in the C heap meanwhile, at the moment a photo is taken, which is the
-/// peak of a design's memory.
+/// band of rows at a time, or copies a part of it into a texture on the graphics card. The window library's own read
+/// holds two screenfuls in the C heap meanwhile.
 /// </summary>
 internal static unsafe partial class FramebufferRead
 {

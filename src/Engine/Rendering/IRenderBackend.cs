@@ -29,9 +29,8 @@ public interface IRenderBackend : IDrawing, IDisposable
     /// <summary>Puts the texture on the graphics card now, ahead of its first draw (see <see cref="TexturePreload"/>).</summary>
     void Prepare(Texture texture);
 
-    /// <summary>The frame drawn so far, as pixels: written into <paramref name="into"/> when it has the screen's size
-    /// (a photo taken again), so that no new pixels are made.</summary>
-    PixelImage ReadScreen(PixelImage? into = null);
+    /// <summary>The frame drawn so far, as pixels of its own.</summary>
+    PixelImage ReadScreen();
 
     /// <summary>
     /// A photo of the frame drawn so far: all of it as a PNG file, and the part <paramref name="part"/> picks (from the

@@ -153,9 +153,9 @@ public sealed class NullRenderBackend(int width = 1280, int height = 720) : IRen
     }
 
     /// <summary>The frame drawn so far, drawn now in software.</summary>
-    public PixelImage ReadScreen(PixelImage? into = null)
+    public PixelImage ReadScreen()
     {
-        var pixels = into is not null && into.Width == ScreenWidth && into.Height == ScreenHeight ? into : new PixelImage(ScreenWidth, ScreenHeight);
+        var pixels = new PixelImage(ScreenWidth, ScreenHeight);
         frame.DrawInto(pixels);
         return pixels;
     }

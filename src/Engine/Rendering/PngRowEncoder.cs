@@ -8,7 +8,7 @@ namespace Engine.Rendering;
 /// Makes an opaque picture's PNG a row at a time, top row first, so that a screenful can go into a PNG straight from
 /// the frame, a band of rows at a time, and never lie in memory whole. Rows come as RGBA and go in as RGB (a photo of
 /// the screen is opaque, and the frame's alpha is whatever blending left there), each as its difference from the row
-/// above, deflated at the fastest level: a 1920 × 1080 frame takes a few milliseconds.
+/// above, deflated at the fastest level: a 1920 × 1080 frame takes about 20 ms.
 /// </summary>
 public sealed class PngRowEncoder
 {

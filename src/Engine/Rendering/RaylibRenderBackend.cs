@@ -255,11 +255,11 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         return ((int)(Raylib.GetScreenWidth() * scale.X), (int)(Raylib.GetScreenHeight() * scale.Y));
     }
 
-    public PixelImage ReadScreen(PixelImage? into = null)
+    public PixelImage ReadScreen()
     {
         Rlgl.DrawRenderBatchActive(); // pending batched draws must reach the framebuffer first
         var (width, height) = FramePixels();
-        var pixels = into is not null && into.Width == width && into.Height == height ? into : new PixelImage(width, height);
+        var pixels = new PixelImage(width, height);
         if (FramebufferRead.TryInto(pixels)) return pixels;
         var image = Raylib.LoadImageFromScreen();
         try
@@ -282,7 +282,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
         var png = new PngRowEncoder(width, height);
         if (!FramebufferRead.TryReadRows(width, height, png.WriteRow)) return Photo.Of(ReadScreen(), part, name);
         var shown = part(width, height);
-        return new Photo(png.Finish(), CopyScreen(shown, name) ?? new Texture(ReadScreen().Cut(shown), name, keepPixels: false));
+        return new Photo(png.Finish(), CopyScreen(shown, height, name) ?? new Texture(ReadScreen().Cut(shown), name, keepPixels: false));
     }
 
     /// <summary>
@@ -290,11 +290,11 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend
     /// blending left there, and a picture of the screen is opaque), kept bottom row first as a render target is and
     /// drawn the same way; null where the graphics library cannot be called directly.
     /// </summary>
-    private Texture? CopyScreen(RectInt part, string name)
+    private Texture? CopyScreen(RectInt part, int frameHeight, string name)
     {
         const PixelFormat format = PixelFormat.UncompressedR8G8B8;
         var id = Rlgl.LoadTexture(null, part.Width, part.Height, format, 1);
-        if (!FramebufferRead.TryCopy(part, FramePixels().Height, id))
+        if (!FramebufferRead.TryCopy(part, frameHeight, id))
         {
             Rlgl.UnloadTexture(id);
             return null;

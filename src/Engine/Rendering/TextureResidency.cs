@@ -8,8 +8,8 @@ namespace Engine.Rendering;
 /// the thread that draws) lets the backend unload it. At the end, not the start: an owner asks during the frame's
 /// updates, and what it let go (a closed ad, queued for destruction) is still drawn in that frame; swept before the
 /// drawing, it would be painted and uploaded again at once, and stay.
-/// A large picture that can be painted again leaves by itself once it has not been drawn for a while (an ad's card
-/// after the ad, the photo frame between designs), so a long afternoon's play does not keep every screen it ever showed.
+/// A large picture that can be painted again leaves by itself once it has not been drawn for a while (a backdrop no
+/// longer chosen), so a long afternoon's play does not keep every screen it ever showed.
 /// Once uploads have let go of enough pixels in memory (the atlas at start-up, a large picture painted when first
 /// shown), one full collection returns them.
 /// </summary>

@@ -46,7 +46,7 @@ public sealed class RenderPipelineTests
         public void BeginTarget(Texture target) { }
         public void EndTarget() { }
         public Texture CreateTarget(int width, int height, string name) => new(width, height, name);
-        public PixelImage ReadScreen(PixelImage? into = null) => new(1, 1);
+        public PixelImage ReadScreen() => new(1, 1);
         public void Dispose() { }
     }
 
